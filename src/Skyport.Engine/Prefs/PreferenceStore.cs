@@ -1,0 +1,103 @@
+namespace Skyport.Engine.Prefs;
+
+/// <summary>The in-memory part shared by the engine's preference stores; subclasses decide what Flush does.</summary>
+public abstract class PreferenceStore : IPreferenceStore
+{
+    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+
+    private protected PreferenceStore()
+    {
+    }
+
+    /// <inheritdoc/>
+    public IReadOnlyCollection<string> Keys => _values.Keys;
+
+    /// <summary>Whether something changed since the last successful flush or load.</summary>
+    private protected bool IsDirty { get; set; }
+
+    private protected IEnumerable<KeyValuePair<string, PreferenceValue>> Entries => _values;
+
+    /// <inheritdoc/>
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, PreferenceKind.Int, out var value) ? value.Int : defaultValue;
+
+    /// <inheritdoc/>
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, PreferenceKind.Float, out var value) ? value.Float : defaultValue;
+
+    /// <inheritdoc/>
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, PreferenceKind.String, out var value) ? value.Text! : defaultValue;
+
+    /// <inheritdoc/>
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+
+    /// <inheritdoc/>
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+
+    /// <inheritdoc/>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PreferenceValue.Of(value));
+    }
+
+    /// <inheritdoc/>
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.ContainsKey(key);
+    }
+
+    /// <inheritdoc/>
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.Remove(key))
+        {
+            IsDirty = true;
+        }
+    }
+
+    /// <inheritdoc/>
+    public void DeleteAll()
+    {
+        if (_values.Count > 0)
+        {
+            _values.Clear();
+            IsDirty = true;
+        }
+    }
+
+    /// <inheritdoc/>
+    public abstract void Flush();
+
+    private protected void Replace(IEnumerable<KeyValuePair<string, PreferenceValue>> entries)
+    {
+        _values.Clear();
+        foreach (var (key, value) in entries)
+        {
+            _values[key] = value;
+        }
+    }
+
+    private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out value) && value.Kind == kind;
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+
+        // Same value again (the wallet rewrites its keys on every change) need not cost a disk write.
+        if (_values.TryGetValue(key, out var old) && old.SameAs(value))
+        {
+            return;
+        }
+
+        _values[key] = value;
+        IsDirty = true;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Collections;
+using Skyport.Engine.SceneGraph;
+
+namespace Skyport.Engine.Routines;
+
+/// <summary>A running routine: a stack of iterators owned by a behaviour. Stop it, or yield it to wait for its end.</summary>
+public sealed class RoutineHandle
+{
+    /// <summary>A handle that is already finished (returned when a routine cannot start).</summary>
+    public static readonly RoutineHandle Finished = new();
+
+    private readonly Stack<IEnumerator> _stack = new();
+
+    internal RoutineHandle(Behaviour owner, IEnumerator routine)
+    {
+        Owner = owner;
+        _stack.Push(routine);
+        IsRunning = true;
+    }
+
+    private RoutineHandle()
+    {
+    }
+
+    /// <summary>The behaviour the routine runs on.</summary>
+    public Behaviour? Owner { get; }
+
+    /// <summary>True until the routine ends or is stopped.</summary>
+    public bool IsRunning { get; private set; }
+
+    /// <summary>Bumped on every wait, so stale queue entries can be skipped.</summary>
+    internal int WaitToken { get; set; }
+
+    /// <summary>The frame before which the routine must not resume.</summary>
+    internal long NotBeforeFrame { get; set; }
+
+    internal Func<bool>? Condition { get; set; }
+
+    internal bool ConditionMeansDone { get; set; }
+
+    internal RoutineHandle? AwaitedRoutine { get; set; }
+
+    internal Stack<IEnumerator> Stack => _stack;
+
+    /// <summary>Stops the routine; it never resumes. Stopping twice is harmless.</summary>
+    public void Stop()
+    {
+        if (!IsRunning) return;
+        End();
+    }
+
+    internal void End()
+    {
+        IsRunning = false;
+        WaitToken++;
+        _stack.Clear();
+        Condition = null;
+        AwaitedRoutine = null;
+        Owner?.RoutineEnded(this);
+    }
+}

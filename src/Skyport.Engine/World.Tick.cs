@@ -1,0 +1,69 @@
+using Skyport.Engine.Frame;
+
+namespace Skyport.Engine;
+
+public sealed partial class World
+{
+    private readonly List<Action>[] _hooks = CreateHookLists();
+
+    /// <summary>When set, receives each phase as it begins (tests record the order).</summary>
+    public Action<FramePhase>? PhaseObserver { get; set; }
+
+    /// <summary>True while Tick runs.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>Adds a system step to a phase; hooks of one phase run in the order added.</summary>
+    public void AddPhaseHook(FramePhase phase, Action hook) => _hooks[(int)phase].Add(hook);
+
+    /// <summary>Removes a hook added before.</summary>
+    public void RemovePhaseHook(FramePhase phase, Action hook) => _hooks[(int)phase].Remove(hook);
+
+    /// <summary>Runs one frame of the given real seconds; the order of the phases is the contract of the engine.</summary>
+    public void Tick(double unscaledSeconds)
+    {
+        InFrame = true;
+        try
+        {
+            Time.BeginFrame(unscaledSeconds);      // clamp the delta once, before anything reads it
+            Phase(FramePhase.Input);               // pointer and keys for this frame
+            Phase(FramePhase.Triggers);            // trigger enter/exit contacts
+            Phase(FramePhase.Start, RunStartPhase);            // Start of behaviours that run for the first time
+            Phase(FramePhase.Update, RunUpdatePhase);          // Update
+            Phase(FramePhase.Routines, Routines.RunRoutinePhase); // routines waiting on frames, time or conditions
+            Phase(FramePhase.Tweens);              // tweens
+            Phase(FramePhase.LateUpdate, RunLateUpdatePhase);  // LateUpdate
+            Phase(FramePhase.EndOfFrame, Routines.RunEndOfFramePhase); // end-of-frame routines
+            Phase(FramePhase.Destroy, RunDestroyPhase);        // deferred destroys
+            Phase(FramePhase.Scenes, Scenes.RunScenePhase);    // scene loads and unloads requested this frame
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    private void Phase(FramePhase phase, Action? core = null)
+    {
+        PhaseObserver?.Invoke(phase);
+        core?.Invoke();
+        var hooks = _hooks[(int)phase];
+        for (var i = 0; i < hooks.Count; i++)
+        {
+            try
+            {
+                hooks[i]();
+            }
+            catch (Exception ex) when (ex is not GameCodeException)
+            {
+                ReportException(ex, hooks[i].Target, phase.ToString());
+            }
+        }
+    }
+
+    private static List<Action>[] CreateHookLists()
+    {
+        var lists = new List<Action>[Enum.GetValues<FramePhase>().Length];
+        for (var i = 0; i < lists.Length; i++) lists[i] = [];
+        return lists;
+    }
+}

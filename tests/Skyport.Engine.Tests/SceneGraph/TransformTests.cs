@@ -1,0 +1,111 @@
+using System.Numerics;
+using Skyport.Engine.SceneGraph;
+
+namespace Skyport.Engine.Tests.SceneGraph;
+
+public sealed class TransformTests
+{
+    private readonly World _world = new();
+
+    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void World_pose_composes_parent_position_rotation_and_scale()
+    {
+        var parent = _world.CreateEntity("p").Transform;
+        parent.Position = new Vector3(10, 0, 0);
+        parent.LocalEulerAngles = new Vector3(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var child = _world.CreateEntity("c", parent).Transform;
+
+        child.LocalPosition = new Vector3(0, 0, 1);
+
+        Near(new Vector3(12, 0, 0), child.Position);
+        Near(new Vector3(1, 0, 0), child.Forward);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_pose_by_default()
+    {
+        var a = _world.CreateEntity("a").Transform;
+        a.Position = new Vector3(5, 1, 5);
+        a.LocalEulerAngles = new Vector3(0, 45, 0);
+        var c = _world.CreateEntity("c").Transform;
+        c.Position = new Vector3(1, 2, 3);
+
+        c.SetParent(a);
+
+        Near(new Vector3(1, 2, 3), c.Position);
+        Assert.Same(a, c.Parent);
+        c.SetParent(null, worldPositionStays: false);
+        Assert.Null(c.Parent);
+    }
+
+    [Fact]
+    public void Moving_a_parent_moves_its_children()
+    {
+        var p = _world.CreateEntity("p").Transform;
+        var c = _world.CreateEntity("c", p).Transform;
+        c.LocalPosition = Vector3.UnitX;
+        _ = c.Position;
+
+        p.Position = new Vector3(0, 0, 7);
+
+        Near(new Vector3(1, 0, 7), c.Position);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(30, 0, 0)]
+    [InlineData(0, 270, 0)]
+    [InlineData(10, 20, 30)]
+    [InlineData(55, 30, 0)]
+    [InlineData(300, 120, 45)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var t = _world.CreateEntity("t").Transform;
+
+        t.LocalEulerAngles = new Vector3(x, y, z);
+
+        Near(new Vector3(x, y, z), t.LocalEulerAngles, 1e-2f);
+    }
+
+    [Fact]
+    public void Look_at_points_forward_at_the_target_and_ignores_a_target_on_the_spot()
+    {
+        var t = _world.CreateEntity("t").Transform;
+        t.Position = new Vector3(1, 0, 1);
+
+        t.LookAt(new Vector3(1, 0, -4));
+        Near(new Vector3(0, 0, -1), t.Forward);
+        Assert.Equal(180f, t.EulerAngles.Y, 2);
+
+        t.LookAt(t.Position);
+        Near(new Vector3(0, 0, -1), t.Forward);
+    }
+
+    [Fact]
+    public void Parenting_under_an_own_descendant_is_refused()
+    {
+        var a = _world.CreateEntity("a").Transform;
+        var b = _world.CreateEntity("b", a).Transform;
+
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
+    }
+
+    [Fact]
+    public void Sibling_index_orders_children_and_find_walks_a_path()
+    {
+        var root = _world.CreateEntity("root");
+        var x = root.CreateChild("x");
+        var y = root.CreateChild("y");
+        x.CreateChild("leaf");
+
+        y.Transform.SetAsFirstSibling();
+
+        Assert.Equal(["y", "x"], root.Transform.Children.Select(c => c.Name));
+        Assert.Same(x.Transform.GetChild(0), root.Transform.Find("x/leaf"));
+        Assert.Null(root.Transform.Find("x/none"));
+    }
+}
