@@ -5,6 +5,7 @@ namespace Skyport.Engine;
 public sealed partial class World
 {
     private readonly List<Action>[] _hooks = CreateHookLists();
+    private PhaseSteps? _steps;
 
     /// <summary>When set, receives each phase as it begins (tests record the order).</summary>
     public Action<FramePhase>? PhaseObserver { get; set; }
@@ -24,17 +25,20 @@ public sealed partial class World
         InFrame = true;
         try
         {
+            // Bound once: a method group passed on each call would allocate a delegate every frame.
+            var steps = _steps ??= new PhaseSteps(RunStartPhase, RunUpdatePhase, Routines.RunRoutinePhase,
+                RunLateUpdatePhase, Routines.RunEndOfFramePhase, RunDestroyPhase, Scenes.RunScenePhase);
             Time.BeginFrame(unscaledSeconds);      // clamp the delta once, before anything reads it
             Phase(FramePhase.Input);               // pointer and keys for this frame
             Phase(FramePhase.Triggers);            // trigger enter/exit contacts
-            Phase(FramePhase.Start, RunStartPhase);            // Start of behaviours that run for the first time
-            Phase(FramePhase.Update, RunUpdatePhase);          // Update
-            Phase(FramePhase.Routines, Routines.RunRoutinePhase); // routines waiting on frames, time or conditions
+            Phase(FramePhase.Start, steps.Start);            // Start of behaviours that run for the first time
+            Phase(FramePhase.Update, steps.Update);          // Update
+            Phase(FramePhase.Routines, steps.Routines); // routines waiting on frames, time or conditions
             Phase(FramePhase.Tweens);              // tweens
-            Phase(FramePhase.LateUpdate, RunLateUpdatePhase);  // LateUpdate
-            Phase(FramePhase.EndOfFrame, Routines.RunEndOfFramePhase); // end-of-frame routines
-            Phase(FramePhase.Destroy, RunDestroyPhase);        // deferred destroys
-            Phase(FramePhase.Scenes, Scenes.RunScenePhase);    // scene loads and unloads requested this frame
+            Phase(FramePhase.LateUpdate, steps.LateUpdate);  // LateUpdate
+            Phase(FramePhase.EndOfFrame, steps.EndOfFrame); // end-of-frame routines
+            Phase(FramePhase.Destroy, steps.Destroy);        // deferred destroys
+            Phase(FramePhase.Scenes, steps.Scenes);    // scene loads and unloads requested this frame
         }
         finally
         {
@@ -66,4 +70,8 @@ public sealed partial class World
         for (var i = 0; i < lists.Length; i++) lists[i] = [];
         return lists;
     }
+
+    private sealed record PhaseSteps(
+        Action Start, Action Update, Action Routines, Action LateUpdate, Action EndOfFrame, Action Destroy,
+        Action Scenes);
 }

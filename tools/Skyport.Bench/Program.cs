@@ -5,6 +5,8 @@ var mode = args.Length > 0 ? args[0] : "all";
 var modes = new Dictionary<string, Action>
 {
     ["core"] = CoreBench.Run,
+    ["tweens"] = TweenBench.Run,
+    ["physics"] = PhysicsBench.Run,
 };
 
 if (mode == "all")

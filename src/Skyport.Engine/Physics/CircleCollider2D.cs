@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Skyport.Engine.Physics;
+
+/// <summary>A circle in the x–y plane at the transform's z; the radius grows with the larger x or y scale.</summary>
+public sealed class CircleCollider2D : Collider
+{
+    /// <summary>Radius in local units.</summary>
+    public float Radius { get; set; } = 0.5f;
+
+    /// <inheritdoc />
+    public override bool Is2D => true;
+
+    private protected override WorldShape ComputeShape(in Matrix4x4 m)
+    {
+        var scale = MathF.Max(FlatRow(m, 0).Length(), FlatRow(m, 1).Length());
+        return WorldShape.Circle(Vector3.Transform(Center, m), MathF.Abs(Radius) * scale);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Skyport.Engine.SceneGraph;
+
+namespace Skyport.Engine.Physics;
+
+/// <summary>
+/// A collision shape that moves with its entity's transform. Contacts are computed once per frame in
+/// FramePhase.Triggers between a trigger and any other collider of the same flavour (3D or 2D) on another
+/// entity whose layers both masks accept; enter and exit go to the collider's events and to every
+/// ITriggerListener on its entity. Disabling, deactivating or destroying a collider sends exit for its
+/// contacts at once.
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    private bool _isTrigger;
+
+    private protected Collider()
+    {
+    }
+
+    /// <summary>True for a trigger volume: it reports contacts and blocks nothing.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            if (Slot >= 0) PhysicsWorld.Find(World)?.TriggerSetChanged();
+        }
+    }
+
+    /// <summary>Centre of the shape in the entity's local space (2D shapes use x and y).</summary>
+    public Vector3 Center { get; set; }
+
+    /// <summary>Layers this collider makes contact with (bit n = entity layer n); -1 accepts all.</summary>
+    public int LayerMask { get; set; } = -1;
+
+    /// <summary>True for the 2D flavour, which lies in the x–y plane and meets only other 2D colliders.</summary>
+    public abstract bool Is2D { get; }
+
+    /// <summary>The world-space box around the shape at the transform's current pose.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            RefreshShape();
+            return Bounds.FromMinMax(Shape.Min, Shape.Max);
+        }
+    }
+
+    /// <summary>Raised in FramePhase.Triggers when another collider starts touching this one.</summary>
+    public event Action<Collider>? TriggerEntered;
+
+    /// <summary>Raised when another collider stops touching this one, or either is disabled or destroyed.</summary>
+    public event Action<Collider>? TriggerExited;
+
+    internal int Id { get; set; }
+
+    internal int Slot { get; set; } = -1;
+
+    internal int QueryStamp { get; set; }
+
+    internal int ContactCount { get; set; }
+
+    internal WorldShape Shape;
+
+    internal Vector3 GridMin;
+
+    internal Vector3 GridMax;
+
+    /// <summary>True when a collider of the given entity layer is accepted by this collider's mask.</summary>
+    public bool AcceptsLayer(int layer) => (uint)layer < 32 && (LayerMask & (1 << layer)) != 0;
+
+    internal void RefreshShape() => Shape = ComputeShape(Transform.LocalToWorld);
+
+    private protected abstract WorldShape ComputeShape(in Matrix4x4 localToWorld);
+
+    internal void RaiseEntered(Collider other) => TriggerEntered?.Invoke(other);
+
+    internal void RaiseExited(Collider other) => TriggerExited?.Invoke(other);
+
+    private protected static Vector3 Row(in Matrix4x4 m, int row) => row switch
+    {
+        0 => new Vector3(m.M11, m.M12, m.M13),
+        1 => new Vector3(m.M21, m.M22, m.M23),
+        _ => new Vector3(m.M31, m.M32, m.M33),
+    };
+
+    private protected static Vector3 FlatRow(in Matrix4x4 m, int row) => row switch
+    {
+        0 => new Vector3(m.M11, m.M12, 0),
+        _ => new Vector3(m.M21, m.M22, 0),
+    };
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => PhysicsWorld.Of(World).Add(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => PhysicsWorld.Find(World)?.Remove(this);
+}

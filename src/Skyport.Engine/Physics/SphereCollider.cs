@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Skyport.Engine.Physics;
+
+/// <summary>A sphere collider; its radius grows with the largest axis of the transform's scale.</summary>
+public sealed class SphereCollider : Collider
+{
+    /// <summary>Radius in local units.</summary>
+    public float Radius { get; set; } = 0.5f;
+
+    /// <inheritdoc />
+    public override bool Is2D => false;
+
+    private protected override WorldShape ComputeShape(in Matrix4x4 m)
+    {
+        var scale = MathF.Max(Row(m, 0).Length(), MathF.Max(Row(m, 1).Length(), Row(m, 2).Length()));
+        return WorldShape.Sphere(Vector3.Transform(Center, m), MathF.Abs(Radius) * scale);
+    }
+}

@@ -1,0 +1,139 @@
+using Skyport.Engine.Frame;
+
+namespace Skyport.Engine.Tweens;
+
+/// <summary>
+/// The tweens of one world: creates them and steps every running one once per frame in FramePhase.Tweens.
+/// Stepping allocates nothing; tweens made during a frame first move in the next one.
+/// </summary>
+public sealed partial class TweenManager
+{
+    private readonly List<Tween> _tweens = [];
+    private int _removed;
+
+    private TweenManager(World world)
+    {
+        World = world;
+        world.AddPhaseHook(FramePhase.Tweens, Step);
+    }
+
+    /// <summary>The world whose frames step the tweens.</summary>
+    public World World { get; }
+
+    /// <summary>Number of tweens of their own (not inside a sequence) that are not killed.</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            var count = 0;
+            for (var i = 0; i < _tweens.Count; i++)
+            {
+                if (_tweens[i] is { IsKilled: false, Parent: null }) count++;
+            }
+
+            return count;
+        }
+    }
+
+    /// <summary>The world's tween manager, created and hooked into FramePhase.Tweens on first use.</summary>
+    public static TweenManager Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var found = world.Services.Find<TweenManager>();
+        if (found != null) return found;
+        var made = new TweenManager(world);
+        world.Services.Set(made);
+        return made;
+    }
+
+    /// <summary>A new empty sequence, playing; fill it in the same frame.</summary>
+    public Sequence Sequence() => Add(new Sequence(this));
+
+    /// <summary>Kills every tween whose target equals the given one, inside sequences too; returns how many.</summary>
+    public int Kill(object target, bool complete = false) => KillMatching(target, false, complete);
+
+    /// <summary>Kills every tween whose id equals the given one, inside sequences too; returns how many.</summary>
+    public int KillById(object id, bool complete = false) => KillMatching(id, true, complete);
+
+    /// <summary>Kills every tween of the world.</summary>
+    public void KillAll(bool complete = false)
+    {
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            if (_tweens[i] is { IsKilled: false, Parent: null } tween) tween.Kill(complete);
+        }
+    }
+
+    /// <summary>True when a live tween (inside a sequence too) has the given target.</summary>
+    public bool IsTweening(object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            if (_tweens[i] is not { IsKilled: false, Parent: null } tween) continue;
+            if (Equals(tween.Target, target) || (tween is Sequence s && s.HasNested(target))) return true;
+        }
+
+        return false;
+    }
+
+    internal T Add<T>(T tween) where T : Tween
+    {
+        _tweens.Add(tween);
+        return tween;
+    }
+
+    internal void NoteRemoved() => _removed++;
+
+    /// <summary>Steps every running tween by this frame's scaled or unscaled seconds, in FramePhase.Tweens.</summary>
+    internal void Step()
+    {
+        var time = World.Time;
+        var frame = time.FrameCount;
+        var scaled = time.DeltaSeconds;
+        var unscaled = time.UnscaledDeltaSeconds;
+        // Tweens added while stepping wait for the next frame, so the count is taken once.
+        var count = _tweens.Count;
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var tween = _tweens[i];
+                if (tween.CanStep(frame)) tween.Step(tween.IsUnscaled ? unscaled : scaled);
+            }
+        }
+        finally
+        {
+            Compact();
+        }
+    }
+
+    private int KillMatching(object key, bool byId, bool complete)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var killed = 0;
+        // Completing may run callbacks that add tweens; the index loop sees them too.
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            if (_tweens[i] is not { IsKilled: false, Parent: null } tween) continue;
+            if (Equals(byId ? tween.Id : tween.Target, key))
+            {
+                tween.Kill(complete);
+                killed++;
+            }
+            else if (tween is Sequence sequence)
+            {
+                killed += sequence.KillNested(key, byId, complete);
+            }
+        }
+
+        return killed;
+    }
+
+    private void Compact()
+    {
+        if (_removed == 0) return;
+        _removed = 0;
+        _tweens.RemoveAll(static t => t.IsKilled || t.Parent != null);
+    }
+}
