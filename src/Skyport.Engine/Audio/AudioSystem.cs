@@ -22,7 +22,7 @@ public sealed class AudioSystem
     }
 
     /// <summary>The world's audio system, created on first use.</summary>
-    public static AudioSystem Of(World world) => world.Services.GetOrAdd(() => new AudioSystem(world));
+    public static AudioSystem Of(World world) => world.Services.GetOrAdd(world, static w => new AudioSystem(w));
 
     /// <summary>The clips sources can play.</summary>
     public AudioClipRegistry Clips { get; } = new();

@@ -7,7 +7,7 @@ internal sealed class CameraRegistry
     private readonly List<Camera> _sorted = [];
     private bool _sortedValid;
 
-    public static CameraRegistry Of(World world) => world.Services.GetOrAdd(() => new CameraRegistry());
+    public static CameraRegistry Of(World world) => world.Services.GetOrAdd(0, static _ => new CameraRegistry());
 
     public static CameraRegistry? Find(World world) => world.Services.Find<CameraRegistry>();
 

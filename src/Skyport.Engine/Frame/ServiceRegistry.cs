@@ -25,6 +25,15 @@ public sealed class ServiceRegistry
         return made;
     }
 
+    /// <summary>The service of type T, created from an argument on first use; a static lambda keeps lookups free of allocation.</summary>
+    public T GetOrAdd<T, TArg>(TArg arg, Func<TArg, T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create(arg);
+        Set(made);
+        return made;
+    }
+
     /// <summary>Removes the service of type T.</summary>
     public void Remove<T>() where T : class => _services.Remove(typeof(T));
 }

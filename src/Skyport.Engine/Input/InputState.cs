@@ -25,7 +25,7 @@ public sealed partial class InputState
     }
 
     /// <summary>The world's input service, created and hooked into FramePhase.Input on first use.</summary>
-    public static InputState Of(World world) => world.Services.GetOrAdd(() => new InputState(world));
+    public static InputState Of(World world) => world.Services.GetOrAdd(world, static w => new InputState(w));
 
     /// <summary>True in the frame the pointer went down.</summary>
     public bool PointerDown { get; private set; }

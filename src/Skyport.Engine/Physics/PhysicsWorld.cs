@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The world's physics, created and hooked into FramePhase.Triggers on first use.</summary>
-    public static PhysicsWorld Of(World world) => world.Services.GetOrAdd(() => new PhysicsWorld(world));
+    public static PhysicsWorld Of(World world) => world.Services.GetOrAdd(world, static w => new PhysicsWorld(w));
 
     internal static PhysicsWorld? Find(World world) => world.Services.Find<PhysicsWorld>();
 

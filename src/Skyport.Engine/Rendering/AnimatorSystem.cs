@@ -13,7 +13,7 @@ internal sealed class AnimatorSystem
         world.AddPhaseHook(FramePhase.Tweens, Step);
     }
 
-    public static AnimatorSystem Of(World world) => world.Services.GetOrAdd(() => new AnimatorSystem(world));
+    public static AnimatorSystem Of(World world) => world.Services.GetOrAdd(world, static w => new AnimatorSystem(w));
 
     public void Add(Animator animator)
     {

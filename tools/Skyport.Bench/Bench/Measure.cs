@@ -8,10 +8,10 @@ internal static class Measure
     public static void Report(string name, int warmup, int frames, Action step)
     {
         for (var i = 0; i < warmup; i++) step();
-        GC.Collect();
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var samples = new double[frames];
         var watch = new Stopwatch();
+        GC.Collect();
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
             watch.Restart();
