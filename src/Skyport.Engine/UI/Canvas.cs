@@ -21,10 +21,14 @@ public sealed class Canvas : Behaviour
     private string _sortingLayerName = SortingLayers.DefaultLayer;
     private int _sortingLayerValue;
 
-    /// <summary>Where the canvas is drawn; camera canvases are drawn in window space like overlays, below them.</summary>
+    /// <summary>
+    /// Where the canvas is drawn; camera canvases are drawn in window space like overlays, below them.
+    /// </summary>
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenOverlay;
 
-    /// <summary>The sorting layer by name; unknown names are added to the world's layer list after the known ones.</summary>
+    /// <summary>
+    /// The sorting layer by name; unknown names are added to the world's layer list after the known ones.
+    /// </summary>
     public string SortingLayerName
     {
         get => _sortingLayerName;
@@ -35,7 +39,9 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>The sorting layer by its place in the world's layer list (0 = "Default"); higher layers draw on top.</summary>
+    /// <summary>
+    /// The sorting layer by its place in the world's layer list (0 = "Default"); higher layers draw on top.
+    /// </summary>
     public int SortingLayerValue
     {
         get => _sortingLayerValue;
@@ -49,13 +55,19 @@ public sealed class Canvas : Behaviour
     /// <summary>Order within the sorting layer; higher draws on top and is hit first.</summary>
     public int SortingOrder { get; set; }
 
-    /// <summary>For a nested canvas: sort by its own layer and order instead of drawing inside its parent canvas.</summary>
+    /// <summary>
+    /// For a nested canvas: sort by its own layer and order instead of drawing inside its parent canvas.
+    /// </summary>
     public bool OverrideSorting { get; set; }
 
-    /// <summary>The camera of a camera canvas, or the one a world-space canvas is seen through (null: the main camera).</summary>
+    /// <summary>
+    /// The camera of a camera canvas, or the one a world-space canvas is seen through (null: the main camera).
+    /// </summary>
     public Camera? WorldCamera { get; set; }
 
-    /// <summary>Distance from the camera of a camera canvas, in world units (kept for the host; layout ignores it).</summary>
+    /// <summary>
+    /// Distance from the camera of a camera canvas, in world units (kept for the host; layout ignores it).
+    /// </summary>
     public float PlaneDistance { get; set; } = 100f;
 
     /// <summary>The last window-pixels-per-canvas-unit factor of a screen canvas (1 without a scaler).</summary>
@@ -78,7 +90,9 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>True when the canvas is its own entry in the sort (a root, or a nested canvas overriding sorting).</summary>
+    /// <summary>
+    /// True when the canvas is its own entry in the sort (a root, or a nested canvas overriding sorting).
+    /// </summary>
     public bool SortsOnItsOwn => OverrideSorting || IsRootCanvas;
 
     /// <summary>The canvas's rectangle (added with the canvas when missing).</summary>

@@ -4,7 +4,9 @@ using Skyport.Engine.SceneGraph;
 
 namespace Skyport.Engine.UI;
 
-/// <summary>A drawable UI element (image or text) on a rect transform; the pointer hits it when it is a raycast target.</summary>
+/// <summary>
+/// A drawable UI element (image or text) on a rect transform; the pointer hits it when it is a raycast target.
+/// </summary>
 public abstract class Graphic : Behaviour
 {
     /// <summary>The tint, multiplied by the canvas groups' alpha when drawn.</summary>
@@ -26,7 +28,9 @@ public abstract class Graphic : Behaviour
     protected internal virtual bool HitTest(Vector2 localPoint, UIRect rect) => true;
 }
 
-/// <summary>Clips the drawing and the pointer hits of its descendants to its own rectangle (a scroll viewport).</summary>
+/// <summary>
+/// Clips the drawing and the pointer hits of its descendants to its own rectangle (a scroll viewport).
+/// </summary>
 public sealed class RectMask : Behaviour
 {
 }

@@ -121,5 +121,6 @@ public sealed class GridLayoutGroup : LayoutGroup
         }
     }
 
-    private static float Span(int cells, float cell, float spacing) => cells <= 0 ? 0 : cells * cell + (cells - 1) * spacing;
+    private static float Span(int cells, float cell, float spacing) =>
+        cells <= 0 ? 0 : cells * cell + (cells - 1) * spacing;
 }

@@ -7,7 +7,9 @@ public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
 
-    /// <summary>The sprite id the host draws ("icon/coin", "ui/rounded" …); null or unknown draws a tinted rectangle.</summary>
+    /// <summary>
+    /// The sprite id the host draws ("icon/coin", "ui/rounded" …); null or unknown draws a tinted rectangle.
+    /// </summary>
     public string? SpriteId { get; set; }
 
     /// <summary>Simple, sliced or filled.</summary>
@@ -38,7 +40,9 @@ public sealed class Image : Graphic
     /// <summary>Corner radius of a rounded panel, in canvas units (0 = square corners).</summary>
     public float CornerRadius { get; set; }
 
-    /// <summary>Whether a point of the rectangle, in normalised coordinates, lies in the visible (filled) part.</summary>
+    /// <summary>
+    /// Whether a point of the rectangle, in normalised coordinates, lies in the visible (filled) part.
+    /// </summary>
     public bool IsFilledAt(Vector2 uv) =>
         Type != ImageType.Filled || ImageFill.Contains(uv, FillMethod, FillOrigin, FillAmount, FillClockwise);
 

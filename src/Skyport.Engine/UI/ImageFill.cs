@@ -45,7 +45,8 @@ public enum FillOrigin360
 public static class ImageFill
 {
     /// <summary>
-    /// Whether a point of the rectangle, in normalised coordinates (0,0 lower left, 1,1 upper right), lies in the filled
+    /// Whether a point of the rectangle, in normalised coordinates (0,0 lower left, 1,1 upper right), lies in the
+    /// filled
     /// part. <paramref name="origin"/> is a FillOriginHorizontal, FillOriginVertical or FillOrigin360 value by method.
     /// </summary>
     public static bool Contains(Vector2 uv, FillMethod method, int origin, float amount, bool clockwise)
@@ -63,7 +64,9 @@ public static class ImageFill
         }
     }
 
-    /// <summary>The angle in radians, in [0, 2π), from the radial origin's direction to the point, in the fill's turning sense.</summary>
+    /// <summary>
+    /// The angle in radians, in [0, 2π), from the radial origin's direction to the point, in the fill's turning sense.
+    /// </summary>
     public static float SweptAngle(Vector2 uv, int origin, bool clockwise)
     {
         var offset = uv - new Vector2(0.5f, 0.5f);

@@ -3,7 +3,9 @@ using Skyport.Engine.SceneGraph;
 
 namespace Skyport.Engine.UI;
 
-/// <summary>Places the active children of its entity each UI pass; children are anchored to the top-left corner.</summary>
+/// <summary>
+/// Places the active children of its entity each UI pass; children are anchored to the top-left corner.
+/// </summary>
 public abstract class LayoutGroup : Behaviour
 {
     private protected readonly List<RectTransform> _children = [];
@@ -30,7 +32,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     /// <summary>Gap between neighbouring children, in canvas units.</summary>
     public float Spacing { get; set; }
 
-    /// <summary>Whether the group sets its children's widths (to their preferred width, or the full width across).</summary>
+    /// <summary>
+    /// Whether the group sets its children's widths (to their preferred width, or the full width across).
+    /// </summary>
     public bool ControlChildWidth { get; set; }
 
     /// <summary>Whether the group sets its children's heights.</summary>

@@ -3,7 +3,9 @@ using Skyport.Engine.SceneGraph;
 
 namespace Skyport.Engine.UI;
 
-/// <summary>The pointer as the event system hands it to handlers; one instance per event system, reused every frame.</summary>
+/// <summary>
+/// The pointer as the event system hands it to handlers; one instance per event system, reused every frame.
+/// </summary>
 public sealed class PointerEventData
 {
     /// <summary>The pointer position, in window pixels (top-left origin, y down).</summary>
@@ -30,8 +32,11 @@ public sealed class PointerEventData
     /// <summary>True from the drag's start until the release.</summary>
     public bool IsDragging { get; internal set; }
 
-    /// <summary>The pointer position in a rectangle's local canvas units (pivot origin, y up), as of this frame's pass.</summary>
-    public bool TryGetLocalPosition(RectTransform rect, out Vector2 local) => rect.TryWindowToLocal(Position, out local);
+    /// <summary>
+    /// The pointer position in a rectangle's local canvas units (pivot origin, y up), as of this frame's pass.
+    /// </summary>
+    public bool TryGetLocalPosition(RectTransform rect, out Vector2 local) =>
+        rect.TryWindowToLocal(Position, out local);
 
     /// <summary>The frame's movement in a rectangle's local canvas units (y up).</summary>
     public Vector2 LocalDelta(RectTransform rect)

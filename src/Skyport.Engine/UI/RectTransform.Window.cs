@@ -16,7 +16,9 @@ public sealed partial class RectTransform
     /// <summary>A local point in window pixels, as of the last UI pass.</summary>
     public Vector2 LocalToWindow(Vector2 localPoint) => Vector2.Transform(localPoint, _toWindow);
 
-    /// <summary>The window point in local canvas units; false when the rectangle is not on screen or degenerate.</summary>
+    /// <summary>
+    /// The window point in local canvas units; false when the rectangle is not on screen or degenerate.
+    /// </summary>
     public bool TryWindowToLocal(Vector2 windowPoint, out Vector2 localPoint)
     {
         localPoint = default;

@@ -34,7 +34,9 @@ public sealed partial class RectTransform : Behaviour
         set => SetLayoutValue(ref _anchorMax, value);
     }
 
-    /// <summary>The point of the own rectangle (as a fraction of it) that the position, rotation and scale refer to.</summary>
+    /// <summary>
+    /// The point of the own rectangle (as a fraction of it) that the position, rotation and scale refer to.
+    /// </summary>
     public Vector2 Pivot
     {
         get => _pivot;
@@ -57,7 +59,9 @@ public sealed partial class RectTransform : Behaviour
         }
     }
 
-    /// <summary>The size beyond the anchors' span, in canvas units; equals the size when both anchors coincide.</summary>
+    /// <summary>
+    /// The size beyond the anchors' span, in canvas units; equals the size when both anchors coincide.
+    /// </summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
@@ -88,7 +92,9 @@ public sealed partial class RectTransform : Behaviour
         }
     }
 
-    /// <summary>The current size in canvas units: the parent's size times the anchor span, plus the size delta.</summary>
+    /// <summary>
+    /// The current size in canvas units: the parent's size times the anchor span, plus the size delta.
+    /// </summary>
     public Vector2 Size
     {
         get
@@ -152,7 +158,9 @@ public sealed partial class RectTransform : Behaviour
             insets.Bottom * (1 - _pivot.Y) - insets.Top * _pivot.Y);
     }
 
-    /// <summary>Anchors and pivots at one point of the parent (0,0 lower left, 1,1 upper right) with a fixed size.</summary>
+    /// <summary>
+    /// Anchors and pivots at one point of the parent (0,0 lower left, 1,1 upper right) with a fixed size.
+    /// </summary>
     public void Place(Vector2 anchor, Vector2 anchoredPosition, Vector2 size)
     {
         _anchorMin = anchor;
@@ -162,7 +170,20 @@ public sealed partial class RectTransform : Behaviour
         AnchoredPosition = anchoredPosition;
     }
 
-    /// <summary>Places the pivot on the anchor reference point in the parent's local space (the Transform's x and y).</summary>
+    /// <summary>Sets anchors, size and anchored position at once (layout groups), placing the pivot once.</summary>
+    internal void SetLayout(Vector2 anchorMin, Vector2 anchorMax, Vector2 sizeDelta, Vector2 anchoredPosition)
+    {
+        AdoptTransformMoves();
+        _anchorMin = anchorMin;
+        _anchorMax = anchorMax;
+        _sizeDelta = sizeDelta;
+        _anchoredPosition = anchoredPosition;
+        ApplyPosition();
+    }
+
+    /// <summary>
+    /// Places the pivot on the anchor reference point in the parent's local space (the Transform's x and y).
+    /// </summary>
     internal void ApplyPosition()
     {
         if (DrivenByCanvas || IsDestroyed) return;

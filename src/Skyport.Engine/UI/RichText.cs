@@ -20,12 +20,15 @@ public readonly record struct TextLink(int Index, string Id);
 
 /// <summary>
 /// Parses the rich-text subset: &lt;color=#hex&gt; / &lt;color="#hex"&gt; / &lt;#hex&gt; … &lt;/color&gt;, &lt;b&gt;,
-/// &lt;u&gt;, &lt;size=N&gt; (or N%) and &lt;link="id"&gt;. Each tag kind keeps its own stack, so closers may come in any
+/// &lt;u&gt;, &lt;size=N&gt; (or N%) and &lt;link="id"&gt;. Each tag kind keeps its own stack, so closers may come in
+/// any
 /// order; an unknown or malformed tag stays as literal text.
 /// </summary>
 public static class RichText
 {
-    /// <summary>Splits text into styled spans over the returned plain text; <paramref name="baseSize"/> is the font size.</summary>
+    /// <summary>
+    /// Splits text into styled spans over the returned plain text; <paramref name="baseSize"/> is the font size.
+    /// </summary>
     public static string Parse(string text, float baseSize, bool bold, List<RichSpan> spans, List<TextLink> links)
     {
         spans.Clear();

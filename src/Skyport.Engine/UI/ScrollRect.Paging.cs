@@ -124,7 +124,8 @@ public sealed partial class ScrollRect
         var page = _pages[index];
         var local = page.Transform.LocalPosition;
         var scale = Content.Transform.LocalScale;
-        var pageCenter = new Vector2(local.X, local.Y) + page.Rect.Center * new Vector2(page.Transform.LocalScale.X, page.Transform.LocalScale.Y);
+        var pageScale = page.Transform.LocalScale;
+        var pageCenter = new Vector2(local.X, local.Y) + page.Rect.Center * new Vector2(pageScale.X, pageScale.Y);
         var viewCenter = Viewport.Rect.Center;
         var contentLocal = Content.Transform.LocalPosition;
         var anchored = Content.AnchoredPosition;

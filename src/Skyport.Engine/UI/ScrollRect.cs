@@ -29,7 +29,9 @@ public sealed partial class ScrollRect : Behaviour, IBeginDragHandler, IDragHand
     /// <summary>The moving rectangle, a direct child of the viewport.</summary>
     public RectTransform? Content { get; set; }
 
-    /// <summary>The clipping window (the scroll view's own rectangle when unset); it gets a RectMask when enabled.</summary>
+    /// <summary>
+    /// The clipping window (the scroll view's own rectangle when unset); it gets a RectMask when enabled.
+    /// </summary>
     public RectTransform Viewport
     {
         get => _viewport ?? OwnRect;
@@ -74,7 +76,9 @@ public sealed partial class ScrollRect : Behaviour, IBeginDragHandler, IDragHand
     /// <summary>Raised with the normalised position whenever the content moves.</summary>
     public UIEvent<Vector2> OnValueChanged { get; } = new();
 
-    /// <summary>Horizontal position: 0 with the content's left edge at the viewport's, 1 with the right edges aligned.</summary>
+    /// <summary>
+    /// Horizontal position: 0 with the content's left edge at the viewport's, 1 with the right edges aligned.
+    /// </summary>
     public float HorizontalNormalizedPosition
     {
         get => GetNormalized(0);
@@ -150,7 +154,8 @@ public sealed partial class ScrollRect : Behaviour, IBeginDragHandler, IDragHand
         var delta = Vertical ? new Vector2(0, -amount) : new Vector2(amount, 0);
         if (!Horizontal && !Vertical) return;
         var position = Content.AnchoredPosition + delta;
-        if (MovementType != ScrollMovement.Unrestricted) position += CalculateOffset(position - Content.AnchoredPosition);
+        if (MovementType != ScrollMovement.Unrestricted)
+            position += CalculateOffset(position - Content.AnchoredPosition);
         SetContentPosition(position);
     }
 
@@ -217,9 +222,13 @@ public sealed partial class ScrollRect : Behaviour, IBeginDragHandler, IDragHand
         if (position != Content.AnchoredPosition) SetContentPosition(position);
     }
 
-    /// <summary>Elastic resistance: how far an overshoot of <paramref name="overStretch"/> shows in a view of a size.</summary>
+    /// <summary>
+    /// Elastic resistance: how far an overshoot of <paramref name="overStretch"/> shows in a view of a size.
+    /// </summary>
     public static float RubberDelta(float overStretch, float viewSize) =>
-        viewSize <= 0 ? 0 : (1f - 1f / (MathF.Abs(overStretch) * 0.55f / viewSize + 1f)) * viewSize * MathF.Sign(overStretch);
+        viewSize <= 0
+            ? 0
+            : (1f - 1f / (MathF.Abs(overStretch) * 0.55f / viewSize + 1f)) * viewSize * MathF.Sign(overStretch);
 
     /// <summary>The content's rectangle in the viewport's local space.</summary>
     public UIRect ContentBounds()
@@ -232,7 +241,9 @@ public sealed partial class ScrollRect : Behaviour, IBeginDragHandler, IDragHand
         return new UIRect(min.X, min.Y, rect.Width * scale.X, rect.Height * scale.Y);
     }
 
-    /// <summary>How far the content must move back, after moving it by <paramref name="delta"/>, to sit within the edges.</summary>
+    /// <summary>
+    /// How far the content must move back, after moving it by <paramref name="delta"/>, to sit within the edges.
+    /// </summary>
     public Vector2 CalculateOffset(Vector2 delta)
     {
         if (Content == null || MovementType == ScrollMovement.Unrestricted) return Vector2.Zero;

@@ -70,7 +70,9 @@ public sealed class Slider : Selectable, IPointerDownHandler, IPointerUpHandler
         set => Value = _min + (_max - _min) * value;
     }
 
-    /// <summary>The rectangle stretched to show the value (a filled image on it gets the fill amount instead).</summary>
+    /// <summary>
+    /// The rectangle stretched to show the value (a filled image on it gets the fill amount instead).
+    /// </summary>
     public RectTransform? FillRect
     {
         get => _fillRect;

@@ -32,5 +32,7 @@ public sealed class SortingLayers
 
     /// <summary>The name at a place, or the number as text for a place beyond the list.</summary>
     public string NameOf(int value) =>
-        value >= 0 && value < _names.Count ? _names[value] : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        value >= 0 && value < _names.Count
+            ? _names[value]
+            : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -27,7 +27,9 @@ public sealed class Text : Graphic
     /// <summary>Where the lines sit in the rectangle.</summary>
     public UIAlignment Alignment { get; set; } = UIAlignment.UpperLeft;
 
-    /// <summary>When true the size is chosen between MinFontSize and MaxFontSize so the text fits its rectangle.</summary>
+    /// <summary>
+    /// When true the size is chosen between MinFontSize and MaxFontSize so the text fits its rectangle.
+    /// </summary>
     public bool AutoSize { get; set; }
 
     /// <summary>The smallest auto-size, in canvas units.</summary>
@@ -129,7 +131,8 @@ public sealed class Text : Graphic
         EnsureParsed();
         var box = RectTransform.Size;
         var measurer = Measurer;
-        var key = new LayoutKey(_parseVersion, box, Alignment, WordWrap, LineSpacing, AutoSize, MinFontSize, MaxFontSize, measurer);
+        var key = new LayoutKey(
+            _parseVersion, box, Alignment, WordWrap, LineSpacing, AutoSize, MinFontSize, MaxFontSize, measurer);
         if (key == _laidOutFor) return;
         _laidOutFor = key;
         if (!AutoSize || FontSize <= 0)

@@ -82,7 +82,6 @@ public sealed class TextLayout
 
         var x = 0f;
         var hasWord = false;
-        var afterWrap = false;
         for (var i = 0; i < _tokens.Count;)
         {
             var token = _tokens[i];
@@ -91,19 +90,15 @@ public sealed class TextLayout
                 FinishLine(plain, token.Size, lineSpacing, measurer);
                 x = 0;
                 hasWord = false;
-                afterWrap = false;
                 i++;
                 continue;
             }
 
             if (token.Kind == TokenKind.Space)
             {
-                if (!afterWrap)
-                {
-                    _line.Add(token with { X = x });
-                    x += token.Width;
-                }
-
+                // Spaces before a wrapped word stay at the end of the old line, where they are trimmed.
+                _line.Add(token with { X = x });
+                x += token.Width;
                 i++;
                 continue;
             }
@@ -115,7 +110,6 @@ public sealed class TextLayout
             {
                 FinishLine(plain, token.Size, lineSpacing, measurer);
                 x = 0;
-                afterWrap = true;
             }
 
             for (; i < end; i++)
@@ -125,7 +119,6 @@ public sealed class TextLayout
             }
 
             hasWord = true;
-            afterWrap = false;
         }
 
         if (_line.Count > 0 || _lines.Count == 0 || (_tokens.Count > 0 && _tokens[^1].Kind == TokenKind.Newline))
@@ -151,7 +144,9 @@ public sealed class TextLayout
                     while (i < end && KindOf(plain[i]) == kind) i++;
                 }
 
-                var width = kind == TokenKind.Newline ? 0 : measurer.MeasureWidth(plain.AsSpan(start, i - start), size, span.Bold);
+                var width = kind == TokenKind.Newline
+                    ? 0
+                    : measurer.MeasureWidth(plain.AsSpan(start, i - start), size, span.Bold);
                 _tokens.Add(new Token(s, start, i - start, kind, width, size, 0));
             }
         }
@@ -226,5 +221,6 @@ public sealed class TextLayout
         Newline,
     }
 
-    private readonly record struct Token(int Span, int Start, int Length, TokenKind Kind, float Width, float Size, float X);
+    private readonly record struct Token(
+        int Span, int Start, int Length, TokenKind Kind, float Width, float Size, float X);
 }

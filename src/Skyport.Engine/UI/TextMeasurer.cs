@@ -1,6 +1,8 @@
 namespace Skyport.Engine.UI;
 
-/// <summary>Measures text for layout, in the units of the font size; the host registers one for its real font.</summary>
+/// <summary>
+/// Measures text for layout, in the units of the font size; the host registers one for its real font.
+/// </summary>
 public interface ITextMeasurer
 {
     /// <summary>The advance width of the characters at the given font size.</summary>
@@ -23,7 +25,8 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
     public static readonly ApproximateTextMeasurer Instance = new();
 
     /// <summary>Characters × 0.55 × size.</summary>
-    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) => text.Length * CharacterWidth * fontSize;
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) =>
+        text.Length * CharacterWidth * fontSize;
 
     /// <summary>1.2 × size.</summary>
     public float LineHeight(float fontSize) => LineHeightFactor * fontSize;

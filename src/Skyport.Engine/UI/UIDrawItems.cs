@@ -56,5 +56,7 @@ public readonly record struct UIText(
     bool WorldSpace,
     Matrix4x4 World);
 
-/// <summary>A clip rectangle in window pixels, already intersected with any enclosing clip; ClipPop restores the previous.</summary>
+/// <summary>
+/// A clip rectangle in window pixels, already intersected with any enclosing clip; ClipPop restores the previous.
+/// </summary>
 public readonly record struct UIClip(UIRect Rect);

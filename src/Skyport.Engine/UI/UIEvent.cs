@@ -1,6 +1,8 @@
 namespace Skyport.Engine.UI;
 
-/// <summary>A list of parameterless listeners a widget raises (click, press, release); safe to change while raising.</summary>
+/// <summary>
+/// A list of parameterless listeners a widget raises (click, press, release); safe to change while raising.
+/// </summary>
 public sealed class UIEvent
 {
     private readonly List<Action> _listeners = [];

@@ -4,7 +4,9 @@ namespace Skyport.Engine.UI;
 
 public sealed partial class UIEventSystem
 {
-    /// <summary>The entity on or above <paramref name="start"/> nearest to it with a running handler of type T.</summary>
+    /// <summary>
+    /// The entity on or above <paramref name="start"/> nearest to it with a running handler of type T.
+    /// </summary>
     public static Entity? FindHandler<T>(Entity? start) where T : class
     {
         for (var t = start?.Transform; t != null; t = t.Parent)
@@ -36,7 +38,9 @@ public sealed partial class UIEventSystem
         return false;
     }
 
-    /// <summary>Calls every running handler of type T on the entity; a throwing handler is reported and the rest run.</summary>
+    /// <summary>
+    /// Calls every running handler of type T on the entity; a throwing handler is reported and the rest run.
+    /// </summary>
     private void Send<T>(Entity? target, Action<T, PointerEventData> call) where T : class
     {
         if (target == null || target.IsDestroyed) return;

@@ -14,7 +14,9 @@ namespace Skyport.Engine.UI;
 /// </summary>
 public sealed partial class UIEventSystem
 {
-    /// <summary>The distance in window pixels from which a press is no longer a click (9 px clicks, 10 px does not).</summary>
+    /// <summary>
+    /// The distance in window pixels from which a press is no longer a click (9 px clicks, 10 px does not).
+    /// </summary>
     public const float ClickSlopPixels = 10f;
 
     private readonly World _world;
@@ -36,7 +38,9 @@ public sealed partial class UIEventSystem
         world.AddPhaseHook(FramePhase.Input, Step);
     }
 
-    /// <summary>The world's event system, created and hooked into FramePhase.Input on first use (a canvas does this).</summary>
+    /// <summary>
+    /// The world's event system, created and hooked into FramePhase.Input on first use (a canvas does this).
+    /// </summary>
     public static UIEventSystem Of(World world) => world.Services.Find<UIEventSystem>() ?? Create(world);
 
     private static UIEventSystem Create(World world)
@@ -46,7 +50,9 @@ public sealed partial class UIEventSystem
         return created;
     }
 
-    /// <summary>Whether UI handlers receive pointer events; while off, presses are dropped (hit testing goes on).</summary>
+    /// <summary>
+    /// Whether UI handlers receive pointer events; while off, presses are dropped (hit testing goes on).
+    /// </summary>
     public bool InputEnabled
     {
         get => _inputEnabled;

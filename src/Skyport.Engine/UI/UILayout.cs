@@ -3,7 +3,9 @@ using Skyport.Engine.SceneGraph;
 
 namespace Skyport.Engine.UI;
 
-/// <summary>The layout step of the UI pass: size fitters bottom-up, then layout groups and placements top-down.</summary>
+/// <summary>
+/// The layout step of the UI pass: size fitters bottom-up, then layout groups and placements top-down.
+/// </summary>
 public static class UILayout
 {
     /// <summary>Lays out the subtree under an entity now (the UI pass does this for every canvas).</summary>
@@ -39,7 +41,9 @@ public static class UILayout
         return horizontal ? size.X : size.Y;
     }
 
-    /// <summary>Fills a list with the children a layout group arranges: active, with a rectangle, not ignoring layout.</summary>
+    /// <summary>
+    /// Fills a list with the children a layout group arranges: active, with a rectangle, not ignoring layout.
+    /// </summary>
     internal static void LayoutChildren(Entity parent, List<RectTransform> result)
     {
         result.Clear();
@@ -55,14 +59,15 @@ public static class UILayout
         }
     }
 
-    /// <summary>Puts a child's rectangle at a top-left offset inside the parent with a size, anchoring it top-left.</summary>
+    /// <summary>
+    /// Puts a child's rectangle at a top-left offset inside the parent with a size, anchoring it top-left.
+    /// </summary>
     internal static void PlaceTopLeft(RectTransform child, Vector2 topLeftOffset, Vector2 size)
     {
-        child.AnchorMin = new Vector2(0, 1);
-        child.AnchorMax = new Vector2(0, 1);
-        child.SizeDelta = size;
         var pivot = child.Pivot;
-        child.AnchoredPosition = new Vector2(topLeftOffset.X + pivot.X * size.X, -(topLeftOffset.Y + (1 - pivot.Y) * size.Y));
+        var corner = new Vector2(0, 1);
+        child.SetLayout(corner, corner, size,
+            new Vector2(topLeftOffset.X + pivot.X * size.X, -(topLeftOffset.Y + (1 - pivot.Y) * size.Y)));
     }
 
     private static void Fit(Entity entity)
@@ -70,13 +75,13 @@ public static class UILayout
         if (!entity.ActiveInHierarchy) return;
         var children = entity.Transform.Children;
         for (var i = 0; i < children.Count; i++) Fit(children[i].Entity);
-        if (entity.GetComponent<ContentSizeFitter>() is { IsActiveAndEnabled: true } fitter) fitter.Fit();
+        if (UIParts.Of(entity).Fitter is { IsActiveAndEnabled: true } fitter) fitter.Fit();
     }
 
     private static void Arrange(Entity entity)
     {
         if (!entity.ActiveInHierarchy) return;
-        if (entity.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } group) group.Arrange();
+        if (UIParts.Of(entity).Layout is { IsActiveAndEnabled: true } group) group.Arrange();
         var children = entity.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {

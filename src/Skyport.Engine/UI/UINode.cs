@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Skyport.Engine.UI;
 
-/// <summary>One placed UI element of the last pass: where it is on screen and what its groups and masks allow.</summary>
+/// <summary>
+/// One placed UI element of the last pass: where it is on screen and what its groups and masks allow.
+/// </summary>
 internal struct UINode
 {
     public RectTransform Rect;

@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Skyport.Engine.UI;
 
-/// <summary>An axis-aligned rectangle by its minimum corner and size; used in canvas units and in window pixels.</summary>
+/// <summary>
+/// An axis-aligned rectangle by its minimum corner and size; used in canvas units and in window pixels.
+/// </summary>
 public readonly record struct UIRect(float X, float Y, float Width, float Height)
 {
     /// <summary>An empty rectangle at the origin.</summary>
@@ -46,10 +48,14 @@ public readonly record struct UIRect(float X, float Y, float Width, float Height
         var minY = MathF.Max(Y, other.Y);
         var maxX = MathF.Min(XMax, other.XMax);
         var maxY = MathF.Min(YMax, other.YMax);
-        return maxX <= minX || maxY <= minY ? new UIRect(minX, minY, 0, 0) : new UIRect(minX, minY, maxX - minX, maxY - minY);
+        return maxX <= minX || maxY <= minY
+            ? new UIRect(minX, minY, 0, 0)
+            : new UIRect(minX, minY, maxX - minX, maxY - minY);
     }
 
-    /// <summary>A point inside the rectangle from normalised coordinates (0,0 = min corner, 1,1 = max corner).</summary>
+    /// <summary>
+    /// A point inside the rectangle from normalised coordinates (0,0 = min corner, 1,1 = max corner).
+    /// </summary>
     public Vector2 PointAt(Vector2 normalized) => new(X + Width * normalized.X, Y + Height * normalized.Y);
 
     /// <summary>The normalised coordinates of a point (0,0 = min corner, 1,1 = max corner).</summary>

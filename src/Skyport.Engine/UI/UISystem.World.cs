@@ -6,7 +6,8 @@ namespace Skyport.Engine.UI;
 public sealed partial class UISystem
 {
     /// <summary>The camera a world-space canvas is seen through: its own, else the main camera.</summary>
-    public Camera? CameraFor(Canvas canvas) => canvas.WorldCamera is { IsActiveAndEnabled: true } own ? own : Camera.Main(_world);
+    public Camera? CameraFor(Canvas canvas) =>
+        canvas.WorldCamera is { IsActiveAndEnabled: true } own ? own : Camera.Main(_world);
 
     // An orthographic view maps the canvas plane affinely, so three projected points give the whole mapping.
     private bool TryWorldMatrix(Canvas canvas, out Matrix3x2 toWindow)

@@ -56,7 +56,9 @@ public sealed partial class UISystem
         return highest;
     }
 
-    /// <summary>Lays out every canvas for a window of the given size (zero: the last size) and places the elements.</summary>
+    /// <summary>
+    /// Lays out every canvas for a window of the given size (zero: the last size) and places the elements.
+    /// </summary>
     public void Refresh(Vector2 screenSize)
     {
         if (screenSize.X > 0 && screenSize.Y > 0) ScreenSize = screenSize;
@@ -70,7 +72,11 @@ public sealed partial class UISystem
             if (canvas.IsDestroyed || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
             LayoutTree(canvas);
             if (!TryRootMatrix(canvas, out var toWindow)) continue;
-            var group = canvas.RenderMode == CanvasRenderMode.ScreenOverlay ? 1 : 0;
+            // Overlays draw above camera and world canvases whatever their order; a camera canvas without a
+            // camera is an overlay.
+            var overlay = canvas.RenderMode == CanvasRenderMode.ScreenOverlay
+                          || (canvas.RenderMode == CanvasRenderMode.Camera && canvas.WorldCamera == null);
+            var group = overlay ? 1 : 0;
             AddRange(canvas, group, UIInherited.Default, toWindow, rootMatrix: true);
         }
 
@@ -112,12 +118,14 @@ public sealed partial class UISystem
         _roots.Add(range);
     }
 
-    private void Visit(Entity entity, in Matrix3x2 parentToWindow, UIInherited state, int group, bool rangeRoot, bool rootMatrix)
+    private void Visit(
+        Entity entity, in Matrix3x2 parentToWindow, UIInherited state, int group, bool rangeRoot, bool rootMatrix)
     {
         if (!entity.ActiveInHierarchy) return;
-        var rect = entity.GetComponent<RectTransform>();
+        var parts = UIParts.Of(entity);
+        var rect = parts.Rect;
         if (rect == null) return;
-        if (!rangeRoot && entity.GetComponent<Canvas>() is { } nested)
+        if (!rangeRoot && parts.Canvas is { } nested)
         {
             if (!nested.IsActiveAndEnabled) return;
             if (nested.OverrideSorting)
@@ -127,7 +135,7 @@ public sealed partial class UISystem
             }
         }
 
-        if (entity.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } canvasGroup)
+        if (parts.Group is { IsActiveAndEnabled: true } canvasGroup)
         {
             if (canvasGroup.IgnoreParentGroups)
             {
@@ -145,7 +153,7 @@ public sealed partial class UISystem
 
         var toWindow = rootMatrix ? parentToWindow : LocalMatrix(entity.Transform) * parentToWindow;
         rect.SetWindowPlacement(toWindow, PassNumber);
-        var graphic = entity.GetComponent<Graphic>();
+        var graphic = parts.Graphic;
         var index = _nodes.Count;
         var node = new UINode
         {
@@ -158,7 +166,7 @@ public sealed partial class UISystem
             Clipped = state.Clipped,
             Clip = state.Clip,
         };
-        if (entity.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
+        if (parts.Mask is { IsActiveAndEnabled: true })
         {
             var own = RectTransform.BoundsOf(rect.Rect, toWindow);
             state.Clip = state.Clipped ? state.Clip.Intersect(own) : own;

@@ -16,9 +16,12 @@ public sealed class CanvasScalerTests
     [InlineData(2160, 1920, 0.5f, 1.41421356f)]
     [InlineData(1080, 2520, 0.5f, 1.14564392f)]
     [InlineData(1536, 2048, 1f, 1.06666667f)]
-    public void Scale_factor_blends_width_and_height_ratios_logarithmically(float width, float height, float match, float expected)
+    public void Scale_factor_blends_width_and_height_ratios_logarithmically(
+        float width, float height, float match, float expected)
     {
-        var factor = CanvasScaler.ComputeScaleFactor(new Vector2(width, height), CanvasScaler.DefaultReferenceResolution, match);
+        var reference = CanvasScaler.DefaultReferenceResolution;
+
+        var factor = CanvasScaler.ComputeScaleFactor(new Vector2(width, height), reference, match);
 
         Assert.Equal(expected, factor, 4);
     }

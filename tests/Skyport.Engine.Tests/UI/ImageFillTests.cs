@@ -57,7 +57,8 @@ public sealed class ImageFillTests
     [InlineData(FillMethod.Vertical, (int)FillOriginVertical.Bottom, 0.5f, 0.3f, false)]
     [InlineData(FillMethod.Vertical, (int)FillOriginVertical.Top, 0.5f, 0.8f, true)]
     [InlineData(FillMethod.Vertical, (int)FillOriginVertical.Top, 0.5f, 0.6f, false)]
-    public void Linear_fills_of_a_quarter_start_at_their_origin_edge(FillMethod method, int origin, float u, float v, bool filled)
+    public void Linear_fills_of_a_quarter_start_at_their_origin_edge(
+        FillMethod method, int origin, float u, float v, bool filled)
     {
         Assert.Equal(filled, ImageFill.Contains(new Vector2(u, v), method, origin, 0.25f, true));
     }

@@ -28,7 +28,8 @@ public sealed class TextTests
     {
         var scene = new UITestScene();
         // "Read " 0–27.5, "terms" 27.5–55, " and " 55–82.5, "privacy" 82.5–121.
-        var text = Label(scene, "Read <link=\"id_1\">terms</link> and <link=\"id_1\">privacy</link>", new Vector2(500, 50));
+        var content = "Read <link=\"id_1\">terms</link> and <link=\"id_1\">privacy</link>";
+        var text = Label(scene, content, new Vector2(500, 50));
 
         Assert.Equal(expected, text.FindLinkAt(new Vector2(x, -6)));
         Assert.Equal(2, text.Links.Count);
@@ -80,7 +81,8 @@ public sealed class TextTests
     [InlineData("abcdefghij", 100f, 20f, 16)]
     [InlineData("abcdefghij", 1000f, 1000f, 72)]
     [InlineData("abcdefghij", 10f, 10f, 10)]
-    public void Auto_size_picks_the_largest_whole_size_that_fits(string content, float width, float height, int expected)
+    public void Auto_size_picks_the_largest_whole_size_that_fits(
+        string content, float width, float height, int expected)
     {
         var scene = new UITestScene();
         var text = Label(scene, content, new Vector2(width, height), fontSize: 40f);

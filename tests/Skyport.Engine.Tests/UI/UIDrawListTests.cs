@@ -38,7 +38,8 @@ public sealed class UIDrawListTests
         var scene = new UITestScene(540, 960);
         var canvas = scene.Canvas();
         canvas.Entity.AddComponent<CanvasGroup>(g => g.Alpha = 0.5f);
-        var panel = scene.Image(canvas, "Panel", new Vector2(540, 960), new Vector2(200, 100), new Color(1, 0, 0, 0.8f));
+        var red = new Color(1, 0, 0, 0.8f);
+        var panel = scene.Image(canvas, "Panel", new Vector2(540, 960), new Vector2(200, 100), red);
         panel.CornerRadius = 20;
         scene.Image(canvas, "Hidden", Center, new Vector2(10, 10), Color.Clear);
 

@@ -13,7 +13,8 @@ public sealed class UISystemTests
     [InlineData(0, 1, "B")]
     [InlineData(5, 1, "A")]
     [InlineData(3, 3, "B")]
-    public void Higher_sorting_order_is_hit_first_and_ties_go_to_the_later_canvas(int orderA, int orderB, string expected)
+    public void Higher_sorting_order_is_hit_first_and_ties_go_to_the_later_canvas(
+        int orderA, int orderB, string expected)
     {
         var scene = new UITestScene();
         var a = scene.Canvas("CanvasA", orderA);

@@ -93,7 +93,9 @@ internal sealed class UITestScene
         for (var i = 0; i < frames; i++) World.Tick(FrameSeconds);
     }
 
-    /// <summary>Runs the UI pass now, so window placements and hits reflect changes made since the last frame.</summary>
+    /// <summary>
+    /// Runs the UI pass now, so window placements and hits reflect changes made since the last frame.
+    /// </summary>
     public void Refresh() => Ui.Refresh(Input.ScreenSize);
 
     public string? HitName(Vector2 windowPoint)

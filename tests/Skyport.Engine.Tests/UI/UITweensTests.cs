@@ -39,7 +39,8 @@ public sealed class UITweensTests
         var timer = scene.Image(canvas, "Timer", new Vector2(540, 960), new Vector2(100, 100));
         timer.Type = ImageType.Filled;
         timer.FillAmount = 0;
-        var slider = scene.Image(canvas, "Bar", new Vector2(540, 500), new Vector2(300, 30)).Entity.AddComponent<Slider>();
+        var bar = scene.Image(canvas, "Bar", new Vector2(540, 500), new Vector2(300, 30));
+        var slider = bar.Entity.AddComponent<Slider>();
 
         timer.FillTo(1f, 1.0, Ease.Linear);
         slider.ValueTo(1f, 1.0, Ease.Linear);

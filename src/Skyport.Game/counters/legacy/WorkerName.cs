@@ -1,0 +1,6 @@
+/// <summary>Workers of the older worker loop, as the save record lists them.</summary>
+public enum WorkerName
+{
+    None = 0,
+    Worker_1 = 1,
+}

@@ -1,0 +1,53 @@
+using System.Globalization;
+
+/// <summary>Names cut to fit and the rounded K / M / B number texts of prices, balances and rewards.</summary>
+public static class Formatter
+{
+    public const int NAME_MAX_LENGTH = 12;
+
+    public static readonly SortedDictionary<float, string> abbrevations = new()
+    {
+        { 1000f, "K" },
+        { 1000000f, "M" },
+        { 1e9f, "B" },
+    };
+
+    public static string FormatName(string name) =>
+        name.Length > NAME_MAX_LENGTH ? name[..NAME_MAX_LENGTH] : name;
+
+    /// <summary>
+    /// One rounded decimal at most ("1.6K"); the value is not carried to the next letter, so 999,999 reads "1000K".
+    /// </summary>
+    public static string AbbreviateNumber(long number, string floastPos)
+    {
+        if (number is >= 1 and <= 999) return number.ToString(CultureInfo.CurrentCulture);
+        float magnitude = Math.Abs((float)number);
+        foreach (var (threshold, letter) in abbrevations.Reverse())
+        {
+            if (magnitude < threshold) continue;
+            var value = (float)number / threshold;
+            return value.ToString("#.#", CultureInfo.CurrentCulture) + letter;
+        }
+
+        return number.ToString(CultureInfo.CurrentCulture);
+    }
+
+    /// <summary>The older variant: keeps the value's own digits, "F1" for one decimal and the given format for more.</summary>
+    public static string AbbreviateNumberInit(long number, string floastPos)
+    {
+        if (number < 1000) return number.ToString(CultureInfo.CurrentCulture);
+        foreach (var (threshold, letter) in abbrevations.Reverse())
+        {
+            if (number < threshold) continue;
+            var value = number / threshold;
+            var text = value.ToString(CultureInfo.CurrentCulture);
+            var point = text.IndexOf(CultureInfo.CurrentCulture.NumberFormat.NumberDecimalSeparator, StringComparison.Ordinal);
+            if (point < 0) return text + letter;
+            var decimals = text.Length - point - 1;
+            var format = decimals == 1 ? "F1" : floastPos;
+            return value.ToString(format, CultureInfo.CurrentCulture) + letter;
+        }
+
+        return number.ToString(CultureInfo.CurrentCulture);
+    }
+}

@@ -1,0 +1,60 @@
+using Skyport.Engine;
+using Skyport.Engine.Diagnostics;
+using Skyport.Engine.Prefs;
+using Skyport.Engine.Timing;
+
+/// <summary>
+/// The game's process-wide state in one place: the world the game runs in, and the reset of every static
+/// (singletons, events, caches) so that a new world starts clean. Types register their reset once, from
+/// their static constructor; <see cref="Reset"/> runs them all.
+/// </summary>
+public static class GameStatics
+{
+    private static readonly List<Action> _resets = [];
+
+    /// <summary>The world the game is running in; null until the game boots or after a reset.</summary>
+    public static World? World { get; private set; }
+
+    /// <summary>The booted world's preference store.</summary>
+    public static IPreferenceStore Store => Booted.Prefs;
+
+    /// <summary>The booted world's wall clock.</summary>
+    public static IClock Clock => Booted.Clock;
+
+    /// <summary>The booted world's log.</summary>
+    public static Log Log => Booted.Log;
+
+    private static World Booted =>
+        World ?? throw new InvalidOperationException("The game has not booted: call GameStatics.Bind(world) first.");
+
+    /// <summary>Adds a reset that <see cref="Reset"/> runs; registrations last for the whole process.</summary>
+    public static void Register(Action reset)
+    {
+        ArgumentNullException.ThrowIfNull(reset);
+        _resets.Add(reset);
+    }
+
+    /// <summary>Makes the game run in this world; binding again to the same world does nothing.</summary>
+    /// <exception cref="InvalidOperationException">Another world is bound and the statics were not reset.</exception>
+    public static void Bind(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (World != null && World != world)
+        {
+            // Two worlds at once would share singletons and write into each other's store.
+            throw new InvalidOperationException("The game is bound to another world; call GameStatics.Reset() first.");
+        }
+
+        World = world;
+    }
+
+    /// <summary>Forgets the world and puts every registered static back to its first value.</summary>
+    public static void Reset()
+    {
+        World = null;
+        foreach (var reset in _resets.ToArray())
+        {
+            reset();
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using System.Globalization;
+
+/// <summary>Which balance of the wallet an operation means.</summary>
+public enum CurrencyType
+{
+    Coins = 0,
+    Gems = 1,
+}
+
+/// <summary>
+/// The player's wallet, one for all maps: cash and gems as doubles, stored under their keys at every change and
+/// announced through the changed events. A new player gets the welcome cash once.
+/// </summary>
+public sealed partial class MoneyController : SingletonMono<MoneyController>
+{
+    public const string k_coins = "money";
+    public const string k_gems = "money_gems";
+
+    /// <summary>Where a balance text that could not be read is kept, after the balance's own key.</summary>
+    public const string UnreadableBalanceKeySuffix = "_unreadable";
+
+    private const string DefaultCoinsText = "5";
+    private const string DefaultGemsText = "0";
+    private const double WelcomeCash = 100;
+
+    private double _money;
+    private double _gems;
+
+    static MoneyController() => GameStatics.Register(() =>
+    {
+        OnMoneyChanged = null;
+        OnGemsChanged = null;
+    });
+
+    /// <summary>Raised with the new cash balance after every change.</summary>
+    public static event Action<double>? OnMoneyChanged;
+
+    /// <summary>Raised with the new gem balance after every change.</summary>
+    public static event Action<double>? OnGemsChanged;
+
+    public double Money => _money;
+
+    public double Gems => _gems;
+
+    public string MoneyString => CommonUtils.FormatNumber(_money);
+
+    public string GemsString => CommonUtils.FormatNumber(_gems);
+
+    public void AddCoins(double amount)
+    {
+        _money += amount;
+        StoreCoins();
+        OnMoneyChanged?.Invoke(_money);
+    }
+
+    /// <summary>Takes the amount off the cash; cash never goes below 0.</summary>
+    public void DeductCoins(double amount)
+    {
+        var left = _money - amount;
+        _money = left <= 0 ? 0 : left;
+        StoreCoins();
+        OnMoneyChanged?.Invoke(_money);
+    }
+
+    public void AddGems(double amount)
+    {
+        _gems += amount;
+        StoreGems();
+        OnGemsChanged?.Invoke(_gems);
+    }
+
+    /// <summary>Takes the amount off the gems; callers test that there are enough first.</summary>
+    public void DeductGems(double amount)
+    {
+        _gems -= amount;
+        StoreGems();
+        OnGemsChanged?.Invoke(_gems);
+    }
+
+    /// <summary>Pays the next level of a counter kind when the cash covers it.</summary>
+    public bool TryBuyUpgradeToOrder(MachinesType kind)
+    {
+        // The counter facade answers the upgrade price straight from the save record.
+        var cost = GameManager.Required.SavedLevelData.GetWorkstationUpgradeCost(kind);
+        if (cost < 0 || _money < cost) return false;
+        _money -= cost;
+        StoreCoins();
+        OnMoneyChanged?.Invoke(_money);
+        return true;
+    }
+
+    public double GetMoney(CurrencyType currency) => currency == CurrencyType.Coins ? _money : _gems;
+
+    public string GetMoneyString(CurrencyType currency) => CommonUtils.FormatCurrency(GetMoney(currency));
+
+    public void RegisterMoneyChanged() => OnMoneyChanged?.Invoke(_money);
+
+    public void RegisterGemsChanged() => OnGemsChanged?.Invoke(_gems);
+
+    public void ResetAllCurrency()
+    {
+        _money = 0;
+        _gems = 0;
+        StoreCoins();
+        StoreGems();
+    }
+
+    public void ResetCurrencyForLocationChange()
+    {
+        _money = 0;
+        StoreCoins();
+    }
+
+    protected override void Awake()
+    {
+        GameStatics.Bind(World);
+        _money = ReadBalance(k_coins, DefaultCoinsText);
+        _gems = ReadBalance(k_gems, DefaultGemsText);
+        OnMoneyChanged?.Invoke(_money);
+        OnGemsChanged?.Invoke(_gems);
+        base.Awake();
+        if (!Prefs.WELCOME_CASH && Instance != null)
+        {
+            Instance.AddCoins(WelcomeCash);
+            Prefs.WELCOME_CASH = true;
+        }
+    }
+
+    private void StoreCoins() => Prefs.Store.SetString(k_coins, BalanceText(_money));
+
+    private void StoreGems() => Prefs.Store.SetString(k_gems, BalanceText(_gems));
+
+    // The invariant round-trip text reads back to the same double on every device.
+    private static string BalanceText(double balance) => balance.ToString("R", CultureInfo.InvariantCulture);
+}

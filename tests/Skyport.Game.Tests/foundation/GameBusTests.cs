@@ -1,0 +1,42 @@
+using Skyport.Game.Tests.Support;
+
+namespace Skyport.Game.Tests.foundation;
+
+public sealed class GameBusTests : IDisposable
+{
+    private readonly GameTestWorld _game = GameTestWorld.Create();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Listeners_hear_a_hidden_passenger_in_the_order_they_were_added()
+    {
+        var heard = new List<string>();
+        var passenger = _game.World.CreateEntity<Passenger>("p");
+        GameBus.OnNoremalPassengerHidden += p => heard.Add("area " + p.Name);
+        GameBus.OnNoremalPassengerHidden += p => heard.Add("counter " + p.Name);
+
+        GameBus.RaiseNoremalPassengerHidden(passenger);
+
+        Assert.Equal(["area p", "counter p"], heard);
+    }
+
+    [Fact]
+    public void A_reset_drops_every_listener_of_both_hubs()
+    {
+        var heard = 0;
+        GameBus.OnNoremalPassengerHidden += _ => heard++;
+        CommonGameBus.OnSceneLoadedEvent += _ => heard++;
+        GameBus.OnFocusChanged += _ => heard++;
+
+        GameStatics.Reset();
+        GameBus.RaiseNoremalPassengerHidden(_game.World.CreateEntity<Passenger>("p"));
+        CommonGameBus.RaiseSceneLoaded("GamePlayScreen");
+        CommonGameBus.RaiseFocusChanged(true);
+
+        Assert.Equal(0, heard);
+    }
+
+    [Fact]
+    public void Raising_without_listeners_does_nothing() => CommonGameBus.RaiseBackground();
+}
