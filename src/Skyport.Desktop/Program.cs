@@ -1,28 +1,27 @@
-using Raylib_cs;
-using Skyport.Engine;
+using Skyport.Desktop.Hosting;
 
-// Minimal host: opens the window, ticks the world, closes cleanly.
-if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-    && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+namespace Skyport.Desktop;
+
+/// <summary>The desktop entry point.</summary>
+public static class Program
 {
-    Console.Error.WriteLine("no display: run on a desktop or under xvfb-run");
-    return 1;
-}
+    /// <summary>Runs the game; returns 0 on a clean quit, 1 without a display, 2 on bad arguments.</summary>
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (parsed.Error != null)
+        {
+            Console.Error.WriteLine($"Skyport: {parsed.Error}");
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return 2;
+        }
 
-var world = new World();
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-Raylib.InitWindow(540, 960, "Skyport");
-Raylib.SetExitKey(KeyboardKey.Null);
-Raylib.SetTargetFPS(100);
-var frames = args.Length > 1 && args[0] == "--frames" ? int.Parse(args[1]) : int.MaxValue;
-for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
-{
-    world.Tick(Raylib.GetFrameTime());
-    Raylib.BeginDrawing();
-    Raylib.ClearBackground(new Color(135, 206, 235, 255));
-    Raylib.EndDrawing();
-}
+        if (parsed.HelpRequested)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
 
-world.NotifyApplicationQuit();
-Raylib.CloseWindow();
-return 0;
+        return GameHost.Run(parsed.Options!);
+    }
+}

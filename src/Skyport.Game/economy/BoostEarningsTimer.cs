@@ -1,6 +1,6 @@
 /// <summary>
-/// The running earnings booster. Only what the save record reads lives here so far: whether a booster runs and
-/// its factor; the countdown, the queue and the toggle event come with the economy code.
+/// The running earnings booster. Only what other code reads lives here so far: whether a booster runs, its factor,
+/// its toggle event and the binding to the interface shell; the countdown and the queue come with the economy code.
 /// </summary>
 public class BoostEarningsTimer : SingletonMono<BoostEarningsTimer>
 {
@@ -8,4 +8,13 @@ public class BoostEarningsTimer : SingletonMono<BoostEarningsTimer>
 
     /// <summary>Factor of the running booster (2 or 4); keeps its last value after the booster ends.</summary>
     public int earningMultiplier { get; set; }
+
+    /// <summary>Raised with (running, factor) when a booster starts or ends.</summary>
+    public Action<bool, int>? OnBoosterToggle;
+
+    /// <summary>The interface shell that shows the running booster.</summary>
+    public UIManager? uiManager;
+
+    /// <summary>Binds the interface shell; the economy code loads and shows a saved booster here.</summary>
+    public void SetUIManager(UIManager manager) => uiManager = manager;
 }

@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Skyport.Desktop.Drawing;
+using Skyport.Desktop.Ui;
+using Skyport.Engine.Cameras;
+using Skyport.Engine.Input;
+using Skyport.Engine.Publisher;
+using Skyport.Engine.Rendering;
+
+namespace Skyport.Desktop.Hosting;
+
+public sealed partial class GameHost
+{
+    private readonly RenderSnapshot _snapshot = new();
+    private readonly DrawStats _stats = new();
+    private readonly InputPump _input = new();
+    private readonly WindowEvents _windowEvents = new();
+    private static readonly Engine.Rendering.Color _skyBlue = new(0.55f, 0.78f, 0.93f);
+
+    private int RunWindow()
+    {
+        using var shutdown = new ShutdownSignal();
+        OpenWindow();
+        _world.Scenes.Load(_scene);
+        _world.Log.Info(Tag, $"Opening scene {_scene}");
+
+        var bench = _options.BenchFrames is { } benchFrames ? new FrameBench(benchFrames) : null;
+        var frameLimit = bench?.TotalFrames ?? _options.FrameLimit;
+        var applicationEvents = new ApplicationEvents(_world);
+        var input = InputState.Of(_world);
+        var frames = 0;
+        var last = Stopwatch.GetTimestamp();
+        var wasFocused = true;
+        var exitCode = 0;
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !shutdown.Requested)
+            {
+                var start = Stopwatch.GetTimestamp();
+                bench?.BeginFrame(start);
+                var deltaSeconds = frames == 0 ? 1.0 / TargetFps : Stopwatch.GetElapsedTime(last, start).TotalSeconds;
+                last = start;
+
+                var focused = Raylib.IsWindowFocused();
+                var minimised = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
+                // A press that was under way when the window lost focus would otherwise never end.
+                if (wasFocused && !focused) _input.ReleaseAll(input);
+                wasFocused = focused;
+                _windowEvents.Update(focused, minimised, applicationEvents);
+                var overlays = _world.Services.Find<IPublisherOverlays>();
+                _overlay!.HandleInput(overlays, ScreenSize);
+                _input.Poll(input, PublisherOverlay.BlocksInput(overlays));
+                _world.Tick(deltaSeconds);
+                bench?.Mark(FrameBench.Phase.Tick);
+                DrawFrame(bench);
+                _audio!.Play(_world);
+                frames++;
+
+                bench?.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds, _stats.MeshCalls, _stats.BatchDraws);
+                if (frames != frameLimit) continue;
+                if (_options.ScreenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
+                break;
+            }
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // Game code errors are caught inside the frame; this is the host itself failing. Still quit cleanly.
+            _world.Log.Exception(Tag, ex, "The frame loop stopped");
+            exitCode = 1;
+        }
+        finally
+        {
+            Quit();
+        }
+
+        if (bench != null) Console.WriteLine(bench.Report(_scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        return exitCode;
+    }
+
+    private void DrawFrame(FrameBench? bench)
+    {
+        var camera = Camera.Main(_world);
+        var pose = camera != null ? ViewPose.Of(camera) : ViewPose.Default;
+        _snapshot.Fill(_world, camera);
+        bench?.Mark(FrameBench.Phase.Snapshot);
+        _uiRenderer!.Fill(_world, ScreenSize);
+        bench?.Mark(FrameBench.Phase.UiPass);
+        _stats.Reset();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Paint.ToRaylib(camera?.BackgroundColor ?? _skyBlue));
+        _worldRenderer!.Draw(_snapshot, pose, Raylib.GetScreenHeight(), _stats);
+        bench?.Mark(FrameBench.Phase.WorldDraw);
+        _uiRenderer.Draw(_stats);
+        _overlay!.Draw(_world.Services.Find<IPublisherOverlays>(), ScreenSize, _stats);
+        bench?.Mark(FrameBench.Phase.UiDraw);
+        Raylib.EndDrawing();
+        bench?.Mark(FrameBench.Phase.Present);
+    }
+
+    private static Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private bool SaveScreenshot(string path)
+    {
+        if (Screenshot.Save(path))
+        {
+            _world.Log.Info(Tag, $"Screenshot saved to {Path.GetFullPath(path)}");
+            return true;
+        }
+
+        _world.Log.Error(Tag, $"Could not write the screenshot {path}");
+        return false;
+    }
+
+    private void Quit()
+    {
+        // Quit callbacks first, so what they save reaches the store before it is written.
+        _world.NotifyApplicationQuit();
+        _world.Prefs.Flush();
+        _world.Log.Info(Tag, "Quit; preferences flushed");
+    }
+}

@@ -1,0 +1,153 @@
+using Raylib_cs;
+using Skyport.Desktop.Drawing;
+using Skyport.Desktop.Sound;
+using Skyport.Desktop.Fonts;
+using Skyport.Desktop.Ui;
+using Skyport.Engine;
+using Skyport.Engine.Diagnostics;
+using Skyport.Engine.Input;
+using Skyport.Engine.Prefs;
+using Skyport.Engine.Timing;
+using Skyport.Engine.UI;
+
+namespace Skyport.Desktop.Hosting;
+
+/// <summary>
+/// The window and the frame loop around one world: poll input, tick, draw the render snapshot and the UI, play the
+/// audio queue. Holds no game rules.
+/// </summary>
+public sealed partial class GameHost : IDisposable
+{
+    /// <summary>The window's title.</summary>
+    public const string Title = "Skyport";
+
+    /// <summary>The default window width in pixels (portrait).</summary>
+    public const int DefaultWidth = 540;
+
+    /// <summary>The default window height in pixels.</summary>
+    public const int DefaultHeight = 960;
+
+    /// <summary>The frame rate the loop aims for.</summary>
+    public const int TargetFps = 100;
+
+    private const string Tag = "Host";
+
+    private readonly HostOptions _options;
+    private readonly World _world;
+    private readonly FileLogSink _logFile;
+    private readonly string _scene;
+    private FontSet? _fonts;
+    private WorldRenderer? _worldRenderer;
+    private UiRenderer? _uiRenderer;
+    private PublisherOverlay? _overlay;
+    private AudioPlayer? _audio;
+    private bool _windowOpen;
+
+    private GameHost(HostOptions options, World world, FileLogSink logFile, string scene)
+    {
+        _options = options;
+        _world = world;
+        _logFile = logFile;
+        _scene = scene;
+    }
+
+    /// <summary>The world the host runs.</summary>
+    public World World => _world;
+
+    /// <summary>
+    /// Runs the game until the window closes, a signal arrives or the frame limit is reached; returns the exit code.
+    /// </summary>
+    public static int Run(HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 1;
+        }
+
+        GameHost host;
+        try
+        {
+            host = Create(options);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"Skyport: cannot use the data directory: {ex.Message}");
+            return 1;
+        }
+
+        if (!host._world.Scenes.IsRegistered(host._scene))
+        {
+            var known = string.Join(", ", SceneCatalog.HostScenes);
+            Console.Error.WriteLine($"Skyport: unknown scene '{host._scene}' (try {known})");
+            host.Dispose();
+            return 2;
+        }
+
+        using (host)
+        {
+            return host.RunWindow();
+        }
+    }
+
+    /// <summary>Closes the audio device and the window and frees what the host loaded.</summary>
+    public void Dispose()
+    {
+        _audio?.Dispose();
+        _uiRenderer?.Dispose();
+        _worldRenderer?.Dispose();
+        _fonts?.Dispose();
+        if (_windowOpen) Raylib.CloseWindow();
+        _windowOpen = false;
+        _logFile.Dispose();
+    }
+
+    private static GameHost Create(HostOptions options)
+    {
+        var dataDirectory = DataDirectory.Ensure(options.DataDirectory);
+        var logFile = new FileLogSink(Path.Combine(dataDirectory, "skyport.log"));
+        var early = new List<string>();
+        var prefs = new FilePreferenceStore(dataDirectory, early.Add);
+        var seed = options.Seed ?? Environment.TickCount;
+        var world = new World(new SystemClock(), prefs, new SeededRandom(seed));
+        world.Log.AddSink(new ConsoleLogSink());
+        world.Log.AddSink(logFile);
+        foreach (var line in early) world.Log.Warning("Prefs", line);
+        world.Log.Info(Tag, $"Data directory {dataDirectory}, seed {seed}");
+        // Input first: the UI's event system reads it in the same phase.
+        InputState.Of(world);
+        UIEventSystem.Of(world);
+        // The game installs the publisher stand-in and registers its scenes; the host picks the scene to open.
+        SkyportGame.Install(world, new SkyportGameOptions
+        {
+            AdsMode = options.Ads,
+            DataDirectory = dataDirectory,
+            LoadFirstScene = false,
+        });
+        SceneCatalog.Register(world);
+        world.Scenes.SceneLoaded += (scene, _) => world.Log.Info(Tag, $"Scene {scene.Name} loaded");
+        return new GameHost(options, world, logFile, SceneCatalog.Choose(world, options.Scene));
+    }
+
+    private void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        _windowOpen = true;
+        Raylib.SetWindowMinSize(270, 270);
+        // Esc belongs to the game (it closes the top popup); only the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(_options.BenchFrames != null ? 0 : TargetFps);
+
+        _fonts = FontSet.Load(line => _world.Log.Warning(Tag, line));
+        _world.Log.Info(Tag, $"Font: {_fonts.Source}");
+        _world.Services.Set<ITextMeasurer>(new FontTextMeasurer(_fonts));
+        _worldRenderer = new WorldRenderer(_fonts);
+        if (!_worldRenderer.IsValid) _world.Log.Error(Tag, "The world shaders did not compile; models will not show.");
+        _uiRenderer = new UiRenderer(_fonts);
+        _overlay = new PublisherOverlay(_fonts);
+        _audio = AudioPlayer.Open(_world.Log);
+    }
+}

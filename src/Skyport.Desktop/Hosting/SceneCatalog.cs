@@ -1,0 +1,43 @@
+using Skyport.Engine;
+
+namespace Skyport.Desktop.Hosting;
+
+/// <summary>The scenes the host can open with --scene, and which one opens by default.</summary>
+public static class SceneCatalog
+{
+    /// <summary>The game's first scene, opened by default when the game has registered it.</summary>
+    public const string GameStartScene = SkyportGame.InitScene;
+
+    /// <summary>The host's sample scene.</summary>
+    public const string Demo = "demo";
+
+    /// <summary>The host's benchmark scene.</summary>
+    public const string Stress = "stress";
+
+    /// <summary>The demo with the publisher's overlays on top: a rewarded advertisement, then the banner.</summary>
+    public const string Publisher = "publisher";
+
+    /// <summary>The scenes the host itself registers.</summary>
+    public static IReadOnlyList<string> HostScenes { get; } = [Demo, Stress, Publisher];
+
+    /// <summary>Registers the host's scenes with the world.</summary>
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Scenes.Register(Demo, scene => DemoScene.Build(world, scene));
+        world.Scenes.Register(Stress, scene => StressScene.Build(world, scene));
+        world.Scenes.Register(Publisher, scene =>
+        {
+            DemoScene.Build(world, scene);
+            DemoScene.ShowPublisherOverlays(world);
+        });
+    }
+
+    /// <summary>The scene to open: the requested one, else the game's start scene, else the demo.</summary>
+    public static string Choose(World world, string? requested)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (requested != null) return requested;
+        return world.Scenes.IsRegistered(GameStartScene) ? GameStartScene : Demo;
+    }
+}

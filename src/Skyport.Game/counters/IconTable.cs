@@ -1,0 +1,6 @@
+using Skyport.Engine.SceneGraph;
+
+/// <summary>Marks a counter's icon board, shown exactly while the counter's kind is bought.</summary>
+public sealed class IconTable : Behaviour
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The main desk of a counter; it behaves as any desk.</summary>
+public sealed class PrimaryMachineTable : MachineTable
+{
+}

@@ -1,0 +1,6 @@
+using Skyport.Engine.SceneGraph;
+
+/// <summary>Marks a collider as a counter tap target; the counter is found on it or above it.</summary>
+public sealed class TableClick : Behaviour
+{
+}

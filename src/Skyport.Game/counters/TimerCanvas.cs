@@ -1,0 +1,58 @@
+using Skyport.Engine.Tweens;
+using Skyport.Engine.UI;
+
+/// <summary>
+/// The radial processing timer above a desk (also used by flights, belts and staff). A fill runs on game time at
+/// time scale 1; a fast-forward change re-times the latest fill while it runs. Closing hides the timer but lets a
+/// running fill finish, run its own callback and close the timer again.
+/// </summary>
+public sealed class TimerCanvas : MonoParent
+{
+    public Image? _fillImage;
+
+    /// <summary>Cleared by <see cref="CloseTimer"/>; each fill carries its own completion callback.</summary>
+    public Action? callback;
+
+    /// <summary>The most recently started fill.</summary>
+    public Tween? tween;
+
+    protected override void Awake() => Entity.SetActive(false);
+
+    protected override void OnEnable() => FastForwardHandler.OnFastForwarding += OnFastForwardingUpdated;
+
+    protected override void OnDisable() => FastForwardHandler.OnFastForwarding -= OnFastForwardingUpdated;
+
+    /// <summary>Shows the timer and fills it from 0 to 1 over the game seconds; the callback may be null.</summary>
+    public void ShowTimer(float seconds, Action? onComplete)
+    {
+        Entity.SetActive(true);
+        if (_fillImage == null) return;
+        var image = _fillImage;
+        image.FillAmount = 0f;
+        tween = image.FillTo(1f, seconds, Ease.Linear)
+            .SetTimeScale(1)
+            .OnComplete(() =>
+            {
+                onComplete?.Invoke();
+                CloseTimer();
+            });
+    }
+
+    /// <summary>Empties and hides the timer; a fill in progress keeps running (see the class remarks).</summary>
+    public void CloseTimer()
+    {
+        if (_fillImage != null) _fillImage.FillAmount = 0f;
+        callback = null;
+        if (!Entity.IsDestroyed) Entity.SetActive(false);
+    }
+
+    public void OnFastForwardingUpdated(bool on)
+    {
+        if (tween is not { IsActive: true }) return;
+        tween.TimeScale = on ? FastForwardFactor() : 1;
+    }
+
+    private static int FastForwardFactor() =>
+        GameManager.instance?.initialBUDScript?.fastForwardHandler?.fastForwardValue
+        ?? FastForwardHandler.DefaultFastForwardValue;
+}

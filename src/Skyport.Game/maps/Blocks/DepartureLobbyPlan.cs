@@ -1,0 +1,43 @@
+/// <summary>The counter kinds a departure lobby is built with, family by family, in scene order.</summary>
+public sealed record DepartureLobbyPlan(
+    string Title,
+    MachinesType[] CheckIn,
+    MachinesType[] Security,
+    MachinesType[] Immigration,
+    MachinesType[] Gates,
+    MachinesType[] Towers,
+    MachinesType[] Lounges,
+    MachinesType[] Cafeterias,
+    MachinesType[] RestRooms)
+{
+    /// <summary>Every family of the lobby from the counter groups; immigration only when asked.</summary>
+    public static DepartureLobbyPlan Of(LobbyName lobby, string title, bool withImmigration) => new(
+        title,
+        [.. GameUtil.GetAllCheckinTypes(lobby)],
+        [.. GameUtil.GetAllSecurityTypes(lobby)],
+        withImmigration ? [.. GameUtil.GetAllImmigrationTypes(lobby)] : [],
+        [.. GameUtil.GetAllBoardingTypes(lobby)],
+        [.. GameUtil.GetAllBoardingTypes(lobby).Select(GameUtil.GetCorrspondingTowerType)],
+        [.. GameUtil.GetAllDepartureLoungeType(lobby)],
+        [.. GameUtil.GetAllDepartureCafeteriaType(lobby)],
+        [.. GameUtil.GetAllDepartureRestRoomTypes(lobby)]);
+
+    /// <summary>Every kind of the plan.</summary>
+    public IEnumerable<MachinesType> AllKinds =>
+        CheckIn.Concat(Security).Concat(Immigration).Concat(Gates).Concat(Towers).Concat(Lounges).Concat(Cafeterias)
+            .Concat(RestRooms);
+
+    /// <summary>
+    /// Desks built per counter: the families whose milestones open extra desks get three, the others one.
+    /// </summary>
+    public static int DeskCount(MachinesType kind) =>
+        GameUtil.IsThisCheckInTypes(kind) || GameUtil.IsThisSecurityCheckTypes(kind) || GameUtil.IsImmigrationTypes(kind)
+            ? 3
+            : 1;
+}
+
+/// <summary>
+/// Where a departure lobby's runways lie: their x span, the touchdown end, and how many lanes of a lane controller
+/// (0 builds one runway that every flight uses).
+/// </summary>
+public sealed record AirsideLayout(float XFrom, float XTo, bool FromWest, int LaneCount);

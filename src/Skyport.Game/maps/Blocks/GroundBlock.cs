@@ -1,0 +1,60 @@
+using System.Numerics;
+using Skyport.Engine.Rendering;
+using Skyport.Engine.SceneGraph;
+
+/// <summary>The ground of a map: grass everywhere, tarmac for aprons and taxiways, roads with kerbs, trees.</summary>
+public static class GroundBlock
+{
+    public const float TarmacTop = 0.04f;
+
+    /// <summary>One large lawn under the whole map, with a few darker mown patches so it does not look flat.</summary>
+    public static Model Grass(Transform mapRoot, Vector2 size, IReadOnlyList<Vector4> patches)
+    {
+        var builder = new ModelBuilder().Plane(Vector3.Zero, size, MapPalette.Grass);
+        foreach (var p in patches)
+            builder.Plane(new Vector3(p.X, 0.005f, p.Y), new Vector2(p.Z, p.W), MapPalette.GrassDark);
+        return Props.Model(mapRoot, "Grass", Vector3.Zero, builder.Build(), castsShadow: false);
+    }
+
+    /// <summary>A tarmac area (apron, parking) from its centre and size.</summary>
+    public static Model Tarmac(Transform parent, string name, Vector2 centre, Vector2 size, Color? colour = null) =>
+        Props.Slab(parent, name, new Vector3(centre.X, TarmacTop / 2f, centre.Y), new Vector3(size.X, TarmacTop, size.Y),
+            colour ?? MapPalette.Tarmac);
+
+    /// <summary>A taxiway along x with its yellow centre line.</summary>
+    public static Model Taxiway(Transform parent, string name, float z, float xFrom, float xTo, float width = 4f)
+    {
+        var length = MathF.Abs(xTo - xFrom);
+        var parts = new ModelBuilder()
+            .Box(new Vector3(0, TarmacTop / 2f + 0.002f, 0), new Vector3(length, TarmacTop, width), MapPalette.Tarmac)
+            .Plane(new Vector3(0, TarmacTop + 0.01f, 0), new Vector2(length, 0.2f), MapPalette.TaxiLine)
+            .Build();
+        return Props.Model(parent, name, new Vector3((xFrom + xTo) / 2f, 0f, z), parts, castsShadow: false);
+    }
+
+    /// <summary>A road along x with a dashed centre line and a pavement on its north side.</summary>
+    public static Model Road(Transform parent, string name, float z, float xFrom, float xTo, float width = 6f,
+        float pavement = 2.5f)
+    {
+        var length = MathF.Abs(xTo - xFrom);
+        var builder = new ModelBuilder()
+            .Box(new Vector3(0, TarmacTop / 2f, 0), new Vector3(length, TarmacTop, width), MapPalette.Road)
+            .Box(new Vector3(0, 0.09f, width / 2f + pavement / 2f), new Vector3(length, 0.18f, pavement),
+                MapPalette.Sidewalk);
+        for (var x = -length / 2f + 1.5f; x < length / 2f - 1f; x += 4f)
+            builder.Plane(new Vector3(x, TarmacTop + 0.01f, 0), new Vector2(2f, 0.2f), MapPalette.RoadMark);
+        return Props.Model(parent, name, new Vector3((xFrom + xTo) / 2f, 0f, z), builder.Build(), castsShadow: false);
+    }
+
+    /// <summary>Trees in a line from one point to another, at the spacing, alternating two greens.</summary>
+    public static void TreeRow(Transform parent, Vector2 from, Vector2 to, float spacing, float height = 3.2f)
+    {
+        var length = Vector2.Distance(from, to);
+        var count = Math.Max(1, (int)(length / spacing) + 1);
+        for (var i = 0; i < count; i++)
+        {
+            var t = count == 1 ? 0f : i / (count - 1f);
+            Props.Tree(parent, Vector2.Lerp(from, to, t), height * (i % 3 == 1 ? 0.85f : 1f), light: i % 2 == 1);
+        }
+    }
+}

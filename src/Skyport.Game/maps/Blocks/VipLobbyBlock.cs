@@ -1,0 +1,42 @@
+using System.Numerics;
+using Skyport.Engine.Rendering;
+
+/// <summary>The VIP lobby: a small lounge hall, the helipad beside it and the private drive from the main road.</summary>
+public static class VipLobbyBlock
+{
+    public static readonly Vector2 HallSize = new(20f, 12f);
+
+    public static void Build(LobbyFrame lobby, string title, float driveX, float driveFromZ)
+    {
+        var c = lobby.Controller;
+        HallBlock.Build(lobby.Scenery, "VipHall", Vector2.Zero, HallSize, MapPalette.FloorVip,
+            new HallBlock.Walls(WallSpec.GlassWall(), WallSpec.Solid, WallSpec.Gaps(new Opening(0f, 3f)),
+                WallSpec.Gaps(new Opening(0f, 4f))));
+        AreaBlock.Build(lobby.Areas, c, "Area_VipLounge", AreaType.Regular, Vector2.Zero, HallSize,
+            [new(HallSize.X / 2f - 1.5f, 0f)]);
+        for (var i = 0; i < 3; i++)
+        {
+            Props.Bench(lobby.Scenery, new Vector3(-5f + i * 5f, HallBlock.FloorTop, 3.5f), 2, Color.Hex("#C2185B"),
+                180f);
+        }
+
+        var pad = new ModelBuilder()
+            .Cylinder(new Vector3(0, 0.06f, 0), 10f, 0.12f, MapPalette.Tarmac)
+            .Cylinder(new Vector3(0, 0.13f, 0), 8.6f, 0.02f, MapPalette.RunwayMark)
+            .Cylinder(new Vector3(0, 0.14f, 0), 8.0f, 0.02f, MapPalette.Tarmac)
+            .Box(new Vector3(-1.2f, 0.15f, 0), new Vector3(0.5f, 0.02f, 3.6f), MapPalette.RunwayMark)
+            .Box(new Vector3(1.2f, 0.15f, 0), new Vector3(0.5f, 0.02f, 3.6f), MapPalette.RunwayMark)
+            .Box(new Vector3(0, 0.15f, 0), new Vector3(2.4f, 0.02f, 0.5f), MapPalette.RunwayMark)
+            .Build();
+        Props.Model(lobby.Airside, "Helipad", new Vector3(-HallSize.X / 2f - 7f, 0f, 0f), pad, castsShadow: false);
+
+        var drive = lobby.Scenery.Entity.CreateChild("VipDrive", new Vector3(driveX, 0f, 0f));
+        drive.Transform.LocalRotation = Skyport.Engine.SceneGraph.Euler.FromEuler(0f, -90f, 0f);
+        GroundBlock.Road(drive.Transform, "VipDriveRoad", 0f, driveFromZ, 0f, 4f, 1.2f);
+        GroundBlock.Tarmac(lobby.Scenery, "VipDropOff", new Vector2((driveX + HallSize.X / 2f) / 2f, 0f),
+            new Vector2(driveX - HallSize.X / 2f + 2f, 5f), MapPalette.Road);
+        GroundBlock.TreeRow(lobby.Scenery, new Vector2(-HallSize.X / 2f, HallSize.Y / 2f + 2.5f),
+            new Vector2(HallSize.X / 2f, HallSize.Y / 2f + 2.5f), 4f, 2.6f);
+        LockBlock.Preview(lobby, title, new Vector2(HallSize.X / 2f + 3f, -HallSize.Y / 2f - 1f), 6f);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Skyport.Engine.SceneGraph;
+
+/// <summary>
+/// The first airport map: the regular departure lobby around the origin with its five runway lanes to the north,
+/// the international departure lobby to the east, the arrival lobby to the west and the VIP lobby to the
+/// north-west, each centred in the view of its camera pan point. Only the departure lobby is open at first.
+/// </summary>
+public static class Map0Builder
+{
+    public const int MapNumber = 0;
+
+    /// <summary>The welcome reward of the first map.</summary>
+    public const double WelcomeReward = 1_000;
+
+    private static readonly SequnceLockCamerPanCoordinates Pans = new();
+
+    /// <summary>The map's object template.</summary>
+    public static Template<LevelMap> Template() => new("Map 0", Build);
+
+    /// <summary>Builds the whole map under the root and returns its root component.</summary>
+    public static LevelMap Build(Entity root)
+    {
+        var world = root.World;
+        world.BeginBatch();
+        try
+        {
+            var map = root.AddComponent<LevelMap>(m =>
+            {
+                m.welcomReward = WelcomeReward;
+                m.defaultLobby = LobbyName.DepartureRegular;
+            });
+            Ground(root.Transform);
+
+            var departure = LobbyFrame.Create<DepartureAreaController>(root.Transform, "DepartureLobby", Vector3.Zero);
+            var domestic = DepartureLobbyBlock.Build(departure,
+                DepartureLobbyPlan.Of(LobbyName.DepartureRegular, "Departures", withImmigration: false),
+                new AirsideLayout(-64f, 20f, FromWest: true, LaneCount: 5), roadFrom: -30f, roadTo: 20f);
+            map.defautCameraPan = MapView.PanFor(MapView.FromScreenFrame(Vector3.Zero, domestic.ViewPoint));
+
+            var international = LobbyFrame.Create<InternationalDepartureAreaController>(root.Transform,
+                "InternationalLobby", Vector3.Zero);
+            var abroad = DepartureLobbyBlock.Build(international,
+                DepartureLobbyPlan.Of(LobbyName.DepartureInternational, "International", withImmigration: true),
+                new AirsideLayout(-16f, 70f, FromWest: false, LaneCount: 0), roadFrom: -22f, roadTo: 30f);
+            PlaceInView(international, abroad.ViewPoint, Pans.lobbyUnlockDepartureInternational);
+            LockBlock.Preview(international, "International",
+                new Vector2(0f, DepartureLobbyBlock.EntranceZ + 4f), 12f);
+
+            var arrivalCentre = MapView.ViewCentre(Pans.lobbyUnlockDepartureArrival);
+            var arrival = LobbyFrame.Create<DomesticArrivalAreaController>(root.Transform, "ArrivalLobby",
+                arrivalCentre);
+            var arrivalFrame = MapView.ToScreenFrame(Vector3.Zero, arrivalCentre);
+            ArrivalLobbyBlock.Build(arrival, "Arrivals", DepartureLobbyBlock.RoadZ - arrivalFrame.Y);
+
+            var vipCentre = MapView.ViewCentre(Pans.lobbyUnlockVIP);
+            var vip = LobbyFrame.Create<VIPAreaBaseController>(root.Transform, "VipLobby", vipCentre);
+            var vipFrame = MapView.ToScreenFrame(Vector3.Zero, vipCentre);
+            VipLobbyBlock.Build(vip, "VIP", -24.5f - vipFrame.X,
+                DepartureLobbyBlock.RoadZ + 3f - vipFrame.Y);
+
+            CounterSystemsBlock.Build(root.Transform,
+                [departure.Controller, international.Controller, arrival.Controller, vip.Controller]);
+            return map;
+        }
+        finally
+        {
+            world.EndBatch();
+        }
+    }
+
+    /// <summary>Moves a built lobby so that its own view point lies in the middle of the pan point's view.</summary>
+    private static void PlaceInView(LobbyFrame lobby, Vector2 viewPoint, Vector3 pan)
+    {
+        var offset = MapView.FromScreenFrame(Vector3.Zero, viewPoint);
+        lobby.Root.LocalPosition = MapView.ViewCentre(pan) - offset;
+    }
+
+    private static void Ground(Transform root)
+    {
+        Vector4[] patches =
+        [
+            new(-70f, 40f, 40f, 26f), new(60f, 50f, 36f, 30f), new(-40f, -60f, 50f, 20f), new(80f, -60f, 40f, 24f),
+            new(10f, 95f, 60f, 20f), new(-95f, -10f, 24f, 50f),
+        ];
+        GroundBlock.Grass(root, new Vector2(380f, 380f), patches);
+    }
+}

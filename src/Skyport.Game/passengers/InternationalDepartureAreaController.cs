@@ -1,0 +1,9 @@
+/// <summary>The controller of the international departure lobby.</summary>
+public class InternationalDepartureAreaController : AreaControllerBase
+{
+    protected override void Awake()
+    {
+        _lobbyName = LobbyName.DepartureInternational;
+        base.Awake();
+    }
+}

@@ -1,0 +1,19 @@
+/// <summary>
+/// The roaming zone of one counter kind: loop paths that waiting passengers walk, one passenger per path. Only its
+/// data lives here so far; choosing and holding paths comes with the lobby code.
+/// </summary>
+public class RoamingAreaScript : MonoParent
+{
+    /// <summary>The counter kind the zone serves.</summary>
+    public MachinesType tableType;
+
+    /// <summary>The loop paths: the point collections of the zone's direct children, in child order.</summary>
+    public List<PointCollection> paths = [];
+
+    /// <summary>Rotating index of the next path handed out regardless of its flag.</summary>
+    public int mIndex;
+
+    public MachinesType TableType => tableType;
+
+    public List<PointCollection> AllPaths => paths;
+}

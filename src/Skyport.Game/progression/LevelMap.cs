@@ -1,0 +1,32 @@
+using System.Numerics;
+using Skyport.Engine.UI;
+
+/// <summary>
+/// The root of one airport map's objects: the camera's default view point on this map, the welcome reward and the
+/// lobby the tutorial names. When created it points the map's canvases at the main camera and gives the camera its
+/// default pan; when it starts it makes sure the map has its two starting extra lanes.
+/// </summary>
+public class LevelMap : MonoParent
+{
+    public Vector3 defautCameraPan = new(0f, 0f, 12.5f);
+
+    public double welcomReward = 20_000_000;
+
+    public LobbyName defaultLobby = LobbyName.DepartureRegular;
+
+    protected override void Awake()
+    {
+        foreach (var canvas in GetComponentsInChildren<Canvas>(includeInactive: true))
+        {
+            CommonUtils.AttachMainCameraToCanvas(canvas);
+        }
+
+        CameraMovement.instance?.SetDefautPan(defautCameraPan);
+    }
+
+    protected override void Start()
+    {
+        var record = GameManager.Instance?.SavedLevelData;
+        if (record != null && record.extraLaneCount < 2) record.AddLaneCount(2);
+    }
+}

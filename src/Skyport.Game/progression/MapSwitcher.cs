@@ -1,0 +1,115 @@
+using Skyport.Engine.Routines;
+using Skyport.Engine.SceneGraph;
+using Skyport.Engine.UI;
+
+/// <summary>
+/// Chooses and builds the airport map that is shown. When the gameplay scene is created it loads the newest
+/// unlocked map and runs the warm-up behind the intro screen; travel swaps maps inside the scene without it.
+/// Its static flag tells the rest of the game that the warm-up is running.
+/// </summary>
+public partial class MapSwitcher : MonoParent
+{
+    /// <summary>Seconds of game time between a load and the new map's objects appearing.</summary>
+    public const float MapBuildDelaySeconds = 1f;
+
+    /// <summary>True exactly while the gameplay scene's warm-up runs.</summary>
+    public static bool isGameplayPaused;
+
+    /// <summary>The objects of the map now shown; none before the first map is built.</summary>
+    public Entity? currentMapLoaded;
+
+    public Canvas? introScreenCanvas;
+
+    public Slider? loadingSlider;
+
+    /// <summary>Local time of the first map load after launch; the interface shell reads it.</summary>
+    public DateTime? mapSwitchTime;
+
+    private RoutineHandle? _pendingBuild;
+
+    static MapSwitcher() => GameStatics.Register(() => isGameplayPaused = false);
+
+    /// <summary>The map whose objects are built, or are about to be; -1 before any load.</summary>
+    public int LoadingMapIndex { get; private set; } = -1;
+
+    /// <summary>Raised when a map's objects have been built, with the map's root.</summary>
+    public event Action<LevelMap>? MapBuilt;
+
+    protected override void Awake()
+    {
+        var manager = GameManager.Instance;
+        if (manager != null) manager.mapSwitcher = this;
+        // The newest unlocked map, not the last one shown: a restart after travelling back lands on the newest.
+        SwitchMap(Prefs.MAPS_UNLOCKED_COUNT, true);
+    }
+
+    protected override void Start()
+    {
+        introScreenCanvas?.Entity.SetActive(true);
+        StartRoutine(GameplaySpeedUp());
+    }
+
+    /// <summary>Frees the camera for dragging, then loads the map.</summary>
+    public void SwitchMap(int targetLevel, bool isNewSession)
+    {
+        var camera = CameraMovement.instance;
+        if (camera != null) camera.canMoveCamera = true;
+        LoadMap(targetLevel, isNewSession);
+    }
+
+    /// <summary>
+    /// Replaces the shown map: the old map's objects go at once, the map's record and keys are in force from here
+    /// on, and its objects are built after one second of game time.
+    /// </summary>
+    public void LoadMap(int index, bool isNewSession)
+    {
+        Prefs.CURRENT_MAP_LOADED = index;
+        if (mapSwitchTime == null) SaveMapSwitchTime();
+        if (isNewSession)
+        {
+            var camera = CameraMovement.instance;
+            camera?.PanCameraDefault(true);
+            camera?.SetDefaultOrthoSize();
+        }
+
+        if (currentMapLoaded != null)
+        {
+            currentMapLoaded.Destroy();
+            currentMapLoaded = null;
+        }
+
+        // A second load within the delay must not build the first map as well.
+        StopRoutine(_pendingBuild);
+        LoadingMapIndex = index;
+        var manager = GameManager.Instance;
+        if (manager != null)
+        {
+            manager.CurrentLevel = index;
+            manager.MaskedLevelNo = index;
+            manager.InitSaveledata();
+        }
+        else
+        {
+            World.Log.Error(ClassName, $"No game manager; map {index} is shown without its save record.");
+        }
+
+        _pendingBuild = CallAfterSeconds(this, MapBuildDelaySeconds, () => BuildMap(index));
+    }
+
+    public void SaveMapSwitchTime() => mapSwitchTime = World.Clock.Now;
+
+    private void BuildMap(int index)
+    {
+        _pendingBuild = null;
+        var template = GameManager.Instance?.levelMapScriptableObject.GetTemplate(index);
+        if (template == null)
+        {
+            World.Log.Error(ClassName, $"Map {index} has no object template; nothing is shown.");
+            return;
+        }
+
+        var map = World.Instantiate(template);
+        currentMapLoaded = map.Entity;
+        MapBuilt?.Invoke(map);
+    }
+}

@@ -1,0 +1,42 @@
+using Skyport.Engine;
+using Skyport.Game.Tests.Support;
+
+namespace Skyport.Game.Tests.maps;
+
+/// <summary>
+/// The persistent managers a map needs (game manager with the authored level tables, wallet, tutorial registry),
+/// on a fresh test world. Dispose it at the end of the test.
+/// </summary>
+internal sealed class MapScene : IDisposable
+{
+    private MapScene(GameTestWorld game)
+    {
+        Game = game;
+        Manager = game.CreateGameManager();
+        Wallet = game.World.CreateEntity<MoneyController>("Wallet");
+        Wallet.ResetAllCurrency();
+        game.World.CreateEntity<TutorialHandler>("Tutorial");
+    }
+
+    public GameTestWorld Game { get; }
+
+    public World World => Game.World;
+
+    public GameManager Manager { get; }
+
+    public MoneyController Wallet { get; }
+
+    public static MapScene Create() => new(GameTestWorld.Create());
+
+    /// <summary>Map 0 built as the loader builds it, after its record was loaded; one frame stepped so it starts.</summary>
+    public LevelMap BuildMap0()
+    {
+        Manager.CurrentLevel = Manager.MaskedLevelNo = 0;
+        Manager.InitSaveledata();
+        var map = World.Instantiate(Map0Builder.Template());
+        Game.StepFrames(1);
+        return map;
+    }
+
+    public void Dispose() => Game.Dispose();
+}
