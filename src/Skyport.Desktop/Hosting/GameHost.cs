@@ -125,6 +125,8 @@ public sealed partial class GameHost : IDisposable
             DataDirectory = dataDirectory,
             LoadFirstScene = false,
         });
+        // Links open in the system browser, only from the desktop build.
+        BrowserOpener.Install();
         SceneCatalog.Register(world);
         world.Scenes.SceneLoaded += (scene, _) => world.Log.Info(Tag, $"Scene {scene.Name} loaded");
         return new GameHost(options, world, logFile, SceneCatalog.Choose(world, options.Scene));

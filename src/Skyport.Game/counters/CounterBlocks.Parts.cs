@@ -18,8 +18,11 @@ public static partial class CounterBlocks
     {
         var sign = root.CreateChild("Sign", new Vector3(0, 0, -2.2f));
         sign.CreateChild("Post").AddComponent<Model>(m =>
-            m.SetParts(Primitives.Cylinder(0.12f, 2.6f, Color.Hex("#9AA6B8"))));
-        sign.CreateChild("Board", new Vector3(0, 3.0f, 0)).AddComponent<SpriteRenderer>(s =>
+            m.SetParts(Primitives.Cylinder(0.12f, 2.4f, Color.Hex("#9AA6B8"))));
+        // The face turns with the camera, so the picture stays left of the name whichever way the counter faces.
+        var face = sign.CreateChild("Face", new Vector3(0, 3.0f, 0));
+        face.AddComponent<RotateToCamera>();
+        face.AddComponent<SpriteRenderer>(s =>
         {
             s.SpriteId = "ui/rounded";
             s.Size = new Vector2(4.6f, 1.4f);
@@ -30,7 +33,7 @@ public static partial class CounterBlocks
         picture = null;
         if (pictureId != null)
         {
-            picture = sign.CreateChild("Picture", new Vector3(-1.6f, 3.0f, 0)).AddComponent<SpriteRenderer>(s =>
+            picture = face.CreateChild("Picture", new Vector3(-1.6f, 0, 0)).AddComponent<SpriteRenderer>(s =>
             {
                 s.SpriteId = pictureId;
                 s.Size = new Vector2(1.1f);
@@ -38,7 +41,7 @@ public static partial class CounterBlocks
             });
         }
 
-        sign.CreateChild("Name", new Vector3(pictureId != null ? 0.5f : 0, 3.0f, 0)).AddComponent<WorldText>(t =>
+        face.CreateChild("Name", new Vector3(pictureId != null ? 0.5f : 0, 0, 0)).AddComponent<WorldText>(t =>
         {
             t.Text = GameUtil.GetName(kind);
             t.FontSize = 0.8f;

@@ -46,18 +46,21 @@ public static class Map0Builder
             PlaceInView(international, abroad.ViewPoint, Pans.lobbyUnlockDepartureInternational);
             LockBlock.Preview(international, "International",
                 new Vector2(0f, DepartureLobbyBlock.EntranceZ + 4f), 12f);
+            LockBlock.Handler(international, LobbyName.DepartureInternational);
 
             var arrivalCentre = MapView.ViewCentre(Pans.lobbyUnlockDepartureArrival);
             var arrival = LobbyFrame.Create<DomesticArrivalAreaController>(root.Transform, "ArrivalLobby",
                 arrivalCentre);
             var arrivalFrame = MapView.ToScreenFrame(Vector3.Zero, arrivalCentre);
             ArrivalLobbyBlock.Build(arrival, "Arrivals", DepartureLobbyBlock.RoadZ - arrivalFrame.Y);
+            LockBlock.Handler(arrival, LobbyName.DomesticArrival);
 
             var vipCentre = MapView.ViewCentre(Pans.lobbyUnlockVIP);
             var vip = LobbyFrame.Create<VIPAreaBaseController>(root.Transform, "VipLobby", vipCentre);
             var vipFrame = MapView.ToScreenFrame(Vector3.Zero, vipCentre);
             VipLobbyBlock.Build(vip, "VIP", -24.5f - vipFrame.X,
                 DepartureLobbyBlock.RoadZ + 3f - vipFrame.Y);
+            LockBlock.Handler(vip, LobbyName.VIP);
 
             CounterSystemsBlock.Build(root.Transform,
                 [departure.Controller, international.Controller, arrival.Controller, vip.Controller]);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyport.Engine.UI;
 
 /// <summary>The coffee-break panel: the countdown before an interstitial and the cash bonus that follows it.</summary>
@@ -6,13 +7,31 @@ public sealed class CoffeeBreakUI : MonoParent
     public Text? countdownText;
     public Text? amountText;
 
+    /// <summary>The coin beside the amount; the two are centred together as the amount's width changes.</summary>
+    public Image? amountIcon;
+
+    public const float IconGap = 16f;
+
     public void Init(double amount)
     {
-        if (amountText != null) amountText.Content = CommonUtils.FormatNumber(amount);
+        if (amountText == null) return;
+        amountText.Content = CommonUtils.FormatNumber(amount);
+        CentreAmountRow();
     }
 
     public void UpdateText(string text)
     {
         if (countdownText != null) countdownText.Content = text;
+    }
+
+    private void CentreAmountRow()
+    {
+        if (amountText == null || amountIcon == null) return;
+        var textRect = amountText.RectTransform;
+        var iconWidth = amountIcon.RectTransform.SizeDelta.X;
+        var textWidth = Math.Min(amountText.PreferredWidth, textRect.SizeDelta.X);
+        var left = -(iconWidth + IconGap + textWidth) / 2f;
+        amountIcon.RectTransform.AnchoredPosition = new Vector2(left + iconWidth / 2f, 0f);
+        textRect.AnchoredPosition = new Vector2(left + iconWidth + IconGap + textRect.SizeDelta.X / 2f, 0f);
     }
 }

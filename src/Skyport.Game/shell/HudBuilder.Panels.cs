@@ -28,9 +28,10 @@ public static partial class HudBuilder
         bonus.RaycastTarget = false;
         UiKit.Label(bonus.RectTransform, CoffeeBreakBonusCaption, UiKit.Top, new Vector2(0f, -14f),
             new Vector2(CardWidth - 140f, 50f), 36f, Palette.InkSoft);
-        var row = UiKit.Node(bonus.RectTransform, "Amount", UiKit.Bottom, new Vector2(0f, 18f), new Vector2(420f, 96f));
-        UiKit.Icon(row, "icon/coin", UiKit.Left, Vector2.Zero, 84f);
-        var amount = UiKit.Label(row, "0", UiKit.Left, new Vector2(100f, 0f), new Vector2(320f, 96f), 64f,
+        var row = UiKit.Node(bonus.RectTransform, "Amount", UiKit.Bottom, new Vector2(0f, 18f),
+            new Vector2(CardWidth - 140f, 96f));
+        var coin = UiKit.Icon(row, "icon/coin", UiKit.Centre, Vector2.Zero, 84f);
+        var amount = UiKit.Label(row, "0", UiKit.Centre, Vector2.Zero, new Vector2(CardWidth - 260f, 96f), 64f,
             Palette.GoodDark, UIAlignment.MiddleLeft, bold: true);
         amount.WordWrap = false;
 
@@ -38,6 +39,7 @@ public static partial class HudBuilder
         {
             c.countdownText = countdown;
             c.amountText = amount;
+            c.amountIcon = coin;
         });
         canvas.Entity.SetActive(false);
         return panel;

@@ -19,7 +19,7 @@ public static partial class HudBuilder
     public const float BarHeight = 150f;
     public const float Margin = 28f;
     public const float PillHeight = 96f;
-    public const float CashPillWidth = 340f;
+    public const float CashPillWidth = 360f;
     public const float GemPillWidth = 270f;
 
     /// <summary>A see-through white that lifts a pill off the dark top bar.</summary>
@@ -140,13 +140,13 @@ public static partial class HudBuilder
         plus.RaycastTarget = false;
         UiKit.Label(plus.RectTransform, "+", UiKit.Centre, new Vector2(0f, 3f), new Vector2(58f), 48f, Palette.Paper,
             bold: true);
-        var textWidth = width - PillHeight - 80f;
+        var textWidth = width - PillHeight - 100f;
         var text = UiKit.Label(rect, "0", UiKit.Left, new Vector2(PillHeight + 6f, 0f),
-            new Vector2(textWidth, PillHeight), 50f, Palette.Paper, UIAlignment.MiddleLeft, bold: true);
+            new Vector2(textWidth, PillHeight), 48f, Palette.Paper, UIAlignment.MiddleLeft, bold: true);
         text.WordWrap = false;
         text.AutoSize = true;
         text.MinFontSize = 30f;
-        text.MaxFontSize = 50f;
+        text.MaxFontSize = 48f;
 
         Image? badge = null;
         Text? badgeText = null;

@@ -42,13 +42,13 @@ public sealed partial class PublisherOverlays
         title.WordWrap = false;
         var kind = UiKit.Label(card, "", UiKit.Top, new Vector2(0f, -210f), new Vector2(size.X - 80f, 56f), 40f,
             Palette.InkSoft);
-        UiKit.Icon(card, "icon/play", UiKit.Centre, new Vector2(-150f, -10f), 110f);
+        UiKit.Icon(card, "icon/play", UiKit.Centre, new Vector2(-196f, -10f), 96f);
         var countdown = UiKit.Label(card, CountdownText(0), UiKit.Centre, new Vector2(70f, -10f),
             new Vector2(380f, 90f), 60f, Palette.Ink, UIAlignment.MiddleLeft, bold: true);
         countdown.WordWrap = false;
 
         var track = UiKit.Panel(card, "Track", UiKit.Centre, new Vector2(0f, -110f), new Vector2(size.X - 140f, 26f),
-            Palette.ButtonDisabled, 13f);
+            Palette.ButtonDisabled, 4f);
         track.RaycastTarget = false;
         var progress = UiKit.Image(track.RectTransform, "Progress", null, UiKit.Left, Vector2.Zero,
             new Vector2(size.X - 140f, 26f), Palette.Good);
@@ -67,7 +67,7 @@ public sealed partial class PublisherOverlays
     {
         var root = OverlayCanvas("PurchaseOverlay", PurchaseOrder);
         UiKit.Shade(root);
-        var card = HudBuilder.Card(root, new Vector2(820f, 600f), PurchaseDialog.Title);
+        var card = HudBuilder.Card(root, new Vector2(820f, 640f), PurchaseDialog.Title);
         var question = UiKit.Label(card, "", UiKit.Top, new Vector2(0f, -HudBuilder.HeaderHeight - 40f),
             new Vector2(740f, 150f), 50f, Palette.Ink, bold: true);
         question.AutoSize = true;
@@ -75,11 +75,12 @@ public sealed partial class PublisherOverlays
         question.MaxFontSize = 50f;
 
         var notice = UiKit.Panel(card, "Notice", UiKit.Top, new Vector2(0f, -HudBuilder.HeaderHeight - 210f),
-            new Vector2(740f, 110f), Palette.Paper, 24f);
+            new Vector2(760f, 100f), Palette.Paper, 24f);
         notice.RaycastTarget = false;
-        UiKit.Icon(notice.RectTransform, "icon/check", UiKit.Left, new Vector2(24f, 0f), 60f);
-        var noticeText = UiKit.Label(notice.RectTransform, PurchaseDialog.Notice, UiKit.Left, new Vector2(100f, 0f),
-            new Vector2(620f, 100f), 36f, Palette.GoodDark, UIAlignment.MiddleLeft);
+        UiKit.Icon(notice.RectTransform, "icon/check", UiKit.Left, new Vector2(24f, 0f), 56f);
+        var noticeText = UiKit.Label(notice.RectTransform, PurchaseDialog.Notice, UiKit.Left, new Vector2(96f, 0f),
+            new Vector2(640f, 90f), 36f, Palette.GoodDark, UIAlignment.MiddleLeft);
+        noticeText.WordWrap = false;
         noticeText.AutoSize = true;
         noticeText.MinFontSize = 24f;
         noticeText.MaxFontSize = 36f;
@@ -119,7 +120,7 @@ public sealed partial class PublisherOverlays
     {
         var root = OverlayCanvas("PrivacyOverlay", PrivacyOrder);
         UiKit.Shade(root);
-        var size = new Vector2(900f, 940f);
+        var size = new Vector2(900f, 860f);
         var card = HudBuilder.Card(root, size, "", out var title);
         var body = UiKit.Label(card, "", UiKit.Top, new Vector2(0f, -HudBuilder.HeaderHeight - 36f),
             new Vector2(size.X - 110f, size.Y - HudBuilder.HeaderHeight - 220f), 38f, Palette.Ink,

@@ -71,8 +71,10 @@ public sealed partial class PublisherOverlays : MonoParent
         ShowAd(ad);
         ShowPurchase(purchase);
         ShowPrivacy(privacy);
-        _banner.Root.Entity.SetActive(source?.IsBannerVisible == true && ad == null);
         BlocksScreen = ad != null || purchase != null || privacy != null;
+
+        // A full-window overlay covers the banner's place; the strip would only peek out under it.
+        _banner.Root.Entity.SetActive(source?.IsBannerVisible == true && !BlocksScreen);
     }
 
     private void ShowAd(AdState? state)

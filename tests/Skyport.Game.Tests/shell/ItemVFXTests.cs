@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyport.Engine.UI;
 using Skyport.Game.Tests.Support;
 
@@ -16,6 +17,48 @@ public sealed class ItemVFXTests : IDisposable
         var vfx = _game.World.Instantiate(ItemVFX.CreateTemplate());
         vfx.Init(count, quantity, currency, product, 0, () => _calls++);
         return vfx;
+    }
+
+    private global::Kavo.CurrencyDisplay Display(CurrencyType currency, Vector2 position)
+    {
+        var canvas = UiKit.Canvas(_game.World, "hud " + currency, 0);
+        var icon = UiKit.Icon(canvas, "icon/coin", UiKit.TopLeft, position, 100f);
+        var display = icon.Entity.AddComponent<global::Kavo.CurrencyDisplay>(d =>
+        {
+            d._currency = currency;
+            d.coinImg = icon;
+        });
+        _game.StepFrames(1);
+        return display;
+    }
+
+    [Fact]
+    public void The_icons_aim_at_the_display_of_their_own_currency()
+    {
+        Display(CurrencyType.Coins, new Vector2(80f, -80f));
+        var gems = Display(CurrencyType.Gems, new Vector2(400f, -80f));
+
+        var vfx = FlyIn(5, CurrencyType.Gems, ProductType.Gem);
+
+        var aim = gems.coinImg!.RectTransform.WindowCenter;
+        Assert.Equal(aim.X, vfx.targetPos.X, 3);
+        Assert.Equal(aim.Y, vfx.targetPos.Y, 3);
+    }
+
+    [Fact]
+    public void A_display_that_goes_during_the_flight_still_gets_its_payment_once_at_the_planned_end()
+    {
+        var cash = Display(CurrencyType.Coins, new Vector2(80f, -80f));
+        FlyIn(5);
+        _game.StepSeconds(0.5);
+
+        _game.World.Destroy(cash.Entity);
+        _game.StepSeconds(0.88);
+        Assert.Equal(0, _calls);
+        _game.StepSeconds(0.04);
+        _game.StepSeconds(2);
+
+        Assert.Equal(1, _calls);
     }
 
     [Theory]

@@ -34,4 +34,13 @@ public static class LockBlock
         lobby.AddLockItem(root.Transform);
         return root;
     }
+
+    /// <summary>The lobby's unlock handler, holding its open content and its lock preview.</summary>
+    public static AreaUnlockHandler Handler(LobbyFrame lobby, LobbyName name) =>
+        lobby.Root.Entity.CreateChild("AreaUnlockHandler").AddComponent<AreaUnlockHandler>(h =>
+        {
+            h.lobbyName = name;
+            h.areaObject = lobby.Scenery.Entity;
+            h.areaLockedObject = lobby.LockContent.Entity;
+        });
 }

@@ -12,14 +12,15 @@ public static class SignBoard
         var parts = new ModelBuilder()
             .Box(new Vector3(-width / 2f + 0.1f, height / 2f, 0), new Vector3(0.14f, height, 0.14f), MapPalette.Wall)
             .Box(new Vector3(width / 2f - 0.1f, height / 2f, 0), new Vector3(0.14f, height, 0.14f), MapPalette.Wall)
-            .Box(new Vector3(0, height + 0.45f, 0), new Vector3(width, 0.9f, 0.16f), colour)
+            .Box(new Vector3(0, height + 0.55f, 0), new Vector3(width, 1.1f, 0.16f), colour)
             .Build();
         var sign = Props.Model(parent, $"Sign_{caption}", new Vector3(at.X, 0f, at.Y), parts, yawDegrees: yawDegrees);
-        var text = sign.Entity.CreateChild("Caption", new Vector3(0, height + 0.45f, -0.1f));
+        // In front of the board towards the camera, so the upright caption is never cut by the board.
+        var text = sign.Entity.CreateChild("Caption", new Vector3(0, height + 0.6f, -0.9f));
         text.AddComponent<WorldText>(t =>
         {
             t.Text = caption;
-            t.FontSize = 0.75f;
+            t.FontSize = 0.9f;
             t.Color = MapPalette.SignText;
         });
         return sign.Entity;
