@@ -11,6 +11,9 @@ public readonly record struct ViewPose(Vector3 Position, Quaternion Rotation, fl
     /// </summary>
     public static ViewPose Default { get; } = LookingAt(Vector3.Zero, 55f, 30f, 80f, 12f);
 
+    /// <summary>How far behind the engine camera the raylib eye stands, in world units.</summary>
+    public const float EyeBackDistance = 300f;
+
     /// <summary>The direction the camera looks along (engine +Z of its rotation).</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -42,7 +45,9 @@ public readonly record struct ViewPose(Vector3 Position, Quaternion Rotation, fl
     /// </summary>
     public Camera3D ToRaylib()
     {
-        var position = Handedness.ToRaylib(Position);
+        // The engine's orthographic view also sees behind its position; raylib clips just in front of the eye,
+        // so the eye steps back along the view. An orthographic picture does not change with that distance.
+        var position = Handedness.ToRaylib(Position - Forward * EyeBackDistance);
         return new Camera3D(position, position + Handedness.ToRaylib(Forward), Handedness.ToRaylib(Up),
             2f * OrthographicSize, CameraProjection.Orthographic);
     }

@@ -41,8 +41,12 @@ public sealed partial class Camera : Behaviour
         set => _aspect = value > 0 && float.IsFinite(value) ? value : null;
     }
 
-    /// <summary>Distance of the near plane from the camera, in world units.</summary>
-    public float NearClip { get; set; } = 0.3f;
+    /// <summary>
+    /// Distance of the near plane from the camera, in world units; negative by default, because an orthographic
+    /// view also shows what lies behind its position (a low camera over a wide map still sees the ground at the
+    /// bottom edge).
+    /// </summary>
+    public float NearClip { get; set; } = -300f;
 
     /// <summary>Distance of the far plane from the camera, in world units.</summary>
     public float FarClip { get; set; } = 1000f;

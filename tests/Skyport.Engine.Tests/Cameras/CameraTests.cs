@@ -119,12 +119,13 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void Bounds_behind_the_camera_or_past_the_far_plane_are_not_visible()
+    public void Bounds_before_the_near_plane_or_past_the_far_plane_are_not_visible()
     {
         var eye = _camera.Transform.Position;
         var unit = new Vector3(1);
 
-        Assert.False(_camera.IsVisible(new Bounds(eye - _camera.Forward * 5f, unit)));
+        Assert.False(_camera.IsVisible(new Bounds(eye + _camera.Forward * (_camera.NearClip - 5f), unit)));
+        Assert.True(_camera.IsVisible(new Bounds(eye - _camera.Forward * 5f, unit)));
         Assert.False(_camera.IsVisible(new Bounds(eye + _camera.Forward * (_camera.FarClip + 5f), unit)));
         Assert.True(_camera.IsVisible(new Bounds(eye + _camera.Forward * 5f, unit)));
     }
