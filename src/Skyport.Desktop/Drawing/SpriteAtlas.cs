@@ -32,6 +32,7 @@ public sealed class SpriteAtlas : IDisposable
     public static SpriteAtlas Bake()
     {
         var ids = new List<string>(IconPainter.Ids) { "ui/circle", "ui/rounded" };
+        ids.AddRange(IconPainter.CounterIds);
         var rows = (ids.Count + Columns - 1) / Columns;
         var width = Columns * Cell;
         var height = rows * Cell;

@@ -18,8 +18,7 @@ public static partial class IconPainter
     ];
 
     /// <summary>True when the id names an icon of the set.</summary>
-    public static bool IsIcon(string? id) => id != null && id.StartsWith("icon/", StringComparison.Ordinal)
-                                                        && Lookup(id) != null;
+    public static bool IsIcon(string? id) => id != null && Lookup(id) != null;
 
     /// <summary>
     /// Draws the icon into the rectangle; false when the id is not an icon (the caller draws a plain rect).
@@ -50,6 +49,7 @@ public static partial class IconPainter
         "icon/check" => Check,
         "icon/cross" => Cross,
         "icon/play" => Play,
+        _ when id.StartsWith("counter/", StringComparison.Ordinal) => LookupCounter(id),
         _ => null,
     };
 

@@ -158,7 +158,8 @@ public sealed partial class ComplexMachineTables : MonoParent
 
     protected override void Update()
     {
-        if (_unlockButton != null && _unlockButton.Entity.ActiveSelf && IsMapFinished)
+        if (_unlockButton == null || !_unlockButton.Entity.ActiveSelf) return;
+        if (GameManager.Instance?.SavedLevelData.isLevelMidTermGoalsCompleted == true)
             _unlockButton.Entity.SetActive(false);
     }
 

@@ -85,7 +85,10 @@ public static partial class CounterBlocks
             var sign = tower ? null : Sign(root, kind, colour, out picture);
             LockParts lockParts = default;
             var lockPatch = tower ? null : LockPatch(root, width, out lockParts);
-            var arrow = Billboard(root, "UpgradeArrow", "icon/arrow", new Vector3(0, 4.4f, 0), 1.6f, Palette.Good);
+            // Beside the first desk, the one that opens first, clear of the sign and the desk timers.
+            var firstDeskX = -(desks - 1) / 2f * DeskSpacing;
+            var arrow = Billboard(root, "UpgradeArrow", "icon/arrow", new Vector3(firstDeskX - 1.7f, 2.0f, 0.3f), 1.5f,
+                Palette.Good);
             var finger = Billboard(root, "FingerPointer", "icon/hand", new Vector3(0, 2.2f, 1.2f), 1.4f, Color.White);
             var hand = Billboard(root, "TutorialHand", "icon/hand", new Vector3(0, 2.2f, 1.2f), 1.4f, Color.White);
             finger.SetActive(false);

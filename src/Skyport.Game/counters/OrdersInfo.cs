@@ -23,7 +23,9 @@ public sealed class OrdersInfo : SingletonMono<OrdersInfo>
             if (instance != null) return instance;
             var world = GameStatics.World
                         ?? throw new InvalidOperationException("The game has not booted; there is no world for OrdersInfo.");
-            return world.CreateEntity<OrdersInfo>(nameof(OrdersInfo));
+            // One made while a scene is still being built has not woken yet; it is the one to use.
+            return world.FindObjectOfType<OrdersInfo>(includeInactive: true)
+                   ?? world.CreateEntity<OrdersInfo>(nameof(OrdersInfo));
         }
     }
 

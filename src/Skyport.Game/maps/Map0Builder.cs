@@ -62,6 +62,7 @@ public static class Map0Builder
                 DepartureLobbyBlock.RoadZ + 3f - vipFrame.Y);
             LockBlock.Handler(vip, LobbyName.VIP);
 
+            Scenery(departure.Scenery);
             CounterSystemsBlock.Build(root.Transform,
                 [departure.Controller, international.Controller, arrival.Controller, vip.Controller]);
             return map;
@@ -77,6 +78,19 @@ public static class Map0Builder
     {
         var offset = MapView.FromScreenFrame(Vector3.Zero, viewPoint);
         lobby.Root.LocalPosition = MapView.ViewCentre(pan) - offset;
+    }
+
+    /// <summary>Trees and hedges on the open grass between the lobbies, in the departure lobby's frame.</summary>
+    private static void Scenery(Transform frame)
+    {
+        GroundBlock.TreeRow(frame, new Vector2(-54f, -5.5f), new Vector2(-30f, -5.5f), 4f, 2.6f);
+        GroundBlock.TreeRow(frame, new Vector2(24f, -30f), new Vector2(24f, 12f), 5f, 2.8f);
+        Vector3[] groves =
+        [
+            new(-40f, -64f, 9f), new(2f, -68f, 10f), new(48f, -66f, 8f), new(-95f, -40f, 10f), new(-92f, 20f, 9f),
+            new(-40f, 92f, 11f), new(15f, 90f, 9f), new(110f, 20f, 10f), new(-70f, 45f, 7f), new(120f, -30f, 9f),
+        ];
+        foreach (var g in groves) GroundBlock.Grove(frame, new Vector2(g.X, g.Y), g.Z, (int)(g.Z * 1.6f));
     }
 
     private static void Ground(Transform root)

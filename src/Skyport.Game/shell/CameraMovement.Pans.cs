@@ -17,7 +17,6 @@ public sealed partial class CameraMovement
     public void PanCameraDefault(bool enableCameraMovementAfterPan)
     {
         canMoveCamera = false;
-        defautCameraPan.Y = Transform.Position.Y;
         PanTo(defautCameraPan, enableCameraMovementAfterPan);
     }
 
@@ -26,8 +25,7 @@ public sealed partial class CameraMovement
     {
         canMoveCamera = false;
         SetDefaultOrthoSize();
-        PanTo(new Vector3(ClampTo(target.X, _xMin, _xMax), Transform.Position.Y, target.Z),
-            enableCameraMovementAfterPan);
+        PanTo(new Vector3(ClampTo(target.X, _xMin, _xMax), 0f, target.Z), enableCameraMovementAfterPan);
     }
 
     /// <summary>Opens the VIP passenger's popup and pans to the passenger; dragging comes back at the end.</summary>
@@ -36,7 +34,7 @@ public sealed partial class CameraMovement
         canMoveCamera = false;
         openVipPassengerPopup?.Invoke();
         SetDefaultOrthoSize();
-        PanTo(new Vector3(target.X, Transform.Position.Y, target.Z), true);
+        PanTo(target, true);
     }
 
     /// <summary>The tutorial's fly-over of the first flight, on real time; returns its length in seconds (8.5).</summary>
@@ -45,14 +43,13 @@ public sealed partial class CameraMovement
         canMoveCamera = false;
         SetDefaultOrthoSize();
         StopMoves();
-        var height = Transform.Position.Y;
         var tweens = TweenManager.Of(World);
         var flight = tweens.Sequence().SetUpdate(true).SetTarget(Transform);
-        flight.Append(Transform.MoveTo(AtHeight(point1, height), 1));
-        flight.Append(Transform.MoveTo(AtHeight(point2, height), 5));
-        flight.Append(Transform.MoveTo(AtHeight(point3, height), 1));
+        flight.Append(Transform.MoveTo(CameraPositionFor(point1), 1));
+        flight.Append(Transform.MoveTo(CameraPositionFor(point2), 5));
+        flight.Append(Transform.MoveTo(CameraPositionFor(point3), 1));
         flight.AppendInterval(0.5);
-        flight.Append(Transform.MoveTo(AtHeight(point4, height), 1));
+        flight.Append(Transform.MoveTo(CameraPositionFor(point4), 1));
         flight.OnComplete(() => canMoveCamera = true);
         return (float)flight.Duration;
     }
@@ -92,24 +89,21 @@ public sealed partial class CameraMovement
     private void FollowStep(Transform followObject)
     {
         if (IsDestroyed || followObject.IsDestroyed) return;
-        var target = AtHeight(followObject.Position, Transform.Position.Y);
-        Transform.MoveTo(target, FollowStepSeconds, Ease.Linear).OnComplete(() =>
+        Transform.MoveTo(CameraPositionFor(followObject.Position), FollowStepSeconds, Ease.Linear).OnComplete(() =>
         {
             if (isFollowing) FollowStep(followObject);
         });
     }
 
-    private void PanTo(Vector3 target, bool enableAfter)
+    private void PanTo(Vector3 viewCentre, bool enableAfter)
     {
         // A new pan replaces the one under way, so two pans never pull the camera two ways at once.
         StopMoves();
-        Transform.MoveTo(target, PanSeconds).SetUpdate(true).OnComplete(() =>
+        Transform.MoveTo(CameraPositionFor(viewCentre), PanSeconds).SetUpdate(true).OnComplete(() =>
         {
             if (enableAfter) canMoveCamera = true;
         });
     }
 
     private void StopMoves() => TweenManager.Of(World).Kill(Transform);
-
-    private static Vector3 AtHeight(Vector3 point, float height) => new(point.X, height, point.Z);
 }

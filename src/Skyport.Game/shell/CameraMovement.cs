@@ -4,8 +4,9 @@ using Skyport.Engine.SceneGraph;
 
 /// <summary>
 /// The main camera's drag within the map's limits, its scripted pans, zoom and follow, and the flag that allows the
-/// player to move it. A drag keeps the ground point under the pointer there, so the travel depends only on where the
-/// pointer went, never on how many frames it took.
+/// player to move it. Limits and pan points are ground points at the centre of the view (the camera looks down at an
+/// angle, so it stands off to one side of them, always at its own height). A drag keeps the ground point under the
+/// pointer there, so the travel depends only on where the pointer went, never on how many frames it took.
 /// </summary>
 public sealed partial class CameraMovement : Behaviour
 {
@@ -74,10 +75,9 @@ public sealed partial class CameraMovement : Behaviour
     public void HandleTouchMoved(Vector2 position)
     {
         if (!canMoveCamera || !touchDown) return;
-        var travel = DragTravel(startTouchPosition, position);
-        var p = Transform.Position;
-        Transform.Position = new Vector3(ClampTo(p.X + travel.X, _xMin, _xMax), p.Y,
-            ClampTo(p.Z + travel.Z, _zMin, _zMax));
+        var centre = ViewCentre + DragTravel(startTouchPosition, position);
+        Transform.Position = CameraPositionFor(new Vector3(ClampTo(centre.X, _xMin, _xMax), 0f,
+            ClampTo(centre.Z, _zMin, _zMax)));
         startTouchPosition = position;
     }
 
@@ -86,6 +86,23 @@ public sealed partial class CameraMovement : Behaviour
         if (!canMoveCamera) return;
         touchDown = false;
         startTouchPosition = position;
+    }
+
+    /// <summary>The ground point at the centre of the view (y 0).</summary>
+    public Vector3 ViewCentre
+    {
+        get
+        {
+            var p = Transform.Position + ViewOffset();
+            return new Vector3(p.X, 0f, p.Z);
+        }
+    }
+
+    /// <summary>Where the camera stands, at its own height, to have the ground point at the centre of the view.</summary>
+    public Vector3 CameraPositionFor(Vector3 viewCentre)
+    {
+        var p = viewCentre - ViewOffset();
+        return new Vector3(p.X, Transform.Position.Y, p.Z);
     }
 
     public void SetDefautPan(Vector3 position) => defautCameraPan = position;
@@ -137,6 +154,16 @@ public sealed partial class CameraMovement : Behaviour
         var screenHeight = Math.Max(1f, Skyport.Engine.Input.InputState.Of(World).ScreenSize.Y);
         var worldPerPixel = 2f * defaultOrthoSize / screenHeight * cameraSpeed;
         return new Vector3((from.X - to.X) * worldPerPixel, 0f, (to.Y - from.Y) * worldPerPixel);
+    }
+
+    /// <summary>From the camera to the ground point straight ahead of it, across the ground only.</summary>
+    private Vector3 ViewOffset()
+    {
+        var forward = (mainCamera != null && !mainCamera.IsDestroyed ? mainCamera.Transform : Transform).Forward;
+        var height = Transform.Position.Y;
+        if (forward.Y > -1e-4f || height <= 0f) return Vector3.Zero;
+        var reach = height / -forward.Y;
+        return new Vector3(forward.X * reach, 0f, forward.Z * reach);
     }
 
     private static float ClampTo(float value, float min, float max)

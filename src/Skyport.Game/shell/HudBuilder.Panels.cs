@@ -50,10 +50,10 @@ public static partial class HudBuilder
     {
         var canvas = CreateCanvas(scene, "Shop", ShopOrder);
         UiKit.Shade(canvas);
-        var card = Card(canvas, new Vector2(CardWidth, 520f), ShopTitle);
-        UiKit.Icon(card, "icon/gem", UiKit.Top, new Vector2(-70f, -HeaderHeight - 40f), 100f);
-        UiKit.Icon(card, "icon/coin", UiKit.Top, new Vector2(70f, -HeaderHeight - 40f), 100f);
-        UiKit.Label(card, ShopStandInText, UiKit.Top, new Vector2(0f, -HeaderHeight - 160f),
+        var card = Card(canvas, new Vector2(CardWidth, 580f), ShopTitle);
+        UiKit.Icon(card, "icon/gem", UiKit.Top, new Vector2(-70f, -HeaderHeight - 24f), 100f);
+        UiKit.Icon(card, "icon/coin", UiKit.Top, new Vector2(70f, -HeaderHeight - 24f), 100f);
+        UiKit.Label(card, ShopStandInText, UiKit.Top, new Vector2(0f, -HeaderHeight - 150f),
             new Vector2(CardWidth - 100f, 120f), 44f, Palette.Ink);
         var close = UiKit.Button(card, "Close", "Close", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(320f, 100f),
             Palette.Button);

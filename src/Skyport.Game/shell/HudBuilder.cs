@@ -152,7 +152,7 @@ public static partial class HudBuilder
         Text? badgeText = null;
         if (withBadge)
         {
-            badge = UiKit.Panel(rect, "Booster", UiKit.BottomRight, new Vector2(10f, -22f), new Vector2(78f, 46f),
+            badge = UiKit.Panel(rect, "Booster", UiKit.BottomLeft, new Vector2(58f, -20f), new Vector2(78f, 46f),
                 Palette.Warn, 23f);
             badge.RaycastTarget = false;
             badgeText = UiKit.Label(badge.RectTransform, "2x", UiKit.Centre, Vector2.Zero, new Vector2(78f, 46f),

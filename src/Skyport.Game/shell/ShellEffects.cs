@@ -38,7 +38,9 @@ public static class ShellEffects
         var entity = scene.CreateEntity("Main Camera");
         var camera = entity.AddComponent<Camera>(c => c.IsMain = true);
         camera.ApplyDefaultView();
-        entity.Transform.Position = new Vector3(0f, CameraHeight, 12.5f);
+        // Stands off so that the default view point is at the centre of the view.
+        var forward = entity.Transform.Forward;
+        entity.Transform.Position = new Vector3(0f, 0f, 12.5f) - forward * (CameraHeight / -forward.Y);
         return camera;
     }
 }

@@ -100,6 +100,18 @@ public sealed class ComplexMachineTableClickObserverTests : IDisposable
     }
 
     [Fact]
+    public void A_counter_shrunk_away_by_the_reveal_takes_no_taps()
+    {
+        Build();
+        _counter.Transform.LocalScale = Vector3.Zero;
+
+        Tap(CounterPoint);
+
+        Assert.Empty(_tables);
+        Assert.Equal(1, _elsewhere);
+    }
+
+    [Fact]
     public void A_tap_target_without_a_counter_above_it_counts_as_a_tap_elsewhere()
     {
         Build();

@@ -104,7 +104,7 @@ public sealed class CameraMovementTests : IDisposable
     }
 
     [Fact]
-    public void A_drag_towards_a_limit_stops_at_the_limit_and_never_changes_the_height()
+    public void A_drag_towards_a_limit_stops_the_view_at_the_limit_and_never_changes_the_height()
     {
         _rig._xMin = -5f;
         _rig._xMax = 5f;
@@ -113,12 +113,14 @@ public sealed class CameraMovementTests : IDisposable
 
         // With the camera turned 30 degrees, a long pull of the map to the right sends the view west and north.
         Drag(new Vector2(20f, 400f), new Vector2(520f, 500f), 0.5, 0.01);
-        var pushed = _camera.Transform.Position;
+        var pushed = _rig.ViewCentre;
+        var pushedHeight = _camera.Transform.Position.Y;
         Drag(new Vector2(520f, 500f), new Vector2(20f, 400f), 0.5, 0.01);
-        var pulled = _camera.Transform.Position;
+        var pulled = _rig.ViewCentre;
 
-        Near(new Vector3(-5f, Start.Y, 14f), pushed);
-        Near(new Vector3(5f, Start.Y, 10f), pulled);
+        Near(new Vector3(-5f, 0f, 14f), pushed);
+        Near(new Vector3(5f, 0f, 10f), pulled);
+        Assert.Equal((Start.Y, Start.Y), (pushedHeight, _camera.Transform.Position.Y));
     }
 
     [Fact]
@@ -132,7 +134,7 @@ public sealed class CameraMovementTests : IDisposable
     }
 
     [Fact]
-    public void A_pan_beyond_the_x_limit_ends_at_the_limit_in_x_but_at_the_asked_z_on_real_time()
+    public void A_pan_beyond_the_x_limit_centres_the_view_at_the_limit_in_x_but_at_the_asked_z_on_real_time()
     {
         _rig._xMax = 20f;
         _game.World.Time.TimeScale = 0;
@@ -141,7 +143,9 @@ public sealed class CameraMovementTests : IDisposable
         Assert.False(_rig.canMoveCamera);
         _game.StepSeconds(0.35);
 
-        Near(new Vector3(20f, Start.Y, -20.4f), _camera.Transform.Position);
+        Near(new Vector3(20f, 0f, -20.4f), _rig.ViewCentre);
+        Near(new Vector3(20f, 0f, -20.4f), GroundUnder(new Vector2(270f, 480f)));
+        Assert.Equal(Start.Y, _camera.Transform.Position.Y);
         Assert.True(_rig.canMoveCamera);
     }
 
@@ -176,7 +180,7 @@ public sealed class CameraMovementTests : IDisposable
 
         Assert.Equal(8.5f, seconds);
         Assert.True(_rig.canMoveCamera);
-        Near(new Vector3(4f, Start.Y, 4f), _camera.Transform.Position);
+        Near(new Vector3(4f, 0f, 4f), _rig.ViewCentre);
     }
 
     [Fact]
@@ -187,12 +191,12 @@ public sealed class CameraMovementTests : IDisposable
         _rig.FollowObject(truck);
         truck.Position = new Vector3(6f, 0f, 2f);
         _game.StepSeconds(0.3);
-        Near(new Vector3(6f, Start.Y, 2f), _camera.Transform.Position);
+        Near(new Vector3(6f, 0f, 2f), _rig.ViewCentre);
         _rig.EndFollow();
         truck.Position = new Vector3(-8f, 0f, 0f);
         _game.StepSeconds(0.3);
 
-        Near(new Vector3(6f, Start.Y, 2f), _camera.Transform.Position);
+        Near(new Vector3(6f, 0f, 2f), _rig.ViewCentre);
         Assert.True(_rig.canMoveCamera);
     }
 

@@ -37,11 +37,11 @@ public static partial class DepartureLobbyBlock
     }
 
     /// <summary>The kerb in front of the entrance: road, pavement, trees, a car park and the entrance sign.</summary>
-    private static void Landside(LobbyFrame lobby, float roadFrom, float roadTo)
+    private static void Landside(LobbyFrame lobby, DepartureLobbyPlan plan, float roadFrom, float roadTo)
     {
         var scenery = lobby.Scenery;
         GroundBlock.Road(scenery, "KerbRoad", RoadZ, roadFrom, roadTo, 6f, EntranceZ - RoadZ - 3f);
-        SignBoard.Build(scenery, "Departures", new Vector2(0f, EntranceZ - 1.2f), 7f, height: 2.2f);
+        SignBoard.Build(scenery, plan.Title, new Vector2(-9f, EntranceZ - 1.4f), 7f, height: 2.2f);
         var mid = (roadFrom + roadTo) / 2f;
         var parkWidth = MathF.Min(40f, roadTo - roadFrom - 10f);
         GroundBlock.Tarmac(scenery, "CarPark", new Vector2(mid, RoadZ - 9f), new Vector2(parkWidth, 10f));

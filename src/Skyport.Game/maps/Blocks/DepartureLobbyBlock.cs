@@ -51,7 +51,6 @@ public static partial class DepartureLobbyBlock
             checkIn.Size, [new(-2f, z + 2f), new(0f, z + 2.5f), new(2f, z + 2f)]);
         var built = new List<ComplexMachineTables>();
         Row(entrance, entrance.primaryCounters, plan.CheckIn, 11f, z + 10.5f, built);
-        SignBoard.Build(lobby.Scenery, "Check-in", new Vector2(0f, z + CheckInDepth - 0.8f), 6f);
         z += CheckInDepth;
 
         var security = Hall(lobby, "SecurityHall", z, NarrowHall, SecurityDepth, MapPalette.FloorSecurity,
@@ -59,7 +58,6 @@ public static partial class DepartureLobbyBlock
         var securityArea = AreaBlock.Build(lobby.Areas, c, "Area_Security", AreaType.Security, security.Centre,
             security.Size, [new(-5.5f, z + 1.5f), new(5.5f, z + 1.5f)]);
         Row(securityArea, securityArea.secondryCounters, plan.Security, 11f, z + 8.5f, built);
-        SignBoard.Build(lobby.Scenery, "Security", new Vector2(0f, z + SecurityDepth - 0.8f), 6f);
         z += SecurityDepth;
         var below = NarrowHall;
 
@@ -71,7 +69,6 @@ public static partial class DepartureLobbyBlock
             immigration = AreaBlock.Build(lobby.Areas, c, "Area_Immigration", AreaType.Immigration, hall.Centre,
                 hall.Size, [new(-5.5f, z + 1.5f), new(5.5f, z + 1.5f)]);
             Row(immigration, immigration.secondryCounters, plan.Immigration, 10.4f, z + 8.5f, built);
-            SignBoard.Build(lobby.Scenery, "Immigration", new Vector2(0f, z + ImmigrationDepth - 0.8f), 7f);
             z += ImmigrationDepth;
             below = WideHall;
         }
@@ -88,7 +85,7 @@ public static partial class DepartureLobbyBlock
         };
         result.Counters.AddRange(built);
         Airside(lobby, plan, air, z + BoardingDepth, result);
-        Landside(lobby, roadFrom, roadTo);
+        Landside(lobby, plan, roadFrom, roadTo);
         return result;
     }
 
@@ -128,7 +125,6 @@ public static partial class DepartureLobbyBlock
             }
         }
 
-        SignBoard.Build(lobby.Scenery, "Gates", new Vector2(-GateSpacing, z0 + BoardingDepth - 0.8f), 5f);
         for (var i = 0; i < 3; i++)
         {
             Props.Bench(lobby.Scenery, new Vector3(-WideHall / 2f + 1.2f, HallBlock.FloorTop, z0 + 8f + i * 7f), 4,

@@ -57,4 +57,17 @@ public static class GroundBlock
             Props.Tree(parent, Vector2.Lerp(from, to, t), height * (i % 3 == 1 ? 0.85f : 1f), light: i % 2 == 1);
         }
     }
+
+    /// <summary>A cluster of trees spread on a sunflower spiral round the centre; the same every time it is built.</summary>
+    public static void Grove(Transform parent, Vector2 centre, float radius, int count)
+    {
+        var golden = MathF.PI * (3f - MathF.Sqrt(5f));
+        for (var i = 0; i < count; i++)
+        {
+            var r = radius * MathF.Sqrt((i + 0.5f) / count);
+            var angle = i * golden;
+            var at = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
+            Props.Tree(parent, at, 2.6f + (i * 7 % 5) * 0.35f, light: i % 3 == 0);
+        }
+    }
 }

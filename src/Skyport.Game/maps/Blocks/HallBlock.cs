@@ -41,6 +41,8 @@ public static class HallBlock
             .Box(new Vector3(0, FloorTop - 0.02f, 0), new Vector3(size.X, 0.04f, size.Y), floor)
             .Build();
         Props.Model(hall.Transform, "Floor", Vector3.Zero, rim, castsShadow: false);
+        Props.Model(hall.Transform, "Tiles", Vector3.Zero, Tiles(size, Color.Lerp(floor, Color.Black, 0.07f)),
+            castsShadow: false);
 
         var h = size / 2f;
         Side(hall.Transform, "SouthWall", walls.South, new Vector2(-h.X, -h.Y), new Vector2(h.X, -h.Y));
@@ -84,6 +86,20 @@ public static class HallBlock
         }
 
         return builder.Count == 0 ? null : Props.Model(parent, name, Vector3.Zero, builder.Build());
+    }
+
+    /// <summary>A faint grid of tile joints over the floor, so large floors do not read as one flat sheet.</summary>
+    private static ModelPart[] Tiles(Vector2 size, Color joint)
+    {
+        const float tile = 2f;
+        const float width = 0.05f;
+        var builder = new ModelBuilder();
+        var y = FloorTop + 0.003f;
+        for (var x = -size.X / 2f + tile; x < size.X / 2f - 0.1f; x += tile)
+            builder.Plane(new Vector3(x, y, 0), new Vector2(width, size.Y), joint);
+        for (var z = -size.Y / 2f + tile; z < size.Y / 2f - 0.1f; z += tile)
+            builder.Plane(new Vector3(0, y, z), new Vector2(size.X, width), joint);
+        return builder.Build();
     }
 
     private static void Side(Transform hall, string name, WallSpec spec, Vector2 from, Vector2 to) =>

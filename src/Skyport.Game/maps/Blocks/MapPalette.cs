@@ -31,7 +31,7 @@ public static class MapPalette
     public static readonly Color FloorArrival = Color.Hex("#EAF4F4");
     public static readonly Color FloorVip = Color.Hex("#F7ECF3");
     public static readonly Color FloorEdge = Color.Hex("#C8CFDA");
-    public static readonly Color Wall = Color.Hex("#DCE3EE");
+    public static readonly Color Wall = Color.Hex("#B9C5D8");
     public static readonly Color WallCap = Color.Hex("#FFFFFF");
     public static readonly Color Glass = Color.Hex("#A9DCF5");
     public static readonly Color Carpet = Color.Hex("#C9DDF2");

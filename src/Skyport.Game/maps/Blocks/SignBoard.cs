@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyport.Engine.Cameras;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
 
@@ -15,8 +16,11 @@ public static class SignBoard
             .Box(new Vector3(0, height + 0.55f, 0), new Vector3(width, 1.1f, 0.16f), colour)
             .Build();
         var sign = Props.Model(parent, $"Sign_{caption}", new Vector3(at.X, 0f, at.Y), parts, yawDegrees: yawDegrees);
-        // In front of the board towards the camera, so the upright caption is never cut by the board.
-        var text = sign.Entity.CreateChild("Caption", new Vector3(0, height + 0.6f, -0.9f));
+        // Half a unit in front of the board, so the upright caption never cuts into it, and raised by as much as
+        // that step lowers it in the tilted view, so it still sits on the board.
+        const float ahead = 0.5f;
+        var lift = ahead * MathF.Tan(Camera.DefaultPitchDegrees * MathF.PI / 180f);
+        var text = sign.Entity.CreateChild("Caption", new Vector3(0, height + 0.55f + lift, -ahead));
         text.AddComponent<WorldText>(t =>
         {
             t.Text = caption;
