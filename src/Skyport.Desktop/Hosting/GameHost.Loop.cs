@@ -48,7 +48,7 @@ public sealed partial class GameHost
                 if (wasFocused && !focused) _input.ReleaseAll(input);
                 wasFocused = focused;
                 _windowEvents.Update(focused, minimised, applicationEvents);
-                var overlays = _world.Services.Find<IPublisherOverlays>();
+                var overlays = HostOverlays();
                 _overlay!.HandleInput(overlays, ScreenSize);
                 _input.Poll(input, PublisherOverlay.BlocksInput(overlays));
                 _world.Tick(deltaSeconds);
@@ -78,6 +78,10 @@ public sealed partial class GameHost
         return exitCode;
     }
 
+    // The game draws the publisher's overlays itself once it is running; the host's own are for its sample scenes.
+    private IPublisherOverlays? HostOverlays() =>
+        _world.Services.Find<PublisherOverlays>() != null ? null : _world.Services.Find<IPublisherOverlays>();
+
     private void DrawFrame(FrameBench? bench)
     {
         var camera = Camera.Main(_world);
@@ -92,7 +96,7 @@ public sealed partial class GameHost
         _worldRenderer!.Draw(_snapshot, pose, Raylib.GetScreenHeight(), _stats);
         bench?.Mark(FrameBench.Phase.WorldDraw);
         _uiRenderer.Draw(_stats);
-        _overlay!.Draw(_world.Services.Find<IPublisherOverlays>(), ScreenSize, _stats);
+        _overlay!.Draw(HostOverlays(), ScreenSize, _stats);
         bench?.Mark(FrameBench.Phase.UiDraw);
         Raylib.EndDrawing();
         bench?.Mark(FrameBench.Phase.Present);
