@@ -2,9 +2,10 @@ using System.Numerics;
 using Skyport.Engine.SceneGraph;
 
 /// <summary>
-/// The first airport map: the regular departure lobby around the origin with its five runway lanes to the north,
-/// the international departure lobby to the east, the arrival lobby to the west and the VIP lobby to the
-/// north-west, each centred in the view of its camera pan point. Only the departure lobby is open at first.
+/// The first airport map: the regular departure lobby around the origin (its entrance stands there) with its five
+/// runway lanes to the north, the international departure lobby to the east, the arrival lobby to the west and the
+/// VIP lobby to the north-west, each centred in the view of its camera pan point. Only the departure lobby is open
+/// at first.
 /// </summary>
 public static class Map0Builder
 {
@@ -12,6 +13,9 @@ public static class Map0Builder
 
     /// <summary>The welcome reward of the first map.</summary>
     public const double WelcomeReward = 1_000;
+
+    /// <summary>The VIP lobby's drive runs up between the arrival hall and the departure halls.</summary>
+    private const float VipDriveX = -26f;
 
     private static readonly SequnceLockCamerPanCoordinates Pans = new();
 
@@ -32,11 +36,12 @@ public static class Map0Builder
             });
             Ground(root.Transform);
 
+            // The camera's own default view frames the departure halls, so the map keeps the default pan.
             var departure = LobbyFrame.Create<DepartureAreaController>(root.Transform, "DepartureLobby", Vector3.Zero);
             var domestic = DepartureLobbyBlock.Build(departure,
                 DepartureLobbyPlan.Of(LobbyName.DepartureRegular, "Departures", withImmigration: false),
-                new AirsideLayout(-64f, 20f, FromWest: true, LaneCount: 5), roadFrom: -30f, roadTo: 20f);
-            map.defautCameraPan = MapView.PanFor(MapView.FromScreenFrame(Vector3.Zero, domestic.ViewPoint));
+                new AirsideLayout(-64f, 20f, FromWest: true, LaneCount: 5), roadFrom: -20f, roadTo: 20f);
+            PlaceInView(departure, domestic.ViewPoint, map.defautCameraPan);
 
             var international = LobbyFrame.Create<InternationalDepartureAreaController>(root.Transform,
                 "InternationalLobby", Vector3.Zero);
@@ -51,18 +56,17 @@ public static class Map0Builder
             var arrivalCentre = MapView.ViewCentre(Pans.lobbyUnlockDepartureArrival);
             var arrival = LobbyFrame.Create<DomesticArrivalAreaController>(root.Transform, "ArrivalLobby",
                 arrivalCentre);
-            var arrivalFrame = MapView.ToScreenFrame(Vector3.Zero, arrivalCentre);
-            ArrivalLobbyBlock.Build(arrival, "Arrivals", DepartureLobbyBlock.RoadZ - arrivalFrame.Y);
+            ArrivalLobbyBlock.Build(arrival, "Arrivals");
             LockBlock.Handler(arrival, LobbyName.DomesticArrival);
 
             var vipCentre = MapView.ViewCentre(Pans.lobbyUnlockVIP);
             var vip = LobbyFrame.Create<VIPAreaBaseController>(root.Transform, "VipLobby", vipCentre);
             var vipFrame = MapView.ToScreenFrame(Vector3.Zero, vipCentre);
-            VipLobbyBlock.Build(vip, "VIP", -24.5f - vipFrame.X,
-                DepartureLobbyBlock.RoadZ + 3f - vipFrame.Y);
+            var kerb = MapView.ToScreenFrame(Vector3.Zero, departure.Root.Position).Y + DepartureLobbyBlock.RoadZ;
+            VipLobbyBlock.Build(vip, "VIP", VipDriveX - vipFrame.X, kerb + 3f - vipFrame.Y);
             LockBlock.Handler(vip, LobbyName.VIP);
 
-            Scenery(departure.Scenery);
+            Scenery(root.Transform, departure.Root);
             CounterSystemsBlock.Build(root.Transform,
                 [departure.Controller, international.Controller, arrival.Controller, vip.Controller]);
             return map;
@@ -80,15 +84,19 @@ public static class Map0Builder
         lobby.Root.LocalPosition = MapView.ViewCentre(pan) - offset;
     }
 
-    /// <summary>Trees and hedges on the open grass between the lobbies, in the departure lobby's frame.</summary>
-    private static void Scenery(Transform frame)
+    /// <summary>Trees on the open grass between the lobbies, placed in the departure lobby's frame.</summary>
+    private static void Scenery(Transform root, Transform departure)
     {
-        GroundBlock.TreeRow(frame, new Vector2(-54f, -5.5f), new Vector2(-30f, -5.5f), 4f, 2.6f);
-        GroundBlock.TreeRow(frame, new Vector2(24f, -30f), new Vector2(24f, 12f), 5f, 2.8f);
+        var frame = root.Entity.CreateChild("Scenery").Transform;
+        frame.LocalPosition = departure.LocalPosition;
+        frame.LocalRotation = MapView.ScreenFrame;
+        GroundBlock.TreeRow(frame, new Vector2(-47.75f, -37f), new Vector2(-23.75f, -37f), 4f, 2.6f);
+        GroundBlock.TreeRow(frame, new Vector2(30.25f, -61.5f), new Vector2(30.25f, -19.5f), 5f, 2.8f);
         Vector3[] groves =
         [
-            new(-40f, -64f, 9f), new(2f, -68f, 10f), new(48f, -66f, 8f), new(-95f, -40f, 10f), new(-92f, 20f, 9f),
-            new(-40f, 92f, 11f), new(15f, 90f, 9f), new(110f, 20f, 10f), new(-70f, 45f, 7f), new(120f, -30f, 9f),
+            new(-33.75f, -95.5f, 9f), new(8.25f, -99.5f, 10f), new(54.25f, -97.5f, 8f), new(-88.75f, -71.5f, 10f),
+            new(-85.75f, -11.5f, 9f), new(-33.75f, 78.5f, 10f), new(26.25f, 76.5f, 9f), new(116.25f, -11.5f, 10f),
+            new(-63.75f, 13.5f, 7f), new(126.25f, -61.5f, 9f),
         ];
         foreach (var g in groves) GroundBlock.Grove(frame, new Vector2(g.X, g.Y), g.Z, (int)(g.Z * 1.6f));
     }

@@ -18,7 +18,7 @@ public abstract class AreaControllerBase : MonoParent
 
     protected LobbyName _lobbyName;
 
-    /// <summary>The lobby's control towers; may be left empty, then the towers below the controller are searched.</summary>
+    /// <summary>The lobby's control towers; when left empty the towers below the controller are searched.</summary>
     public List<ComplexMachineTables> _allControlTowers = [];
 
     /// <summary>The lobby's areas in walking order.</summary>
@@ -97,7 +97,8 @@ public abstract class AreaControllerBase : MonoParent
         return null;
     }
 
-    public AreaScript? GetAreaScriptHaving(MachinesType kind) => _allAreas.Find(a => a.HasThisMachineType(kind) != null);
+    public AreaScript? GetAreaScriptHaving(MachinesType kind) =>
+        _allAreas.Find(a => a.HasThisMachineType(kind) != null);
 
     /// <summary>A boarding gate opened a desk: its paired tower gets one more stand.</summary>
     public void AddParkingSLots(MachinesType boardingKind)

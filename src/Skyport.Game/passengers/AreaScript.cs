@@ -35,6 +35,9 @@ public class AreaScript : MonoParent
     /// <summary>The primary counters followed by the secondary ones; built when the area is created.</summary>
     public List<ComplexMachineTables> _machineTables = [];
 
+    /// <summary>The scene's counter-tap observer.</summary>
+    public ComplexMachineTableClickObserver? _tableClickObserver;
+
     public List<MachinesType> primaryTypes = [];
 
     public List<MachinesType> secondryTypes = [];
@@ -59,7 +62,7 @@ public class AreaScript : MonoParent
 
     public bool IsDepartureArea => departureGate != null;
 
-    /// <summary>The first counter of the kind among the primary counters, else the secondary ones; null if none.</summary>
+    /// <summary>The first counter of the kind among the primary counters, else the secondary ones.</summary>
     public ComplexMachineTables? HasThisMachineType(MachinesType kind) =>
         primaryCounters.Find(c => c.MachineType == kind) ?? secondryCounters.Find(c => c.MachineType == kind);
 

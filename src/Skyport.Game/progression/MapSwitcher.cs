@@ -29,12 +29,6 @@ public partial class MapSwitcher : MonoParent
 
     static MapSwitcher() => GameStatics.Register(() => isGameplayPaused = false);
 
-    /// <summary>The map whose objects are built, or are about to be; -1 before any load.</summary>
-    public int LoadingMapIndex { get; private set; } = -1;
-
-    /// <summary>Raised when a map's objects have been built, with the map's root.</summary>
-    public event Action<LevelMap>? MapBuilt;
-
     protected override void Awake()
     {
         var manager = GameManager.Instance;
@@ -80,7 +74,6 @@ public partial class MapSwitcher : MonoParent
 
         // A second load within the delay must not build the first map as well.
         StopRoutine(_pendingBuild);
-        LoadingMapIndex = index;
         var manager = GameManager.Instance;
         if (manager != null)
         {
@@ -108,8 +101,6 @@ public partial class MapSwitcher : MonoParent
             return;
         }
 
-        var map = World.Instantiate(template);
-        currentMapLoaded = map.Entity;
-        MapBuilt?.Invoke(map);
+        currentMapLoaded = World.Instantiate(template).Entity;
     }
 }

@@ -118,6 +118,13 @@ public sealed partial class AdsHandler
     {
         void Credit() => MoneyController.Instance?.AddCoins(bonus);
 
+        // Less than one coin reads "+0"; such a burst would only look broken, so the little there is goes straight in.
+        if (bonus < 1)
+        {
+            if (bonus > 0) Credit();
+            return;
+        }
+
         var vfx = GameManager.Instance?.UIManager?.SpawnItemVFX();
         if (vfx == null)
         {

@@ -10,10 +10,18 @@ public sealed class CoffeeBreakUI : MonoParent
     /// <summary>The coin beside the amount; the two are centred together as the amount's width changes.</summary>
     public Image? amountIcon;
 
+    /// <summary>The box around the bonus; hidden while the map earns nothing, as there is nothing to promise.</summary>
+    public Skyport.Engine.SceneGraph.Entity? bonusPanel;
+
+    /// <summary>Shown in the bonus's place when there is none.</summary>
+    public Skyport.Engine.SceneGraph.Entity? noBonusNote;
+
     public const float IconGap = 16f;
 
     public void Init(double amount)
     {
+        bonusPanel?.SetActive(amount >= 1);
+        noBonusNote?.SetActive(amount < 1);
         if (amountText == null) return;
         amountText.Content = CommonUtils.FormatNumber(amount);
         CentreAmountRow();

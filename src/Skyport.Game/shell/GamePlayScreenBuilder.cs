@@ -5,8 +5,8 @@ using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
 
 /// <summary>
-/// Builds "GamePlayScreen": the ground, the main camera, the audio manager and the settings screens, then the
-/// heads-up display and the camera, touch and effect rig of the shell. Until the maps exist the ground is empty.
+/// Builds "GamePlayScreen": the main camera, the audio manager and the settings screens, the heads-up display and
+/// the camera, touch and effect rig of the shell, then the map loader that builds the newest unlocked map.
 /// </summary>
 public static class GamePlayScreenBuilder
 {
@@ -18,7 +18,6 @@ public static class GamePlayScreenBuilder
     public static void Build(Scene scene)
     {
         var world = scene.World;
-        Ground(scene);
         MainCamera(scene);
         scene.CreateEntity(nameof(AudioManager)).AddComponent<AudioManager>();
         scene.CreateEntity(nameof(WarmUpStandIn)).AddComponent<WarmUpStandIn>();
@@ -26,6 +25,8 @@ public static class GamePlayScreenBuilder
         HudBuilder.Build(scene);
         ShellEffects.Build(scene);
         HandSettingsToHud(world, settings);
+        // Last: the map loader wakes with the camera rig and the HUD already in place.
+        MapsBuilder.Build(scene);
     }
 
     /// <summary>One shell screen shown over the empty ground (for look checks of a single screen).</summary>

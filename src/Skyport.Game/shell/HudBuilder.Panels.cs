@@ -9,6 +9,7 @@ public static partial class HudBuilder
 
     public const string CoffeeBreakTitle = "Coffee break!";
     public const string CoffeeBreakBonusCaption = "Your bonus after the ad";
+    public const string CoffeeBreakNoBonus = "A short ad keeps Skyport free.\nThanks for playing!";
     public const string ShopTitle = "Shop";
     public const string ShopStandInText = "The shop is being stocked.\nCome back soon!";
 
@@ -35,11 +36,17 @@ public static partial class HudBuilder
             Palette.GoodDark, UIAlignment.MiddleLeft, bold: true);
         amount.WordWrap = false;
 
+        var note = UiKit.Label(card, CoffeeBreakNoBonus, UiKit.Bottom, new Vector2(0f, 60f),
+            new Vector2(CardWidth - 120f, 130f), 38f, Palette.InkSoft);
+        note.Entity.SetActive(false);
+
         var panel = canvas.Entity.AddComponent<CoffeeBreakUI>(c =>
         {
             c.countdownText = countdown;
             c.amountText = amount;
             c.amountIcon = coin;
+            c.bonusPanel = bonus.Entity;
+            c.noBonusNote = note.Entity;
         });
         canvas.Entity.SetActive(false);
         return panel;

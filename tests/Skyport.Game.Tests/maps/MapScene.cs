@@ -28,7 +28,7 @@ internal sealed class MapScene : IDisposable
 
     public static MapScene Create() => new(GameTestWorld.Create());
 
-    /// <summary>Map 0 built as the loader builds it, after its record was loaded; one frame stepped so it starts.</summary>
+    /// <summary>Map 0 built as the loader builds it, after its record was loaded; one frame is stepped.</summary>
     public LevelMap BuildMap0()
     {
         Manager.CurrentLevel = Manager.MaskedLevelNo = 0;

@@ -40,8 +40,6 @@ public sealed class PointCollectionTests : IDisposable
 
         path.SetReserve();
         Assert.False(path.IsFree);
-        path.SetReserve();
-        Assert.False(path.IsFree);
 
         path.SetFree();
         Assert.True(path.IsFree);

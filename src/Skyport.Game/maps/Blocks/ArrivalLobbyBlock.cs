@@ -10,11 +10,12 @@ public static class ArrivalLobbyBlock
 {
     public static readonly Vector2 HallSize = new(26f, 20f);
 
-    public static void Build(LobbyFrame lobby, string title, float kerbRoadZ)
+    public static void Build(LobbyFrame lobby, string title)
     {
         var c = (DomesticArrivalAreaController)lobby.Controller;
         var h = HallSize / 2f;
         var hallCentre = new Vector2(0f, -1f);
+        var kerbRoadZ = hallCentre.Y - h.Y - 6f;
         HallBlock.Build(lobby.Scenery, "ArrivalHall", hallCentre - new Vector2(h.X / 2f, 0f),
             new Vector2(h.X, HallSize.Y), MapPalette.FloorArrival,
             new HallBlock.Walls(WallSpec.Solid, WallSpec.Solid, WallSpec.GlassWall(new Opening(-4f, 3f),
@@ -48,7 +49,7 @@ public static class ArrivalLobbyBlock
         GroundBlock.Road(lobby.Scenery, "ArrivalKerb", kerbRoadZ, -h.X - 6f, h.X + 3f, 6f,
             hallCentre.Y - h.Y - kerbRoadZ - 3f);
         SignBoard.Build(lobby.Scenery, title, new Vector2(h.X / 2f, hallCentre.Y - h.Y - 1.2f), 6f, height: 2.2f);
-        LockBlock.Preview(lobby, title, new Vector2(h.X / 2f, hallCentre.Y - h.Y - 4f), 10f);
+        LockBlock.Preview(lobby, title, hallCentre - new Vector2(h.X / 2f, 0f), 10f);
     }
 
     /// <summary>A luggage carousel: a long rounded belt on a plinth with a few bags on it.</summary>

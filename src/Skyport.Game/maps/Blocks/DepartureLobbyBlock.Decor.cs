@@ -51,8 +51,9 @@ public static partial class DepartureLobbyBlock
         for (var i = 0; i < slots; i++)
         {
             if (i % 3 == 2) continue;
-            Props.Car(scenery, new Vector2(mid - parkWidth / 2f + 2f + i * 4f, RoadZ - 9f + (i % 2 == 0 ? 2.2f : -2.2f)),
-                cars[i % cars.Length]);
+            var row = i % 2 == 0 ? 2.2f : -2.2f;
+            var at = new Vector2(mid - parkWidth / 2f + 2f + i * 4f, RoadZ - 9f + row);
+            Props.Car(scenery, at, cars[i % cars.Length]);
         }
 
         GroundBlock.TreeRow(scenery, new Vector2(roadFrom + 4f, RoadZ - 4.5f), new Vector2(roadTo - 4f, RoadZ - 4.5f),

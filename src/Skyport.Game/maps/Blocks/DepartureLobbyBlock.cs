@@ -38,7 +38,7 @@ public static partial class DepartureLobbyBlock
     private const float ServiceRowSpacing = 5.8f;
     private const float GateSpacing = 10.5f;
 
-    /// <summary>Builds the lobby; its kerb road runs from <paramref name="roadFrom"/> to <paramref name="roadTo"/>.</summary>
+    /// <summary>Builds the lobby; its kerb road runs along x between the two given ends.</summary>
     public static DepartureLobby Build(LobbyFrame lobby, DepartureLobbyPlan plan, AirsideLayout air,
         float roadFrom = -30f, float roadTo = 20f)
     {
@@ -103,8 +103,7 @@ public static partial class DepartureLobbyBlock
         var gateZ = z0 + BoardingDepth - 3f;
         for (var i = 0; i < plan.Gates.Length; i++)
         {
-            var gate = Counter(area, area.primaryCounters, plan.Gates[i], new Vector2(gateXs[i], gateZ), built);
-            _ = gate;
+            Counter(area, area.primaryCounters, plan.Gates[i], new Vector2(gateXs[i], gateZ), built);
             RoamingBlock.Build(area.Transform, area, plan.Gates[i], new Vector2(gateXs[i] + 2.2f, gateZ - 8f),
                 loops: 3, loopSize: 1.1f, vertical: true);
         }

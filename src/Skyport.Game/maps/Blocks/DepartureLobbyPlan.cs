@@ -31,7 +31,8 @@ public sealed record DepartureLobbyPlan(
     /// Desks built per counter: the families whose milestones open extra desks get three, the others one.
     /// </summary>
     public static int DeskCount(MachinesType kind) =>
-        GameUtil.IsThisCheckInTypes(kind) || GameUtil.IsThisSecurityCheckTypes(kind) || GameUtil.IsImmigrationTypes(kind)
+        GameUtil.IsThisCheckInTypes(kind) || GameUtil.IsThisSecurityCheckTypes(kind)
+                                          || GameUtil.IsImmigrationTypes(kind)
             ? 3
             : 1;
 }

@@ -18,8 +18,8 @@ public static class GroundBlock
 
     /// <summary>A tarmac area (apron, parking) from its centre and size.</summary>
     public static Model Tarmac(Transform parent, string name, Vector2 centre, Vector2 size, Color? colour = null) =>
-        Props.Slab(parent, name, new Vector3(centre.X, TarmacTop / 2f, centre.Y), new Vector3(size.X, TarmacTop, size.Y),
-            colour ?? MapPalette.Tarmac);
+        Props.Slab(parent, name, new Vector3(centre.X, TarmacTop / 2f, centre.Y),
+            new Vector3(size.X, TarmacTop, size.Y), colour ?? MapPalette.Tarmac);
 
     /// <summary>A taxiway along x with its yellow centre line.</summary>
     public static Model Taxiway(Transform parent, string name, float z, float xFrom, float xTo, float width = 4f)
@@ -58,7 +58,7 @@ public static class GroundBlock
         }
     }
 
-    /// <summary>A cluster of trees spread on a sunflower spiral round the centre; the same every time it is built.</summary>
+    /// <summary>A cluster of trees on a sunflower spiral round the centre; the same every time it is built.</summary>
     public static void Grove(Transform parent, Vector2 centre, float radius, int count)
     {
         var golden = MathF.PI * (3f - MathF.Sqrt(5f));

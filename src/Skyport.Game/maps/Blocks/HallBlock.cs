@@ -16,7 +16,7 @@ public sealed record WallSpec(bool Built, bool Glass, Opening[] Openings)
     public static WallSpec GlassWall(params Opening[] openings) => new(true, true, openings);
 }
 
-/// <summary>A hall: a light floor on a raised slab with low walls round it and gaps where people walk through.</summary>
+/// <summary>A hall: a light floor on a raised slab, low walls round it, gaps where people walk through.</summary>
 public static class HallBlock
 {
     /// <summary>Top of every hall floor.</summary>
@@ -85,7 +85,8 @@ public static class HallBlock
                 new Vector3(piece + 0.02f, 0.08f, WallThickness + 0.06f), rotation, MapPalette.WallCap);
         }
 
-        return builder.Count == 0 ? null : Props.Model(parent, name, Vector3.Zero, builder.Build());
+        // A shadow disc under a long thin wall would be a blot across the floor.
+        return builder.Count == 0 ? null : Props.Model(parent, name, Vector3.Zero, builder.Build(), castsShadow: false);
     }
 
     /// <summary>A faint grid of tile joints over the floor, so large floors do not read as one flat sheet.</summary>
@@ -105,7 +106,7 @@ public static class HallBlock
     private static void Side(Transform hall, string name, WallSpec spec, Vector2 from, Vector2 to) =>
         Wall(hall, name, from, to, spec);
 
-    /// <summary>The solid stretches of a wall of the length, between its gaps (gaps measured from the middle).</summary>
+    /// <summary>The solid stretches of a wall of the length between its gaps (measured from the middle).</summary>
     internal static List<(float Start, float End)> Pieces(float length, Opening[] openings)
     {
         var gaps = openings

@@ -16,7 +16,7 @@ public static class Props
         return model;
     }
 
-    /// <summary>A flat box lying on the ground (floors, tarmac, markings), from its centre and size; no shadow.</summary>
+    /// <summary>A flat box on the ground (floors, tarmac, markings), from its centre and size; no shadow.</summary>
     public static Model Slab(Transform parent, string name, Vector3 centre, Vector3 size, Color color,
         float yawDegrees = 0f)
     {

@@ -60,7 +60,7 @@ public static class RunwayBlock
         return entity;
     }
 
-    /// <summary>The lanes of a lobby, each a runway strip with its approach path, and the lobby's lane controller.</summary>
+    /// <summary>The lanes of a lobby, each a runway strip with its approach path, and its lane controller.</summary>
     public static LaneController Lanes(Transform airside, AreaControllerBase controller, IReadOnlyList<float> laneZ,
         float xFrom, float xTo, bool fromWest, Vector2 exit, float taxiZ)
     {
@@ -78,7 +78,7 @@ public static class RunwayBlock
         return lanes;
     }
 
-    /// <summary>From the sky beyond the threshold, down onto the runway, along it and off to the taxiway exit.</summary>
+    /// <summary>From the sky beyond the threshold, down onto the runway, along it and off to the taxiway.</summary>
     public static Vector3[] Approach(Strip strip, Vector2 exit, float taxiZ)
     {
         var x0 = strip.Threshold;

@@ -11,7 +11,7 @@ public static class TowerBlock
     /// <summary>Length and width of the painted box of one stand.</summary>
     public static readonly Vector2 StandSize = new(9.6f, 11f);
 
-    /// <summary>Builds the tower under the area at a point of the lobby and lists it with the lobby and the area.</summary>
+    /// <summary>Builds the tower under the area at a point of the lobby and lists it with lobby and area.</summary>
     public static ComplexMachineTables Build(Transform area, AreaScript runwayArea, MachinesType towerKind, int stands,
         Vector2 at, float yawDegrees, float buildingSide)
     {
@@ -36,7 +36,8 @@ public static class TowerBlock
             .Plane(new Vector3(0, y, -h.Y), new Vector2(StandSize.X, line), MapPalette.StandMark)
             .Plane(new Vector3(-h.X, y, 0), new Vector2(line, StandSize.Y), MapPalette.StandMark)
             .Plane(new Vector3(h.X, y, 0), new Vector2(line, StandSize.Y), MapPalette.StandMark)
-            .Plane(new Vector3(0, y, leadInLength / 2f - h.Y + 1f), new Vector2(line, leadInLength), MapPalette.TaxiLine)
+            .Plane(new Vector3(0, y, leadInLength / 2f - h.Y + 1f), new Vector2(line, leadInLength),
+                MapPalette.TaxiLine)
             .Plane(new Vector3(0, y, -h.Y + 1.6f), new Vector2(2.6f, 0.5f), MapPalette.RunwayMark)
             .Build();
         entity.AddComponent<Model>(m =>

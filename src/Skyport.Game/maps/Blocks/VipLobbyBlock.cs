@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyport.Engine.Rendering;
 
-/// <summary>The VIP lobby: a small lounge hall, the helipad beside it and the private drive from the main road.</summary>
+/// <summary>The VIP lobby: a small lounge hall, the helipad beside it and its drive from the main road.</summary>
 public static class VipLobbyBlock
 {
     public static readonly Vector2 HallSize = new(20f, 12f);
@@ -37,6 +37,6 @@ public static class VipLobbyBlock
             new Vector2(driveX - HallSize.X / 2f + 2f, 5f), MapPalette.Road);
         GroundBlock.TreeRow(lobby.Scenery, new Vector2(-HallSize.X / 2f, HallSize.Y / 2f + 2.5f),
             new Vector2(HallSize.X / 2f, HallSize.Y / 2f + 2.5f), 4f, 2.6f);
-        LockBlock.Preview(lobby, title, new Vector2(HallSize.X / 2f + 3f, -HallSize.Y / 2f - 1f), 6f);
+        LockBlock.Preview(lobby, title, new Vector2(0f, -HallSize.Y / 2f - 2.8f), 6f);
     }
 }
