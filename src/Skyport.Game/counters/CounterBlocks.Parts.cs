@@ -25,7 +25,7 @@ public static partial class CounterBlocks
         face.AddComponent<SpriteRenderer>(s =>
         {
             s.SpriteId = "ui/rounded";
-            s.Size = new Vector2(4.6f, 1.4f);
+            s.Size = new Vector2(5.8f, 1.4f);
             s.Color = colour;
         });
         var sprites = GameManager.Instance?.counterSpriteSO ?? CounterTableSpritesSO.CreateDefault();
@@ -33,7 +33,7 @@ public static partial class CounterBlocks
         picture = null;
         if (pictureId != null)
         {
-            picture = face.CreateChild("Picture", new Vector3(-1.6f, 0, 0)).AddComponent<SpriteRenderer>(s =>
+            picture = face.CreateChild("Picture", new Vector3(-2.2f, 0, 0)).AddComponent<SpriteRenderer>(s =>
             {
                 s.SpriteId = pictureId;
                 s.Size = new Vector2(1.1f);
@@ -41,10 +41,10 @@ public static partial class CounterBlocks
             });
         }
 
-        face.CreateChild("Name", new Vector3(pictureId != null ? 0.5f : 0, 0, 0)).AddComponent<WorldText>(t =>
+        face.CreateChild("Name", new Vector3(pictureId != null ? 0.55f : 0, 0, 0)).AddComponent<WorldText>(t =>
         {
             t.Text = GameUtil.GetName(kind);
-            t.FontSize = 0.8f;
+            t.FontSize = 0.72f;
             t.Color = Color.White;
             t.SortingOrder = 2;
         });
