@@ -60,5 +60,6 @@ public sealed partial class ComplexMachineTables
     {
         isQueuedPassenger.Remove(passenger);
         pass.Remove(passenger);
+        ReleaseHiddenPassenger(passenger);
     }
 }

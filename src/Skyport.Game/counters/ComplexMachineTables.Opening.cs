@@ -37,6 +37,7 @@ public sealed partial class ComplexMachineTables
             if (_isControlTower) flights[desk] = [];
             if (GameUtil.IsThisBoardingType(_machineType)) areaController?.AddParkingSLots(_machineType);
             OnTablePlaceInScene?.Invoke(_machineType);
+            if (_opendTables.Count == 1) StartSeatAssignment();
         }
 
         desk.OpenTable();

@@ -148,6 +148,7 @@ public sealed partial class ComplexMachineTables : MonoParent
         OnUpgradeToMilestoneLevel += OnUpgradeToMilestoneLevelCallback;
         _unlockButton?.OnClick.AddListener(OpenPanel);
         if (_wantsMoneyUpdates) ListenToMoney(true);
+        StartSeatAssignment();
     }
 
     protected override void OnDisable() => DropListeners();

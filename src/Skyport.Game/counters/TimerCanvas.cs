@@ -4,7 +4,7 @@ using Skyport.Engine.UI;
 /// <summary>
 /// The radial processing timer above a desk (also used by flights, belts and staff). A fill runs on game time at
 /// time scale 1; a fast-forward change re-times the latest fill while it runs. Closing hides the timer but lets a
-/// running fill finish, run its own callback and close the timer again.
+/// running fill finish and run its own callback; only the latest fill closes the timer when it completes.
 /// </summary>
 public sealed class TimerCanvas : MonoParent
 {
@@ -29,13 +29,16 @@ public sealed class TimerCanvas : MonoParent
         if (_fillImage == null) return;
         var image = _fillImage;
         image.FillAmount = 0f;
-        tween = image.FillTo(1f, seconds, Ease.Linear)
+        Tween? fill = null;
+        fill = image.FillTo(1f, seconds, Ease.Linear)
             .SetTimeScale(1)
             .OnComplete(() =>
             {
                 onComplete?.Invoke();
-                CloseTimer();
+                // A fill that a newer one replaced must not close the timer the newer one is showing.
+                if (tween == fill) CloseTimer();
             });
+        tween = fill;
     }
 
     /// <summary>Empties and hides the timer; a fill in progress keeps running (see the class remarks).</summary>

@@ -69,6 +69,7 @@ public static class Map0Builder
             Scenery(root.Transform, departure.Root);
             CounterSystemsBlock.Build(root.Transform,
                 [departure.Controller, international.Controller, arrival.Controller, vip.Controller]);
+            PassengerSystemsBlock.Build(root.Transform, [departure.Controller, international.Controller]);
             return map;
         }
         finally

@@ -47,23 +47,7 @@ public static class MapsBuilder
         UiKit.Label(canvas, "Opening the terminal…", UiKit.Bottom, new Vector2(0, 340), new Vector2(900, 70), 46,
             Palette.Paper.WithAlpha(0.9f), bold: true);
 
-        var back = UiKit.Panel(canvas, "LoadingSlider", UiKit.Bottom, new Vector2(0, 250), BarSize,
-            Color.Hex("#1F2C4566"), BarSize.Y / 2f);
-        var area = UiKit.Fill(back.RectTransform(), "FillArea", UIPadding.All(6));
-        var fill = UiKit.Fill(area, "Fill");
-        fill.Entity.AddComponent<Image>(i =>
-        {
-            i.SpriteId = "ui/rounded";
-            i.Type = ImageType.Sliced;
-            i.CornerRadius = (BarSize.Y - 12) / 2f;
-            i.Color = Palette.Cash;
-            i.RaycastTarget = false;
-        });
-        return back.Entity.AddComponent<Slider>(s =>
-        {
-            s.Interactable = false;
-            s.MaxValue = MapSwitcher.SliderEndValue;
-            s.FillRect = fill;
-        });
+        return UiKit.ProgressBar(canvas, "LoadingSlider", UiKit.Bottom, new Vector2(0, 250), BarSize,
+            MapSwitcher.SliderEndValue);
     }
 }

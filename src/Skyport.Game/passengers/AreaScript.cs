@@ -3,7 +3,7 @@
 /// entry points, roaming record and the passengers and flights inside. Only its data and the counter lookups live
 /// here so far; admission, capacity and service come with the lobby code.
 /// </summary>
-public class AreaScript : MonoParent
+public partial class AreaScript : MonoParent
 {
     public AreaType areaType;
 
@@ -76,5 +76,6 @@ public class AreaScript : MonoParent
         _roamingSections.areaController = _areaController;
         _roamingSections._currArea = this;
         _machineTables = [.. primaryCounters, .. secondryCounters];
+        OnAreaCreated();
     }
 }

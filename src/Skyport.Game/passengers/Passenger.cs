@@ -1,7 +1,236 @@
+using System.Numerics;
+using Skyport.Engine.Rendering;
+using Skyport.Engine.Routines;
+using Skyport.Engine.SceneGraph;
+using Skyport.Engine.Tweens;
+using Skyport.Engine.UI;
+
 /// <summary>
-/// The passenger actor. Only its place in the class chain lives here so far; its fields and behaviour come with
-/// the lobby code.
+/// One person in a lobby: handed out by a pool, walked along tweened paths, admitted by areas, queued at counters,
+/// served, and then boarded, sent on or walked out, after which it goes back to its pool. The route, roaming and
+/// mood live in the partial files next to this one.
 /// </summary>
-public class Passenger : PassengerPoint
+public partial class Passenger : PassengerPoint
 {
+    /// <summary>Walking speed before the first initialisation, in units per second.</summary>
+    public const float DefaultSpeed = 7f;
+
+    public const float TutorialSpeed = 3f;
+
+    /// <summary>A spawn walk that ends this close to its last point sends the passenger home.</summary>
+    private const float LeaveDistance = 1f;
+
+    public Button? lostItemButton;
+    public SortingGroup? sortingGroup;
+    public SpriteRenderer? _passengerSprite;
+
+    /// <summary>The figure that takes the random look; may be absent.</summary>
+    public Model? _passengerModel;
+
+    /// <summary>The part of the figure that turns to face the way it walks.</summary>
+    public Transform? _modelObject;
+
+    public bool isTut;
+    public float _movementSpeed = DefaultSpeed;
+    public AreaControllerBase? areaContoller;
+
+    /// <summary>Counter kinds whose queue the passenger stood in within its current area, in order.</summary>
+    public List<MachinesType> visitedCheckPoints = [];
+
+    public AreaScript? currentArea;
+    public PassengerSpawner? passengerSpawner;
+
+    /// <summary>Arrival passengers only: the flight that brought them.</summary>
+    public Flight? flight;
+
+    public Vector3 mLastNode;
+    public Sequence? sequenceMove;
+
+    /// <summary>Sent to a counter's second queue, where it is released rather than served.</summary>
+    public bool isFrom_Q2;
+
+    public string? lostItemSprite;
+    public Transform? lostItem;
+    public SpriteRenderer? lostItemImage;
+
+    public Entity? goTutToastMessage;
+    public WorldText? txtTutToastMessage;
+
+    // The seat this passenger stands on or walks to, so hiding it can give the seat back.
+    private PassengerPoint? _heldSeat;
+
+    // The counter whose queue it walks, so hiding it can leave that counter's second-queue list.
+    private ComplexMachineTables? _queueCounter;
+
+    // Bumped each time the passenger comes out of the pool; late callbacks of an earlier life are dropped.
+    private int _life;
+
+    public LobbyName Lobby => areaContoller?.LobbyName ?? LobbyName.None;
+
+    public List<MachinesType> Visited => visitedCheckPoints;
+
+    /// <summary>The seat the passenger holds now; none between queues.</summary>
+    public PassengerPoint? HeldSeat => _heldSeat;
+
+    public SpriteRenderer? LostItemImage => lostItemImage;
+
+    /// <summary>Initialises and walks straight to one point; the target object is not used.</summary>
+    public void Init(Vector3 endPoint, object? targetObject, AreaControllerBase? areaContoller)
+    {
+        CommonInit(areaContoller, null);
+        visitedCheckPoints = [];
+        mLastNode = endPoint;
+        Move(endPoint);
+    }
+
+    /// <summary>Initialises and walks the points in order; a walk that ends at its last point sends it home.</summary>
+    public void Init(IReadOnlyList<Vector3> endPoint, AreaControllerBase? areaContoller)
+    {
+        CommonInit(areaContoller, null);
+        visitedCheckPoints.Clear();
+        if (endPoint.Count == 0) return;
+        mLastNode = endPoint[^1];
+        var life = _life;
+        Move(endPoint).OnComplete(() =>
+        {
+            if (life == _life && Vector3.Distance(Transform.Position, mLastNode) <= LeaveDistance) LeaveScene();
+        });
+    }
+
+    /// <summary>An arrival passenger: remembers its flight; the arrival spawner moves it.</summary>
+    public void InitForArrival(AreaControllerBase? areaContoller, Flight? flight)
+    {
+        CommonInit(areaContoller, flight);
+        visitedCheckPoints.Clear();
+    }
+
+    /// <summary>A passenger placed at map start; it stands where it was put until an area admits it.</summary>
+    public void InitFromSavingProgress(IReadOnlyList<Vector3> endPoint, AreaControllerBase? areaContoller)
+    {
+        CommonInit(areaContoller, null);
+        visitedCheckPoints = [];
+        if (endPoint.Count > 0) mLastNode = endPoint[^1];
+    }
+
+    public void SetSortingOrder(int order)
+    {
+        if (sortingGroup != null) sortingGroup.SortingOrder = order;
+    }
+
+    public void SetPassengerSpawner(PassengerSpawner? spawner) => passengerSpawner = spawner;
+
+    public void AddVisitedPoint(MachinesType kind) => visitedCheckPoints.Add(kind);
+
+    public bool HasVisitedPoint(MachinesType kind) => visitedCheckPoints.Contains(kind);
+
+    public bool HasVisitiedSecuityCounter() => GameUtil.HasAnyCommon(visitedCheckPoints, GameUtil.GetAllSecurityTypes(Lobby));
+
+    public bool HasVisitedImmitgrationCounter() =>
+        GameUtil.HasAnyCommon(visitedCheckPoints, GameUtil.GetAllImmigrationTypes(Lobby));
+
+    /// <summary>True when the kind's group (check-in, security, immigration, boarding) was already visited.</summary>
+    public bool HasVisitedWithType(MachinesType kind)
+    {
+        var lobby = Lobby;
+        List<MachinesType>? group = null;
+        if (GameUtil.IsThisCheckInTypes(kind)) group = GameUtil.GetAllCheckinTypes(lobby);
+        else if (GameUtil.IsThisSecurityCheckTypes(kind)) group = GameUtil.GetAllSecurityTypes(lobby);
+        else if (GameUtil.IsImmigrationTypes(kind)) group = GameUtil.GetAllImmigrationTypes(lobby);
+        else if (GameUtil.IsThisBoardingType(kind)) group = GameUtil.GetAllBoardingTypes(lobby);
+        return group != null && GameUtil.HasAnyCommon(visitedCheckPoints, group);
+    }
+
+    public void UpdateTargetPoint(object? target)
+    {
+    }
+
+    public void SetCheckPoint(object? checkPoint)
+    {
+    }
+
+    public void StartRoamingAroung(List<Transform>? points)
+    {
+    }
+
+    public bool CanRoamAround() => true;
+
+    /// <summary>Shows or hides the lost-item bubble; a given picture replaces the shown one.</summary>
+    public void UpdateLostItemSprite(bool show, string? sprite)
+    {
+        lostItem?.Entity.SetActive(show);
+        if (sprite != null && lostItemImage != null) lostItemImage.SpriteId = sprite;
+    }
+
+    /// <summary>The card game takes the lost items; until it exists a tap has nothing to open.</summary>
+    public void OnClickLostItem() =>
+        World.Log.Info(ClassName, "A lost item was tapped; the card game is not part of this build.");
+
+    /// <summary>Deactivates and goes back through the spawner; a passenger without one only deactivates.</summary>
+    public void LeaveScene()
+    {
+        var spawner = passengerSpawner;
+        SetActiveFalse();
+        spawner?.ReturnToPool(this);
+    }
+
+    protected override void OnEnable()
+    {
+        _life++;
+        isFrom_Q2 = false;
+        FastForwardHandler.OnFastForwarding += OnFastForwardingUpdated;
+        lostItemSprite = null;
+        lostItemButton?.OnClick.AddListener(OnClickLostItem);
+    }
+
+    protected override void OnDisable()
+    {
+        currentArea = null;
+        isFrom_Q2 = false;
+        isTut = false;
+        visitedCheckPoints.Clear();
+        LeaveQueueWhenHidden();
+        if (sequenceMove is { IsActive: true }) sequenceMove.Kill();
+        GameBus.RaiseNoremalPassengerHidden(this);
+        FastForwardHandler.OnFastForwarding -= OnFastForwardingUpdated;
+        // A path held by a passenger that left would count against its zone's counter for good.
+        roamingNodes?.SetFree();
+        roamingNodes = null;
+        isAlreadyRaoming = false;
+        areaContoller = null;
+        StopRoutine(courKeepCheckingForRoamingNodes);
+        courKeepCheckingForRoamingNodes = null;
+        ClearMoodHandles();
+        lostItemButton?.OnClick.RemoveListener(OnClickLostItem);
+    }
+
+    protected override void OnDestroy() => FastForwardHandler.OnFastForwarding -= OnFastForwardingUpdated;
+
+    private void CommonInit(AreaControllerBase? controller, Flight? arrivalFlight)
+    {
+        areaContoller = controller;
+        if (arrivalFlight != null) flight = arrivalFlight;
+        if (isTut) SetSpeed_ForTutorials();
+        else
+        {
+            SetRandomSpeed();
+            if (_passengerSprite != null || _passengerModel != null) SetCustomerSprite();
+        }
+
+        SetSortingOrder(PassengerSpawner.initialSortingOrder);
+        PassengerSpawner.initialSortingOrder++;
+    }
+
+    // A hidden passenger must not keep a seat or a second-queue place it will never walk on from.
+    private void LeaveQueueWhenHidden()
+    {
+        if (_heldSeat != null && _heldSeat.passenger == this)
+        {
+            _heldSeat.passenger = null;
+            _heldSeat.SetFree();
+        }
+
+        _queueCounter?.isQueuedPassenger_Q2.Remove(this);
+        _heldSeat = null;
+        _queueCounter = null;
+    }
 }

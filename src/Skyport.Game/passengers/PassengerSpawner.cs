@@ -4,7 +4,7 @@ using Skyport.Engine.SceneGraph;
 /// Releases groups of passengers at a lobby's entrance once the lobby has a boarding gate. Only its data lives here
 /// so far; the spawning comes with the lobby code.
 /// </summary>
-public class PassengerSpawner : MonoParent
+public partial class PassengerSpawner : MonoParent
 {
     /// <summary>Seconds between groups; one is drawn per gap.</summary>
     public float[] delayOptions = [5f, 7f, 8f];

@@ -2,7 +2,7 @@
 /// The roaming zone of one counter kind: loop paths that waiting passengers walk, one passenger per path. Only its
 /// data lives here so far; choosing and holding paths comes with the lobby code.
 /// </summary>
-public class RoamingAreaScript : MonoParent
+public partial class RoamingAreaScript : MonoParent
 {
     /// <summary>The counter kind the zone serves.</summary>
     public MachinesType tableType;

@@ -1,6 +1,6 @@
 /// <summary>The roaming record of one area: the zones it may send waiting passengers to, in priority order.</summary>
 [Serializable]
-public sealed class RoamingContainer
+public sealed partial class RoamingContainer
 {
     public const int k_departure_launge = 1;
     public const int k_departure_cafe = 2;

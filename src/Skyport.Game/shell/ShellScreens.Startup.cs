@@ -92,26 +92,6 @@ public static partial class ShellScreens
         return logo;
     }
 
-    /// <summary>A rounded bar whose fill follows the slider's value.</summary>
-    private static Slider LoadingBar(RectTransform canvas, string name)
-    {
-        var back = UiKit.Panel(canvas, name, UiKit.Bottom, BarPosition, BarSize, Color.Hex("#1F2C4566"),
-            BarSize.Y / 2f);
-        var area = UiKit.Fill(back.RectTransform(), "FillArea", UIPadding.All(6));
-        var fill = UiKit.Fill(area, "Fill");
-        fill.Entity.AddComponent<Image>(i =>
-        {
-            i.SpriteId = "ui/rounded";
-            i.Type = ImageType.Sliced;
-            i.CornerRadius = (BarSize.Y - 12) / 2f;
-            i.Color = Palette.Cash;
-            i.RaycastTarget = false;
-        });
-        return back.Entity.AddComponent<Slider>(s =>
-        {
-            s.Interactable = false;
-            s.MaxValue = 100f;
-            s.FillRect = fill;
-        });
-    }
+    private static Slider LoadingBar(RectTransform canvas, string name) =>
+        UiKit.ProgressBar(canvas, name, UiKit.Bottom, BarPosition, BarSize, 100f);
 }

@@ -127,6 +127,29 @@ public static class UiKit
         Vector2 size, Color color, float fontSize = 44f) =>
         Button(parent, name, text, anchor, position, size, color, out _, fontSize);
 
+    /// <summary>A rounded, non-interactive bar whose fill follows the slider's value from 0 to the maximum.</summary>
+    public static Slider ProgressBar(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        float maxValue)
+    {
+        var back = Panel(parent, name, anchor, position, size, Color.Hex("#1F2C4566"), size.Y / 2f);
+        var area = Fill(back.RectTransform(), "FillArea", UIPadding.All(6));
+        var fill = Fill(area, "Fill");
+        fill.Entity.AddComponent<Image>(i =>
+        {
+            i.SpriteId = "ui/rounded";
+            i.Type = ImageType.Sliced;
+            i.CornerRadius = (size.Y - 12) / 2f;
+            i.Color = Palette.Cash;
+            i.RaycastTarget = false;
+        });
+        return back.Entity.AddComponent<Slider>(s =>
+        {
+            s.Interactable = false;
+            s.MaxValue = maxValue;
+            s.FillRect = fill;
+        });
+    }
+
     /// <summary>The rect transform of a UI component's entity.</summary>
     public static RectTransform RectTransform(this Skyport.Engine.SceneGraph.Component component) =>
         component.Entity.GetComponent<RectTransform>()

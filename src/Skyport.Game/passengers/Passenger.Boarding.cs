@@ -1,0 +1,81 @@
+using System.Collections;
+using Skyport.Engine.Tweens;
+
+public partial class Passenger
+{
+    /// <summary>
+    /// Served at a gate: looks every half second for the flight parked at the gate's stand and steps in once it
+    /// lets passengers in, holding the head seat meanwhile.
+    /// </summary>
+    private IEnumerator KeepCheckingForFlight(PassengerPoint seat, MachineTable? desk, ComplexMachineTables counter)
+    {
+        var towerKind = GameUtil.GetCorrspondingTowerType(counter.MachineType);
+        while (true)
+        {
+            var parked = areaContoller?.flightController?.GetFlight(towerKind);
+            if (Flight.CanStepIn(parked))
+            {
+                var life = _life;
+                // A step-in that fills a flight with gate services calls back only at take-off; the seat is held till then.
+                parked!.DoStepInPassenger(this, desk, () => OnBoarded(life, seat, desk, counter, parked));
+                yield break;
+            }
+
+            yield return Kavo.Constants.WFS_0_5_sec;
+        }
+    }
+
+    private void OnBoarded(int life, PassengerPoint seat, MachineTable? desk, ComplexMachineTables counter,
+        Flight boarded)
+    {
+        GameManager.Instance?.SavedLevelData.UpdatePassengrBoardedCountBy(1);
+        // Hidden while it waited for the take-off: its seat went back then, and the object may serve someone new.
+        if (life != _life) return;
+        FreeDeskAndSeat(seat, desk);
+        SetRoamingPointsFree();
+        counter.DoDequeue(this, boarded, true, 1);
+        currentArea?.RemovePassengerFromList(this);
+        LeaveScene();
+    }
+
+    /// <summary>
+    /// Served at the arrival lobby's baggage claim: the passenger counts as through, gives its place back and walks
+    /// out. The belt's bags come with the arrivals; until then nobody waits for one.
+    /// </summary>
+    private void ExitAfterBaggageClaim(PassengerPoint seat, MachineTable? desk, ComplexMachineTables counter)
+    {
+        BeHappy();
+        currentArea?.RemovePassengerFromList(this);
+        GameManager.Instance?.SavedLevelData.UpdatePassengrBoardedCountBy(1);
+        FreeDeskAndSeat(seat, desk);
+        SetRoamingPointsFree();
+        counter.DoDequeue(this, null, false, 4);
+        GameBus.RaiseNoremalPassengerHidden(this);
+        WalkOut();
+    }
+
+    /// <summary>Walks a random exit path of the arrival lobby and leaves at its end (at once without one).</summary>
+    private void WalkOut()
+    {
+        var exits = (areaContoller as DomesticArrivalAreaController)?.arrivalAreaController?.exitPaths;
+        if (exits == null || exits.Count == 0)
+        {
+            LeaveScene();
+            return;
+        }
+
+        var path = exits[World.Random.Range(0, exits.Count)];
+        var points = path.Points.Select(point => point.Position).ToList();
+        if (points.Count == 0)
+        {
+            LeaveScene();
+            return;
+        }
+
+        var life = _life;
+        Move(points).OnComplete(() =>
+        {
+            if (life == _life) LeaveScene();
+        });
+    }
+}

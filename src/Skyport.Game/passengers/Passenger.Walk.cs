@@ -1,0 +1,87 @@
+using System.Numerics;
+using Skyport.Engine.Tweens;
+
+public partial class Passenger
+{
+    private const double TurnSeconds = 0.1;
+    private const double TurnShareOfLeg = 0.1;
+
+    /// <summary>A speed drawn from the game manager's range, times the lobby's speed multiplier.</summary>
+    public void SetRandomSpeed()
+    {
+        var manager = GameManager.Instance;
+        var min = manager?.Speed_MIN_Passenger ?? 2f;
+        var max = manager?.Speed_MAX_Passenger ?? 3.5f;
+        var multiplier = manager?.SavedLevelData.Get_PassengerMovementSpeedMultiplier(Lobby) ?? 1f;
+        _movementSpeed = World.Random.Range(min, max) * multiplier;
+    }
+
+    public void SetSpeed_ForTutorials() => _movementSpeed = TutorialSpeed;
+
+    /// <summary>Gives the figure a random look; an empty look list leaves the sprite blank.</summary>
+    public void SetCustomerSprite()
+    {
+        var looks = CustomerSpriteManager.instance;
+        if (_passengerSprite != null) _passengerSprite.SpriteId = looks?.GetRegularPassenger() ?? "";
+        if (_passengerModel == null) return;
+        var look = looks != null ? looks.GetRegularPassengerLook() : CustomerSpriteManager.RandomLook(World.Random);
+        look.ApplyTo(_passengerModel);
+    }
+
+    /// <summary>Starts a straight walk to the point and returns it, replacing any walk under way.</summary>
+    public Sequence Move(Vector3 point) => Move([point]);
+
+    /// <summary>Starts a walk through the points in order and returns it, replacing any walk under way.</summary>
+    public Sequence Move(IReadOnlyList<Vector3> points)
+    {
+        var sequence = NewWalk();
+        var from = Transform.Position;
+        var start = 0.0;
+        foreach (var point in points)
+        {
+            var duration = Vector3.Distance(from, point) / Math.Max(0.01f, _movementSpeed);
+            sequence.Append(Transform.MoveTo(point, duration, Ease.Linear));
+            if (_modelObject != null && Facing(from, point) is { } facing)
+            {
+                sequence.Join(_modelObject.RotateTo(facing, TurnSeconds));
+                sequence.Insert(start, _modelObject.RotateTo(facing, duration * TurnShareOfLeg));
+            }
+
+            start += duration;
+            from = point;
+        }
+
+        return sequence;
+    }
+
+    /// <summary>Fast-forward listener: the walk under way runs at the factor while it is on.</summary>
+    public void OnFastForwardingUpdated(bool on)
+    {
+        if (sequenceMove is { IsActive: true }) sequenceMove.TimeScale = on ? FastForwardFactor() : 1;
+    }
+
+    /// <summary>Kills the walk under way and every tween on the passenger, and starts an empty one at the factor.</summary>
+    private Sequence NewWalk()
+    {
+        if (sequenceMove is { IsActive: true }) sequenceMove.Kill();
+        var tweens = TweenManager.Of(World);
+        tweens.Kill(Transform);
+        var sequence = tweens.Sequence();
+        if (FastForwardHandler.isFastForwarding) sequence.SetTimeScale(FastForwardFactor());
+        sequenceMove = sequence;
+        return sequence;
+    }
+
+    // The figure turns about its upright axis only; floors of different halls stand at slightly different heights,
+    // and a leg without ground to cover keeps the way the figure faces.
+    private static Quaternion? Facing(Vector3 from, Vector3 to)
+    {
+        var flat = new Vector3(to.X - from.X, 0f, to.Z - from.Z);
+        if (flat.LengthSquared() < 1e-6f) return null;
+        return Skyport.Engine.SceneGraph.Transform.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
+    }
+
+    internal static int FastForwardFactor() =>
+        GameManager.instance?.initialBUDScript?.fastForwardHandler?.fastForwardValue
+        ?? FastForwardHandler.DefaultFastForwardValue;
+}

@@ -1,0 +1,4 @@
+/// <summary>A trigger volume of the lobbies whose contacts change nothing.</summary>
+public sealed class TextColiider : MonoParent
+{
+}

@@ -1,0 +1,5 @@
+public sealed partial class GameManager
+{
+    /// <summary>The arrival passengers' happy lines by lobby.</summary>
+    public TextMessageContainer TextMessageJsons = new();
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Skyport.Game.Tests.passengers;
+
+public sealed class PassengerWalkTests : IDisposable
+{
+    private readonly PassengerScene _scene = PassengerScene.Create();
+    private Passenger _passenger = null!;
+
+    public PassengerWalkTests()
+    {
+        _scene.Build(() => { });
+        _passenger = _scene.Passenger();
+        _passenger._movementSpeed = 2;
+    }
+
+    public void Dispose() => _scene.Dispose();
+
+    [Fact]
+    public void Fast_forward_turned_on_mid_walk_runs_the_rest_of_the_walk_at_the_factor()
+    {
+        _passenger.Move(new Vector3(10, 0, 0));
+        _scene.Game.StepSeconds(1);
+
+        FastForwardHandler.SetFastForwarding(true);
+        _scene.Game.StepSeconds(2.05);
+
+        Assert.Equal(10, _passenger.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void A_walk_started_during_fast_forward_starts_at_the_factor_and_slows_down_when_it_ends()
+    {
+        FastForwardHandler.SetFastForwarding(true);
+        _passenger.Move(new Vector3(10, 0, 0));
+        _scene.Game.StepSeconds(1);
+        Assert.Equal(4, _passenger.Transform.Position.X, 2);
+
+        FastForwardHandler.SetFastForwarding(false);
+        _scene.Game.StepSeconds(1);
+
+        Assert.Equal(6, _passenger.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void A_spawn_walk_that_reaches_its_last_point_sends_the_passenger_home()
+    {
+        _passenger.Init([new Vector3(0, 0, 2), new Vector3(0, 0, 4)], _scene.Lobby);
+        _scene.Game.StepSeconds(5);
+
+        Assert.False(_passenger.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void Speeds_follow_the_range_times_the_lobby_multiplier_and_tutorial_passengers_walk_at_three()
+    {
+        _scene.Record.Upgrades_PassengerMovementSpeedMultiplier(LobbyName.DepartureRegular, 1.5f);
+        var speeds = Enumerable.Range(0, 40).Select(_ =>
+        {
+            _passenger.SetRandomSpeed();
+            return _passenger._movementSpeed;
+        }).ToList();
+        _passenger.isTut = true;
+        _passenger.Init(Vector3.Zero, null, _scene.Lobby);
+
+        Assert.All(speeds, speed => Assert.InRange(speed, 3f, 5.25f));
+        Assert.Equal(Passenger.TutorialSpeed, _passenger._movementSpeed);
+    }
+}
