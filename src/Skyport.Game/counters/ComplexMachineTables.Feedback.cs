@@ -27,7 +27,8 @@ public sealed partial class ComplexMachineTables
         try
         {
             if (srCounter != null && !IsSeen(srCounter)) return;
-            if (pointCashBurstFX != null) VFXSpawner.Instance?.SpawnDollarBlast(pointCashBurstFX.Position, CoinBurstScale);
+            if (pointCashBurstFX != null)
+                VFXSpawner.Instance?.SpawnDollarBlast(pointCashBurstFX.Position, CoinBurstScale);
             if (GameManager.Instance?.IsMiniGameActive == true) return;
             var audio = AudioManager.instance;
             audio?.PlayClip(audio.coinsClip);
@@ -74,7 +75,8 @@ public sealed partial class ComplexMachineTables
     public void ApplyWobbleEffect()
     {
         if (srCounter == null) return;
-        srCounter.Transform.ScaleTo(new Vector3(0.95f, 1.15f, 1f), 0.1).SetEase(Ease.OutSine).SetLoops(2, LoopType.Yoyo);
+        srCounter.Transform.ScaleTo(new Vector3(0.95f, 1.15f, 1f), 0.1).SetEase(Ease.OutSine)
+            .SetLoops(2, LoopType.Yoyo);
     }
 
     /// <summary>
@@ -89,7 +91,8 @@ public sealed partial class ComplexMachineTables
                 and <= MachinesType.International_Departure_CheckInCounter_3) return left;
         if (map >= 2 && kind is >= MachinesType.International_Departure_SecurityCounter_1
                 and <= MachinesType.International_Departure_SecurityCounter_3) return right;
-        if (map is 0 or 1 && kind is MachinesType.International_Immigration_1 or MachinesType.International_Immigration_2)
+        if (map is 0 or 1
+            && kind is MachinesType.International_Immigration_1 or MachinesType.International_Immigration_2)
             return right;
         return (0f, new Vector3(0f, ToastTravel, 0f));
     }

@@ -3,7 +3,7 @@ using Skyport.Engine.Routines;
 
 public sealed partial class ComplexMachineTables
 {
-    /// <summary>A finished service releases the second queue's head onward only with at least this many places ahead.</summary>
+    /// <summary>A finished service sends the second queue's head onward only with this many places ahead.</summary>
     public const int SecondQueueReleaseVacancy = 3;
 
     /// <summary>The area holding the counter's kind, refreshed by every filter pass.</summary>
@@ -43,7 +43,7 @@ public sealed partial class ComplexMachineTables
         }
     }
 
-    /// <summary>Releases the second queue's head without service: into the flight when one is given, else onward.</summary>
+    /// <summary>Releases the second queue's head unserved: into the flight when one is given, else onward.</summary>
     public bool DoDequeue_FromQ2(Flight? flight)
     {
         if (isQueuedPassenger_Q2.Count == 0 || seatsFor_Q2.Count == 0) return false;
@@ -62,9 +62,13 @@ public sealed partial class ComplexMachineTables
     /// <summary>Drops accepted passengers that are no longer in the area holding the counter's kind.</summary>
     public void Filter()
     {
-        ThisAreaScript = areaController?.GetAreaScriptHaving(_machineType);
+        ThisAreaScript = AreaHoldingKind();
         var area = ThisAreaScript;
-        pass.RemoveAll(p => p.currentArea == null || p.currentArea != area);
+        for (var i = pass.Count - 1; i >= 0; i--)
+        {
+            var current = pass[i].currentArea;
+            if (current == null || current != area) pass.RemoveAt(i);
+        }
     }
 
     public void Filter_Q1()
@@ -134,6 +138,28 @@ public sealed partial class ComplexMachineTables
 
             yield return Kavo.Constants.WFS_0_1_sec;
         }
+    }
+
+    // The lobby's area that lists a counter of this kind; the seat routine asks every frame, so it must not allocate.
+    private AreaScript? AreaHoldingKind()
+    {
+        if (areaController == null) return null;
+        foreach (var area in areaController._allAreas)
+        {
+            if (ListsKind(area.primaryCounters) || ListsKind(area.secondryCounters)) return area;
+        }
+
+        return null;
+    }
+
+    private bool ListsKind(List<ComplexMachineTables> counters)
+    {
+        foreach (var counter in counters)
+        {
+            if (counter._machineType == _machineType) return true;
+        }
+
+        return false;
     }
 
     /// <summary>Starts the counter's seat routine once; a counter that is not showing starts it when enabled.</summary>

@@ -70,6 +70,7 @@ public static class Map0Builder
             CounterSystemsBlock.Build(root.Transform,
                 [departure.Controller, international.Controller, arrival.Controller, vip.Controller]);
             PassengerSystemsBlock.Build(root.Transform, [departure.Controller, international.Controller]);
+            LobbySignsBlock.Build([departure.Controller, international.Controller]);
             return map;
         }
         finally

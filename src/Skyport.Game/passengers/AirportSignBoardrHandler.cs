@@ -11,6 +11,12 @@ public sealed class AirportSignBoardrHandler : MonoParent
     public Entity? goSecurity;
     public Entity? goImmigration;
 
+    /// <summary>
+    /// The scene's wiring asks for the immigration watch as the lobby starts; only the security watch starts by
+    /// itself.
+    /// </summary>
+    public bool watchImmigrationOnStart;
+
     public void KeepCheckingForSecurityBanner() => StartRoutine(ShowWhenBought(SecurityKind, goSecurity));
 
     public void KeepCheckingForImmigrationBanner()
@@ -25,7 +31,11 @@ public sealed class AirportSignBoardrHandler : MonoParent
         goImmigration?.SetActive(false);
     }
 
-    protected override void Start() => KeepCheckingForSecurityBanner();
+    protected override void Start()
+    {
+        KeepCheckingForSecurityBanner();
+        if (watchImmigrationOnStart) KeepCheckingForImmigrationBanner();
+    }
 
     private MachinesType SecurityKind => lobby == LobbyName.DepartureInternational
         ? MachinesType.International_Departure_SecurityCounter_1

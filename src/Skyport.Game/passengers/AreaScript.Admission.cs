@@ -66,7 +66,7 @@ public partial class AreaScript
     public void NewPassengerEnter(Passenger p)
     {
         if (p.Lobby != Lobby) return;
-        if (IsDepartureArea && !Record.IsAnyMachinePurchased(GameUtil.GetAllCheckinTypes(Lobby))) return;
+        if (IsDepartureArea && !Record.IsAnyMachinePurchased(Families.CheckIn)) return;
         var capacity = AreaCapacity;
         if (AreaSize >= capacity && !passengers.Contains(p)) return;
         if (Lobby != LobbyName.DomesticArrival)
@@ -106,10 +106,10 @@ public partial class AreaScript
         return count;
     }
 
-    public bool HasSecurityCounterUnlocked() => Record.IsAnyMachinePurchased(GameUtil.GetAllSecurityTypes(Lobby));
+    public bool HasSecurityCounterUnlocked() => Record.IsAnyMachinePurchased(Families.Security);
 
     public bool HasImmigrationCounterUnlocked() =>
-        Record.IsAnyMachinePurchased(GameUtil.GetAllImmigrationTypes(Lobby));
+        Record.IsAnyMachinePurchased(Families.Immigration);
 
     /// <summary>Collects the kinds of the primary and the secondary counters, in list order.</summary>
     public void InitTypes()

@@ -5,49 +5,49 @@ public partial class AreaScript
     /// queue; the primary list is shuffled before each search, so equal counters are picked at random.
     /// </summary>
     public ComplexMachineTables? GetCounter_Primary_WhichIsNotVisited(List<MachinesType> visited) =>
-        PrimaryNotVisited(visited, GameUtil.GetAllCheckinTypes(Lobby), GameUtil.GetAllBoardingTypes(Lobby));
+        PrimaryNotVisited(visited, Families.CheckIn, Families.Boarding);
 
     /// <summary>The arrival lobby's choice: the security family stands in for the boarding family.</summary>
     public ComplexMachineTables? GetCounter_Primary_WhichIsNotVisited_DomesticAArrivalLobby(
         List<MachinesType> visited) =>
-        PrimaryNotVisited(visited, GameUtil.GetAllCheckinTypes(Lobby), GameUtil.GetAllSecurityTypes(Lobby));
+        PrimaryNotVisited(visited, Families.CheckIn, Families.Security);
 
     /// <summary>A secondary security counter of the lobby that can queue, picked at random; none if none.</summary>
     public ComplexMachineTables? GetCounter_VacantSecurityCheck()
     {
         CommonUtils.ShuffleList(secondryCounters);
-        var kinds = GameUtil.GetAllSecurityTypes(Lobby);
+        var kinds = Families.Security;
         return secondryCounters.Find(c => kinds.Contains(c.MachineType) && c.CanEnqueue());
     }
 
     /// <summary>The earliest secondary immigration counter in authored order that can queue; never shuffled.</summary>
     public ComplexMachineTables? GetCounter_VacantImmigrationCheck()
     {
-        var kinds = GameUtil.GetAllImmigrationTypes(Lobby);
+        var kinds = Families.Immigration;
         return secondryCounters.Find(c => kinds.Contains(c.MachineType) && c.CanEnqueue());
     }
 
-    public bool HasCheckInCounter() => HoldsAny(GameUtil.GetAllCheckinTypes(Lobby));
+    public bool HasCheckInCounter() => HoldsAny(Families.CheckIn);
 
-    public bool HasSecurityCounter() => HoldsAny(GameUtil.GetAllSecurityTypes(Lobby));
+    public bool HasSecurityCounter() => HoldsAny(Families.Security);
 
-    public bool HasImmigrationCounter() => HoldsAny(GameUtil.GetAllImmigrationTypes(Lobby));
+    public bool HasImmigrationCounter() => HoldsAny(Families.Immigration);
 
-    public bool HasBoardingCounter() => HoldsAny(GameUtil.GetAllBoardingTypes(Lobby));
+    public bool HasBoardingCounter() => HoldsAny(Families.Boarding);
 
-    public bool HasControlTower() => HoldsAny(GameUtil.GetAllControlTowerTypes(Lobby));
+    public bool HasControlTower() => HoldsAny(Families.Towers);
 
-    public bool HasDepartureLoungeCounter() => HoldsAny(GameUtil.GetAllDepartureLoungeType(Lobby));
+    public bool HasDepartureLoungeCounter() => HoldsAny(Families.Lounges);
 
-    public bool HasDepartureCafeteriaCounter() => HoldsAny(GameUtil.GetAllDepartureCafeteriaType(Lobby));
+    public bool HasDepartureCafeteriaCounter() => HoldsAny(Families.Cafeterias);
 
-    public bool HasDepartureRestRoomCounter() => HoldsAny(GameUtil.GetAllDepartureRestRoomTypes(Lobby));
+    public bool HasDepartureRestRoomCounter() => HoldsAny(Families.RestRooms);
 
-    /// <summary>True when the lobby has security kinds and the area holds a counter of the generic security kind.</summary>
+    /// <summary>The lobby has security kinds and the area holds a counter of the generic security kind.</summary>
     public bool HasSecurityCounterInThisArea() =>
-        GameUtil.GetAllSecurityTypes(Lobby).Count > 0 && HasThisMachineType(MachinesType.SecurityCounter) != null;
+        Families.Security.Count > 0 && HasThisMachineType(MachinesType.SecurityCounter) != null;
 
-    /// <summary>For the first primary counter whose kind is unvisited, a random open desk index; -1 when all are visited.</summary>
+    /// <summary>A random open desk index of the first primary counter of an unvisited kind; -1 when none.</summary>
     public int GetRandomIndexFromOpendTable_primary(List<MachinesType> visited) =>
         primaryCounters.Find(c => !visited.Contains(c.MachineType))?.GetRandomIndexOfOpendTable() ?? -1;
 
@@ -67,14 +67,14 @@ public partial class AreaScript
         List<MachinesType> second)
     {
         ComplexMachineTables? found = null;
-        if (HoldsAny(first) && !GameUtil.HasAnyCommon(visited, first))
+        if (HoldsAny(first) && !SharesKind(visited, first))
         {
             CommonUtils.ShuffleList(primaryCounters);
             found = primaryCounters.Find(c => first.Contains(c.MachineType) && c.CanEnqueue());
         }
 
         if (found != null) return found;
-        if (!HoldsAny(second) || GameUtil.HasAnyCommon(visited, second)) return null;
+        if (!HoldsAny(second) || SharesKind(visited, second)) return null;
         CommonUtils.ShuffleList(primaryCounters);
         return primaryCounters.Find(c => second.Contains(c.MachineType) && c.CanEnqueue());
     }

@@ -18,7 +18,7 @@ public partial class AreaScript
         CallAfterSeconds(this, seconds, () => Pay(seat.queuePointType, counter, desk, callback));
     }
 
-    /// <summary>The first counter, primary then secondary, one of whose desks or whose second queue holds the seat.</summary>
+    /// <summary>The first counter, primary then secondary, whose desks or second queue hold the seat.</summary>
     public ComplexMachineTables? GetCounterTableHavingPoint(PassengerPoint seat) =>
         primaryCounters.Find(c => HoldsSeat(c, seat)) ?? secondryCounters.Find(c => HoldsSeat(c, seat));
 
@@ -26,7 +26,7 @@ public partial class AreaScript
     public MachineTable? GetInnerTableHavingPoint(PassengerPoint seat) =>
         DeskHolding(primaryCounters, seat) ?? DeskHolding(secondryCounters, seat);
 
-    /// <summary>The seat one place nearer the desk; none when no desk of the area holds the seat or it is the head.</summary>
+    /// <summary>The seat one place nearer the desk; none for a head seat or one no desk of the area holds.</summary>
     public PassengerPoint? GetNextQueuePointFromCOunter(PassengerPoint seat)
     {
         var desk = GetInnerTableHavingPoint(seat);

@@ -1,7 +1,7 @@
 /// <summary>
 /// One stage of a lobby's walk (entrance and check-in, security, immigration, boarding hall, runway): its counters,
-/// entry points, roaming record and the passengers and flights inside. Only its data and the counter lookups live
-/// here so far; admission, capacity and service come with the lobby code.
+/// entry points, roaming record and the passengers and flights inside. Admission and capacity, service and payment,
+/// counter choice, roaming links and flights live in the partial files beside this one.
 /// </summary>
 public partial class AreaScript : MonoParent
 {

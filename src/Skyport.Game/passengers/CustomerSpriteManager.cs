@@ -40,7 +40,7 @@ public sealed class CustomerSpriteManager : SingletonMono<CustomerSpriteManager>
     public List<string> regularPlanes = [];
     public List<string> regularLuggage = [];
 
-    /// <summary>Looks handed to passenger figures; empty means every look is mixed at random from the palette.</summary>
+    /// <summary>Looks handed to passenger figures; when empty, every look is mixed from the palette.</summary>
     public List<PassengerLook> passengerLooks = [];
 
     public string defaultStaffSprite = "icon/hand";
@@ -58,7 +58,9 @@ public sealed class CustomerSpriteManager : SingletonMono<CustomerSpriteManager>
     public string? GetRegularLuggage() => Pick(regularLuggage);
 
     public PassengerLook GetRegularPassengerLook() =>
-        passengerLooks.Count > 0 ? passengerLooks[World.Random.Range(0, passengerLooks.Count)] : RandomLook(World.Random);
+        passengerLooks.Count > 0
+            ? passengerLooks[World.Random.Range(0, passengerLooks.Count)]
+            : RandomLook(World.Random);
 
     private string? Pick(List<string>? list) => list is { Count: > 0 } ? list[World.Random.Range(0, list.Count)] : null;
 

@@ -16,7 +16,8 @@ public partial class Passenger
             if (Flight.CanStepIn(parked))
             {
                 var life = _life;
-                // A step-in that fills a flight with gate services calls back only at take-off; the seat is held till then.
+                // A step-in that fills a flight with gate services calls back only at take-off; the seat is held
+                // till then.
                 parked!.DoStepInPassenger(this, desk, () => OnBoarded(life, seat, desk, counter, parked));
                 yield break;
             }

@@ -15,7 +15,7 @@ public partial class Passenger
 
     private const float EmojiHeight = 2.25f;
 
-    /// <summary>The pools' recipe for a passenger: a small person with a suitcase, its trigger body and bubbles.</summary>
+    /// <summary>The pools' recipe for a passenger: a small person with a suitcase, its body and bubbles.</summary>
     public static Template<Passenger> Template(string name = "Passenger") => new(name, BuildFigure);
 
     /// <summary>The figure's parts in a neutral look; <see cref="PassengerLook"/> repaints them.</summary>

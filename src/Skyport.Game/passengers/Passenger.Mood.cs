@@ -54,7 +54,7 @@ public partial class Passenger
 
     public void DisplayToastMessage_Happy() => HeldZone()?.ShowHappyText();
 
-    /// <summary>An angry passenger costs a little cash once the player knows the counters; the toast shows it.</summary>
+    /// <summary>An angry passenger costs a little cash once the player knows counters; the toast shows it.</summary>
     public void DisplayToastMessage()
     {
         if (!Entity.ActiveInHierarchy || toastMessage == null || emojiCanvasGroup == null) return;

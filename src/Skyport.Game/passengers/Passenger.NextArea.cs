@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Skyport.Engine.Routines;
 using Skyport.Engine.Tweens;
 
 public partial class Passenger
 {
+    private RoutineHandle? _moving;
+
     /// <summary>
     /// Where a passenger leaving <paramref name="area"/> goes next, by its lobby, skipping halls whose counters are
     /// not bought yet; <paramref name="passedOver"/> lists the skipped areas it walks through on the way. Null when
@@ -28,11 +31,14 @@ public partial class Passenger
         }
     }
 
-    /// <summary>Walks on to the next stop once it exists (and, with <paramref name="checkCaps"/>, has room).</summary>
+    /// <summary>
+    /// Walks on to the next stop once it exists (and, with <paramref name="checkCaps"/>, has room); a move already
+    /// waiting for room is not started twice.
+    /// </summary>
     public void MoveToNextArea(bool checkCaps)
     {
-        if (!Entity.ActiveInHierarchy) return;
-        StartRoutine(MoveToNextAreaRoutine(checkCaps));
+        if (!Entity.ActiveInHierarchy || _moving is { IsRunning: true }) return;
+        _moving = StartRoutine(MoveToNextAreaRoutine(checkCaps));
     }
 
     private IEnumerator MoveToNextAreaRoutine(bool checkCaps)
@@ -41,12 +47,8 @@ public partial class Passenger
         {
             var area = currentArea;
             if (area == null) yield break;
-            if (NextAreaOf(area) == null)
-            {
-                // Standing here for good would hold a place of the area and never free it.
-                LeaveUnrouted($"{area.Name} is the last area of its lobby");
-                yield break;
-            }
+            // The lobby's last hall: the passenger has arrived and stands where it is.
+            if (NextAreaOf(area) == null) yield break;
 
             var target = GetTargetArea(area, out var passedOver);
             var baggageClaim = Lobby == LobbyName.DomesticArrival && area.areaType == AreaType.DepartureGate;

@@ -64,7 +64,12 @@ public partial class Passenger
             return;
         }
 
-        area.ProcessCounterPassenger(seat, desk => OnCounterProcessPassenger(seat, desk));
+        var life = _life;
+        area.ProcessCounterPassenger(seat, desk =>
+        {
+            // Put away during its service, the object may already be someone else.
+            if (life == _life) OnCounterProcessPassenger(seat, desk);
+        });
     }
 
     private IEnumerator MoveUpWhenSeatAheadFrees(PassengerPoint seat)

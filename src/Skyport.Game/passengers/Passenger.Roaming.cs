@@ -84,7 +84,7 @@ public partial class Passenger
         roamingArea_AreaId = currentArea?.Id ?? -1;
     }
 
-    /// <summary>Gives the held path back and ends the mood displays; a passenger without a path is left as it is.</summary>
+    /// <summary>Gives the held path back and ends the mood displays; one without a path is left as it is.</summary>
     public void SetRoamingPointsFree()
     {
         if (roamingNodes == null) return;

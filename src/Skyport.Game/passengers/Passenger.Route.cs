@@ -3,7 +3,7 @@ using Skyport.Engine.Tweens;
 
 public partial class Passenger
 {
-    /// <summary>An area admitted the passenger: it forgets its visits, walks to an entry point and then decides.</summary>
+    /// <summary>An area admitted the passenger: it forgets its visits, walks to an entry point, then decides.</summary>
     public void OnAreaEntered(AreaScript area)
     {
         visitedCheckPoints = [];

@@ -60,7 +60,7 @@ public partial class Passenger
         if (sequenceMove is { IsActive: true }) sequenceMove.TimeScale = on ? FastForwardFactor() : 1;
     }
 
-    /// <summary>Kills the walk under way and every tween on the passenger, and starts an empty one at the factor.</summary>
+    /// <summary>Kills the walk under way and every tween on the passenger; starts an empty one at the factor.</summary>
     private Sequence NewWalk()
     {
         if (sequenceMove is { IsActive: true }) sequenceMove.Kill();

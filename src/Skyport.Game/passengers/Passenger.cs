@@ -123,7 +123,8 @@ public partial class Passenger : PassengerPoint
 
     public bool HasVisitedPoint(MachinesType kind) => visitedCheckPoints.Contains(kind);
 
-    public bool HasVisitiedSecuityCounter() => GameUtil.HasAnyCommon(visitedCheckPoints, GameUtil.GetAllSecurityTypes(Lobby));
+    public bool HasVisitiedSecuityCounter() =>
+        GameUtil.HasAnyCommon(visitedCheckPoints, GameUtil.GetAllSecurityTypes(Lobby));
 
     public bool HasVisitedImmitgrationCounter() =>
         GameUtil.HasAnyCommon(visitedCheckPoints, GameUtil.GetAllImmigrationTypes(Lobby));
@@ -200,6 +201,9 @@ public partial class Passenger : PassengerPoint
         StopRoutine(courKeepCheckingForRoamingNodes);
         courKeepCheckingForRoamingNodes = null;
         ClearMoodHandles();
+        // The object comes back out of the pool as someone else, without this one's bubbles.
+        emojiCanvasGroup?.SetActive(false);
+        toastMessage?.Entity.SetActive(false);
         lostItemButton?.OnClick.RemoveListener(OnClickLostItem);
     }
 

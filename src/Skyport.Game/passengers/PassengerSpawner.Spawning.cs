@@ -10,7 +10,7 @@ public partial class PassengerSpawner
     /// <summary>A spawner with <see cref="isLTR"/> false waits for this many groups from all spawners first.</summary>
     public const int GroupsBeforeSecondSpawner = 7;
 
-    /// <summary>Once more groups than this have come, passengers may get random speeds (nothing reads it yet).</summary>
+    /// <summary>Past this many groups passengers may get random speeds (nothing reads the flag).</summary>
     public const int GroupsBeforeRandomSpeed = 25;
 
     /// <summary>Half the width of the band across the entrance that passengers spread over.</summary>
@@ -29,7 +29,7 @@ public partial class PassengerSpawner
     public RoutineHandle? spawnCor;
     public GameManager? gm;
 
-    /// <summary>Group sizes drawn so far; the authored pattern is taken in order before sizes are drawn at random.</summary>
+    /// <summary>Group sizes drawn so far: the pattern is taken in order, then drawn from at random.</summary>
     public int calledCount;
 
     /// <summary>Groups spawned by all spawners since the program started.</summary>
@@ -42,6 +42,7 @@ public partial class PassengerSpawner
     public static int currentItemOnCounter;
 
     private WaitForSeconds? _betweenPassengers;
+    private bool _warnedNoPath;
 
     static PassengerSpawner() => GameStatics.Register(() =>
     {
@@ -152,6 +153,14 @@ public partial class PassengerSpawner
 
     private void SpawnOne(bool warmUp)
     {
+        if (_startPointNodes.Length == 0 && (_startPoint == null || _endPoint == null))
+        {
+            // Nowhere to walk: a passenger handed out now would stand at the pool for good.
+            if (!_warnedNoPath) World.Log.Warning(ClassName, $"{Name} has no entrance path; it spawns nobody.");
+            _warnedNoPath = true;
+            return;
+        }
+
         var passenger = GetFreeClient();
         var offset = World.Random.Range(-MaxSpawnOffset, MaxSpawnOffset);
         if (_startPointNodes.Length > 0)
@@ -160,11 +169,11 @@ public partial class PassengerSpawner
             passenger.Transform.Position = path[0];
             passenger.Init(path, areaController);
         }
-        else if (_startPoint != null && _endPoint != null)
+        else
         {
             var shift = new Vector3(0f, 0f, offset);
-            passenger.Transform.Position = _startPoint.Position + shift;
-            passenger.Init(_endPoint.Position + shift, _endPoint, areaController);
+            passenger.Transform.Position = _startPoint!.Position + shift;
+            passenger.Init(_endPoint!.Position + shift, _endPoint, areaController);
         }
 
         passenger.SetPassengerSpawner(this);

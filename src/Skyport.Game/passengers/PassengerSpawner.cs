@@ -1,8 +1,8 @@
 using Skyport.Engine.SceneGraph;
 
 /// <summary>
-/// Releases groups of passengers at a lobby's entrance once the lobby has a boarding gate. Only its data lives here
-/// so far; the spawning comes with the lobby code.
+/// Releases groups of passengers at a lobby's entrance once the lobby has a boarding gate; the spawning itself lives
+/// in the partial file beside this one.
 /// </summary>
 public partial class PassengerSpawner : MonoParent
 {

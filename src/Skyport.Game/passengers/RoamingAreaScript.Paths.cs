@@ -9,7 +9,7 @@ public partial class RoamingAreaScript
 
     public bool HasAnyPathFree() => ReserveCount < paths.Count;
 
-    /// <summary>The first free path in list order (the zones, not the paths, are shuffled); none when all are held.</summary>
+    /// <summary>The first free path in list order (zones are shuffled, paths not); none when all are held.</summary>
     public PointCollection? GetRandomFreePath() => paths.Find(static path => path.IsFree);
 
     /// <summary>The paths in turn, held or not; none for a zone without paths.</summary>
@@ -43,7 +43,7 @@ public partial class RoamingAreaScript
         if (held != null && paths.Contains(held)) held.SetFree();
     }
 
-    /// <summary>The point collections of the direct children, in child order; children without one are skipped.</summary>
+    /// <summary>The point collections of the direct children, in child order; other children are skipped.</summary>
     private void GatherPaths()
     {
         var found = new List<PointCollection>();

@@ -1,6 +1,6 @@
 /// <summary>
-/// The roaming zone of one counter kind: loop paths that waiting passengers walk, one passenger per path. Only its
-/// data lives here so far; choosing and holding paths comes with the lobby code.
+/// The roaming zone of one counter kind: loop paths that waiting passengers walk, one passenger per path. Its paths
+/// and crowd texts live in the partial files beside this one.
 /// </summary>
 public partial class RoamingAreaScript : MonoParent
 {

@@ -1,6 +1,6 @@
 public sealed partial class RoamingContainer
 {
-    /// <summary>A roaming path for a passenger of the domestic departure lobby in the record's area; none when it has none.</summary>
+    /// <summary>A roaming path in the record's area by the domestic departure rules; none when there is none.</summary>
     public PointCollection? GetPath_DomesticDeparture(Passenger passenger) => PathFor(passenger, false, false);
 
     public PointCollection? GetPath_InternationDeparture(Passenger passenger) => PathFor(passenger, false, true);

@@ -2,6 +2,18 @@ public sealed partial class RoamingContainer
 {
     private LobbyName Lobby => areaController?.LobbyName ?? LobbyName.None;
 
+    private AreaScript.LobbyFamilies? _kinds;
+
+    // The record's own copy of the lobby's families: it may belong to no area.
+    private AreaScript.LobbyFamilies Kinds
+    {
+        get
+        {
+            if (_kinds == null || _kinds.Lobby != Lobby) _kinds = new AreaScript.LobbyFamilies(Lobby);
+            return _kinds;
+        }
+    }
+
     /// <summary>The zones of the record, in order, whose kind is among the given ones and bought.</summary>
     public List<RoamingAreaScript> GetListHavingTheseWithUnlocks(List<MachinesType> kinds)
     {
@@ -9,31 +21,31 @@ public sealed partial class RoamingContainer
         return allList.FindAll(zone => kinds.Contains(zone.tableType) && record.IsAnyMachinePurchased(zone.tableType));
     }
 
-    public PointCollection? GetRoamingPathFrom_CHeckIn() => FirstFreePath(GameUtil.GetAllCheckinTypes(Lobby));
+    public PointCollection? GetRoamingPathFrom_CHeckIn() => FirstFreePath(Kinds.CheckIn);
 
-    public PointCollection? GetRoamingPathFrom_Security() => FirstFreePath(GameUtil.GetAllSecurityTypes(Lobby));
+    public PointCollection? GetRoamingPathFrom_Security() => FirstFreePath(Kinds.Security);
 
     public PointCollection? GetRoamingPathFrom_Immigration() =>
-        FirstFreePath(GameUtil.GetAllImmigrationTypes(Lobby));
+        FirstFreePath(Kinds.Immigration);
 
-    public PointCollection? GetRoamingPathFrom_Boarding() => FirstFreePath(GameUtil.GetAllBoardingTypes(Lobby));
+    public PointCollection? GetRoamingPathFrom_Boarding() => FirstFreePath(Kinds.Boarding);
 
     public PointCollection? GetRoamingPathFrom_departureCafeteria() =>
-        FirstFreePath(GameUtil.GetAllDepartureCafeteriaType(Lobby));
+        FirstFreePath(Kinds.Cafeterias);
 
     public PointCollection? GetRoamingPathFrom_DepartureLounge() =>
-        FirstFreePath(GameUtil.GetAllDepartureLoungeType(Lobby));
+        FirstFreePath(Kinds.Lounges);
 
     public PointCollection? GetRoamingPathFrom_RestRoom() =>
-        FirstFreePath(GameUtil.GetAllDepartureRestRoomTypes(Lobby));
+        FirstFreePath(Kinds.RestRooms);
 
     /// <summary>A boarding hall's waiting places: its gates' zones and its lounges, cafeterias and restrooms.</summary>
     public PointCollection? GetRamndomFromSecondry_Deaprture_Baording() =>
-        FromFamilyAndServices(GameUtil.GetAllBoardingTypes(Lobby), _currArea?.HasBoardingCounter() == true)
+        FromFamilyAndServices(Kinds.Boarding, _currArea?.HasBoardingCounter() == true)
         ?? GetRoamingPathFrom_Boarding();
 
     public PointCollection? GetRamndomFromSecondry_Deaprture_CheckIn() =>
-        FromFamilyAndServices(GameUtil.GetAllCheckinTypes(Lobby), _currArea?.HasCheckInCounter() == true)
+        FromFamilyAndServices(Kinds.CheckIn, _currArea?.HasCheckInCounter() == true)
         ?? GetRoamingPathFrom_CHeckIn();
 
     private PointCollection? FromFamilyAndServices(List<MachinesType> family, bool areaHoldsFamily)
@@ -42,9 +54,9 @@ public sealed partial class RoamingContainer
         if (areaHoldsFamily) kinds.AddRange(family);
         if (_currArea != null)
         {
-            if (_currArea.HasDepartureCafeteriaCounter()) kinds.AddRange(GameUtil.GetAllDepartureCafeteriaType(Lobby));
-            if (_currArea.HasDepartureLoungeCounter()) kinds.AddRange(GameUtil.GetAllDepartureLoungeType(Lobby));
-            if (_currArea.HasDepartureRestRoomCounter()) kinds.AddRange(GameUtil.GetAllDepartureRestRoomTypes(Lobby));
+            if (_currArea.HasDepartureCafeteriaCounter()) kinds.AddRange(Kinds.Cafeterias);
+            if (_currArea.HasDepartureLoungeCounter()) kinds.AddRange(Kinds.Lounges);
+            if (_currArea.HasDepartureRestRoomCounter()) kinds.AddRange(Kinds.RestRooms);
         }
 
         return FirstFreePath(kinds);

@@ -63,5 +63,6 @@ public sealed class RoamingRefAssignBridge
     }
 
     private static void LogDuplicate(string what, MachinesType kind, string name) =>
-        GameStatics.Log.Warning(Tag, $"A second {what} of kind {kind} ({name}) is ignored; the first one keeps the roaming link.");
+        GameStatics.Log.Warning(Tag,
+            $"A second {what} of kind {kind} ({name}) is ignored; the first one keeps the roaming link.");
 }

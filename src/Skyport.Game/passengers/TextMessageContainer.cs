@@ -1,4 +1,4 @@
-/// <summary>The happy lines arriving passengers say, kept per lobby; every lobby reads the map's arrival table.</summary>
+/// <summary>The happy lines arriving passengers say, per lobby; every lobby reads the map's arrival table.</summary>
 [Serializable]
 public sealed class TextMessageContainer
 {

@@ -67,6 +67,24 @@ public sealed class TimerCanvasTests : IDisposable
     }
 
     [Fact]
+    public void A_stale_fill_ending_after_a_newer_timer_started_runs_its_callback_but_leaves_the_newer_timer_shown()
+    {
+        var stale = false;
+        var current = false;
+        _timer.ShowTimer(2, () => stale = true);
+        _scene.Game.StepSeconds(1);
+
+        _timer.ShowTimer(3, () => current = true);
+        _scene.Game.StepSeconds(1.1);
+        Assert.True(stale);
+        Assert.True(_timer.Entity.ActiveSelf);
+        _scene.Game.StepSeconds(2);
+
+        Assert.True(current);
+        Assert.False(_timer.Entity.ActiveSelf);
+    }
+
+    [Fact]
     public void Closing_a_timer_that_is_not_running_leaves_it_hidden_and_empty()
     {
         var canvas = _timer.Entity.AddComponent<CanvasMachineTable>(c => c._goPassengerProcessing = _timer);

@@ -72,11 +72,12 @@ public sealed class AreaScriptAdmissionTests : IDisposable
         passenger.Reserv();
 
         area.NewPassengerEnter(passenger);
-        _scene.Game.StepSeconds(5);
 
         Assert.True(passenger.IsFree);
         Assert.Equal([passenger], area.passengers);
-        Assert.Equal(area.EntryPoints!.GetFirstV3(), passenger.Transform.Position);
+        var entry = area.EntryPoints!.GetFirstV3();
+        _scene.Game.StepUntil(() => Vector3.Distance(passenger.Transform.Position, entry) < 0.01f, 5,
+            "the passenger walks to the area's entry point");
     }
 
     [Fact]

@@ -13,7 +13,8 @@ public sealed class PassengerRoamingTests : IDisposable
     {
         _hall = _scene.Area(AreaType.DepartureGate);
         _checkIn = _scene.Counter(_hall, MachinesType.CheckInCounter_1);
-        var zone = _scene.World.CreateEntity<RoamingAreaScript>("Roaming", init: z => z.tableType = MachinesType.CheckInCounter_1);
+        var zone = _scene.World.CreateEntity<RoamingAreaScript>("Roaming",
+            init: z => z.tableType = MachinesType.CheckInCounter_1);
         var loop = zone.Entity.CreateChild("Loop");
         loop.CreateChild("From", new Vector3(2, 0, 0));
         loop.CreateChild("To", new Vector3(2, 0, 2));
@@ -54,7 +55,9 @@ public sealed class PassengerRoamingTests : IDisposable
     [Fact]
     public void A_pacing_passenger_takes_a_counter_place_as_soon_as_one_opens()
     {
-        var waiting = Enumerable.Range(0, _checkIn.QuequPointCount()).Select(i => _scene.Passenger(_hall, $"P{i}")).ToList();
+        var waiting = Enumerable.Range(0, _checkIn.QuequPointCount())
+            .Select(i => _scene.Passenger(_hall, $"P{i}"))
+            .ToList();
         _checkIn.pass.AddRange(waiting);
         var roamer = _scene.Passenger(_hall, "Roamer");
         roamer.DoRoamAround_v2(_path, false);

@@ -27,7 +27,8 @@ internal sealed class PassengerScene : IDisposable
     {
         Game = GameTestWorld.Create();
         var json = LevelTables.Uniform(20, Price, ServiceSeconds, 10);
-        Manager = Game.CreateGameManager(LevelTables.Asset(LevelTables.Chapter(0, Kinds.Select(k => (k, json)).ToArray())));
+        var chapter = LevelTables.Chapter(0, Kinds.Select(k => (k, json)).ToArray());
+        Manager = Game.CreateGameManager(LevelTables.Asset(chapter));
         Wallet = World.CreateEntity<MoneyController>("Wallet");
         Wallet.ResetAllCurrency();
         Lobby = lobby switch
@@ -86,7 +87,7 @@ internal sealed class PassengerScene : IDisposable
         return area;
     }
 
-    /// <summary>A one-desk counter of the kind in the area, bought when asked, in its primary or secondary list.</summary>
+    /// <summary>A one-desk counter of the kind in the area, bought when asked, in its primary or other list.</summary>
     public ComplexMachineTables Counter(AreaScript area, MachinesType kind, bool bought = true, bool primary = true)
     {
         if (bought) Record.AddMachine(kind);

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Skyport.Engine;
+using Skyport.Engine.Cameras;
+using Skyport.Engine.Prefs;
+using Skyport.Engine.Timing;
+
+namespace Skyport.GameBench;
+
+/// <summary>
+/// Map 0 with every counter of the regular departure lobby bought at level 10 (every built desk open), stepped
+/// headless at 1/60 s frames without drawing. Reports the time per Tick, the live passengers and how much faster
+/// than real time the simulation runs.
+/// </summary>
+internal static class DepartureBench
+{
+    private const double FrameSeconds = 1.0 / 60;
+    private const int Level = 10;
+    private const int WarmupFrames = 600;
+
+    /// <summary>Gaps and extra passengers per group of the crowd mode, which keeps about 300 in the lobby.</summary>
+    private const float CrowdGapSeconds = 0.05f;
+
+    private const float CrowdBetweenPassengersSeconds = 0.02f;
+
+    private const int CrowdExtraPassengers = 4;
+
+    public static int Run(string mode, int minutes, int seed)
+    {
+        GameStatics.Reset();
+        var world = new World(new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)),
+            new MemoryPreferenceStore(), new SeededRandom(seed));
+        var errors = 0;
+        world.ExceptionCaught += (_, _) => errors++;
+        GameStatics.Bind(world);
+        var (manager, wallet) = Boot(world);
+        var record = manager.SavedLevelData;
+        if (mode == "crowd") Crowd(world, record);
+        var spawnedBefore = record.GetAllPassengerSpawnedCount();
+
+        var frames = (int)Math.Round(minutes * 60 / FrameSeconds);
+        var samples = new double[frames];
+        var live = new int[frames / 60];
+        var watch = new Stopwatch();
+        for (var i = 0; i < WarmupFrames; i++) world.Tick(FrameSeconds);
+        var gcBefore = GC.CollectionCount(0);
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var total = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            watch.Restart();
+            world.Tick(FrameSeconds);
+            samples[i] = watch.Elapsed.TotalMilliseconds;
+            if (i % 60 == 0 && i / 60 < live.Length) live[i / 60] = LivePassengers(world);
+        }
+
+        total.Stop();
+        var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)frames;
+        var collections = GC.CollectionCount(0) - gcBefore;
+                Array.Sort(samples);
+        var simulated = frames * FrameSeconds;
+        var real = total.Elapsed.TotalSeconds;
+        Console.WriteLine($"{mode}: {minutes} simulated min after {WarmupFrames / 60} s of settling, {frames} frames");
+        Console.WriteLine($"  per Tick: mean {samples.Average():F3} ms, p99 {samples[(int)(frames * 0.99)]:F3} ms, " +
+                          $"max {samples[^1]:F3} ms; {bytesPerFrame / 1024:F1} KB allocated per Tick, " +
+                          $"{collections} gen-0 collections");
+        Console.WriteLine($"  live passengers: mean {live.Average():F0}, max {live.Max()}, " +
+                          $"at the end {LivePassengers(world)}");
+        Console.WriteLine($"  speed: {simulated / real:F0}x real time ({simulated:F0} s simulated in {real:F2} s)");
+        Console.WriteLine($"  spawned {record.GetAllPassengerSpawnedCount() - spawnedBefore}, " +
+                          $"boarded {record.GetAllPassengerBoardedCount()}, " +
+                          $"flights departed {record.GetTotalFlightTakeOFFCount()}, " +
+                          $"cash {wallet.Money:F0}, errors {errors}");
+        GameStatics.Reset();
+        return 0;
+    }
+
+    private static (GameManager Manager, MoneyController Wallet) Boot(World world)
+    {
+        var manager = world.CreateEntity<GameManager>("GameManager");
+        var wallet = world.CreateEntity<MoneyController>("Wallet");
+        wallet.ResetAllCurrency();
+        world.CreateEntity<TutorialHandler>("Tutorial");
+        world.CreateEntity<VFXSpawner>("VFXSpawner");
+        var camera = world.CreateEntity<Camera>("Camera", init: c => c.IsMain = true);
+        camera.ApplyDefaultView();
+        camera.Transform.Position = -camera.Forward * 40f;
+
+        manager.CurrentLevel = manager.MaskedLevelNo = 0;
+        manager.InitSaveledata();
+        var record = manager.SavedLevelData;
+        foreach (var kind in DepartureLobbyPlan.Of(LobbyName.DepartureRegular, "Departures", withImmigration: false)
+                     .AllKinds)
+        {
+            if (GameUtil.IsThisContoleTowerType(kind)) continue;
+            for (var desk = 0; desk < DepartureLobbyPlan.DeskCount(kind); desk++) record.AddMachine(kind);
+            record.SetWorkstationLevel(kind, Level);
+        }
+
+        world.Instantiate(Map0Builder.Template());
+        return (manager, wallet);
+    }
+
+    private static void Crowd(World world, SavedLevelData record)
+    {
+        record.Upgrades_addOnPassengerCount(LobbyName.DepartureRegular, CrowdExtraPassengers);
+        foreach (var spawner in world.FindObjectsOfType<PassengerSpawner>(includeInactive: true))
+        {
+            if (spawner.areaController?.LobbyName != LobbyName.DepartureRegular) continue;
+            spawner.delayOptions = [CrowdGapSeconds];
+            spawner.delayBetweenPassengers = CrowdBetweenPassengersSeconds;
+        }
+    }
+
+    private static int LivePassengers(World world) => world.FindObjectsOfType<Passenger>().Count;
+}

@@ -1,0 +1,21 @@
+using Skyport.GameBench;
+
+// Run in Release: dotnet run -c Release --project tools/Skyport.GameBench -- [MODE] [--minutes N] [--seed N]
+// departure: the lobby as the game paces it; crowd: the same lobby with groups of five every half second.
+var mode = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "departure";
+var minutes = Option(args, "--minutes", 10);
+var seed = Option(args, "--seed", 1);
+if (mode is not ("departure" or "crowd") || minutes <= 0 || seed < 0)
+{
+    Console.Error.WriteLine("usage: [departure|crowd] [--minutes N (> 0)] [--seed N (>= 0)]");
+    return 2;
+}
+
+return DepartureBench.Run(mode, minutes, seed);
+
+static int Option(string[] args, string name, int fallback)
+{
+    var at = Array.IndexOf(args, name);
+    if (at < 0) return fallback;
+    return at + 1 < args.Length && int.TryParse(args[at + 1], out var value) ? value : -1;
+}
