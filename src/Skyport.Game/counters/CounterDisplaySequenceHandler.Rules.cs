@@ -42,6 +42,8 @@ public sealed partial class CounterDisplaySequenceHandler
                 RunInternationalRules();
         }
 
+        if (kind == BoardingCounter_1 && Map == 0 && SecurityStepStandIn()) ShowSecurityCounter(LobbyName.DepartureRegular);
+
         var lobby = GameUtil.GetLobbyType(kind);
         if (GameUtil.IsThisCheckInTypes(kind)) ShowCheckInCounter(lobby);
         else if (GameUtil.IsThisSecurityCheckTypes(kind)) ShowSecurityCounter(lobby);
@@ -55,12 +57,17 @@ public sealed partial class CounterDisplaySequenceHandler
         const LobbyName lobby = LobbyName.DepartureRegular;
         ShowCheckInCounter(lobby);
         ShowBoardingCounter(lobby);
-        if (Map != 0 || GameManager.Required.SavedLevelData.IsAnyMachinePurchased(GameUtil.GetAllSecurityTypes(lobby)))
+        if (Map != 0 || GameManager.Required.SavedLevelData.IsAnyMachinePurchased(GameUtil.GetAllSecurityTypes(lobby))
+            || SecurityStepStandIn())
             ShowSecurityCounter(lobby);
         if (Bought(GateA)) ShowRestRoomCounter(lobby);
         if (Bought(DepartureRestRoom_1)) ShowCafeteriaCounter(lobby);
         if (Bought(GateB)) ShowLoungeCounter(lobby);
     }
+
+    // The guided tutorial reveals map 0's first security counter once passengers flow; until it is built, the
+    // first boarding gate stands for that moment, or the lobby could never be finished.
+    private static bool SecurityStepStandIn() => !TutorialHandler.tutorialFeatureBuilt && Bought(BoardingCounter_1);
 
     private void RunInternationalRules()
     {
