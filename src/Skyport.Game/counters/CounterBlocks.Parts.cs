@@ -6,7 +6,6 @@ using Skyport.Engine.UI;
 public static partial class CounterBlocks
 {
     /// <summary>World canvases are laid out in hundredths of a world unit.</summary>
-    private const float CanvasUnit = 0.01f;
 
     private static readonly Color PlotEdge = Color.Hex("#8FA3C4");
     private static readonly Color PlotFill = Color.Hex("#DCE5F2");
@@ -121,32 +120,9 @@ public static partial class CounterBlocks
         return Timer(rect, "SelfServiceTimer", Vector2.Zero);
     }
 
-    /// <summary>A radial timer: a ring that fills clockwise from the top around a clock face.</summary>
-    private static TimerCanvas Timer(RectTransform parent, string name, Vector2 position)
-    {
-        var rect = UiKit.Node(parent, name, UiKit.Centre, position, new Vector2(180, 180));
-        UiKit.Image(rect, "Back", "ui/circle", UiKit.Centre, Vector2.Zero, new Vector2(180), Palette.Ink).RaycastTarget =
-            false;
-        var fill = UiKit.Image(rect, "Fill", "ui/circle", UiKit.Centre, Vector2.Zero, new Vector2(164), Palette.Good);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Radial360;
-        fill.FillOrigin = (int)FillOrigin360.Top;
-        fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
-        UiKit.Image(rect, "Face", "ui/circle", UiKit.Centre, Vector2.Zero, new Vector2(112), Palette.Paper).RaycastTarget =
-            false;
-        UiKit.Icon(rect, "icon/clock", UiKit.Centre, Vector2.Zero, 84);
-        return rect.Entity.AddComponent<TimerCanvas>(t => t._fillImage = fill);
-    }
+    private static TimerCanvas Timer(RectTransform parent, string name, Vector2 position) =>
+        WorldUi.RadialTimer(parent, name, position, 180f);
 
-    /// <summary>A world canvas turned toward the main camera, laid out in hundredths of a world unit.</summary>
-    private static RectTransform WorldCanvas(Entity parent, string name, Vector3 position, Vector2 size)
-    {
-        var entity = parent.CreateChild(name, position);
-        entity.Transform.LocalScale = new Vector3(CanvasUnit);
-        var canvas = entity.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
-        canvas.RectTransform.SizeDelta = size;
-        entity.AddComponent<RotateToCamera>();
-        return canvas.RectTransform;
-    }
+    private static RectTransform WorldCanvas(Entity parent, string name, Vector3 position, Vector2 size) =>
+        WorldUi.Canvas(parent, name, position, size);
 }

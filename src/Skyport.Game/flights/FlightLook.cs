@@ -11,7 +11,6 @@ using Skyport.Engine.UI;
 public static class FlightLook
 {
     /// <summary>World canvases are laid out in hundredths of a world unit.</summary>
-    private const float CanvasUnit = 0.01f;
 
     private const int PoolStartSize = 2;
     private const float ColliderRadius = 1.5f;
@@ -154,34 +153,11 @@ public static class FlightLook
         });
     }
 
-    /// <summary>A radial loader: a ring that fills clockwise from the top around a clock face.</summary>
-    private static TimerCanvas Timer(RectTransform parent, Vector2 position)
-    {
-        var rect = UiKit.Node(parent, "Loader", UiKit.Centre, position, new Vector2(140, 140));
-        UiKit.Image(rect, "Back", "ui/circle", UiKit.Centre, Vector2.Zero, new Vector2(140), Palette.Ink).RaycastTarget =
-            false;
-        var fill = UiKit.Image(rect, "Fill", "ui/circle", UiKit.Centre, Vector2.Zero, new Vector2(126), Palette.Good);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Radial360;
-        fill.FillOrigin = (int)FillOrigin360.Top;
-        fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
-        UiKit.Image(rect, "Face", "ui/circle", UiKit.Centre, Vector2.Zero, new Vector2(86), Palette.Paper).RaycastTarget =
-            false;
-        UiKit.Icon(rect, "icon/clock", UiKit.Centre, Vector2.Zero, 64);
-        return rect.Entity.AddComponent<TimerCanvas>(t => t._fillImage = fill);
-    }
+    private static TimerCanvas Timer(RectTransform parent, Vector2 position) =>
+        WorldUi.RadialTimer(parent, "Loader", position, 140f);
 
-    /// <summary>A world canvas turned toward the main camera.</summary>
-    private static RectTransform WorldCanvas(Entity parent, string name, Vector3 position, Vector2 size)
-    {
-        var entity = parent.CreateChild(name, position);
-        entity.Transform.LocalScale = new Vector3(CanvasUnit);
-        var canvas = entity.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
-        canvas.RectTransform.SizeDelta = size;
-        entity.AddComponent<RotateToCamera>();
-        return canvas.RectTransform;
-    }
+    private static RectTransform WorldCanvas(Entity parent, string name, Vector3 position, Vector2 size) =>
+        WorldUi.Canvas(parent, name, position, size);
 
     private readonly record struct Livery(Color Body, Color Tail, float Length, int CapacityQ1, int CapacityQ2);
 }
