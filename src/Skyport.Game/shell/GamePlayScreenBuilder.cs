@@ -21,6 +21,7 @@ public static class GamePlayScreenBuilder
         MainCamera(scene);
         scene.CreateEntity(nameof(AudioManager)).AddComponent<AudioManager>();
         scene.CreateEntity(nameof(WarmUpStandIn)).AddComponent<WarmUpStandIn>();
+        scene.CreateEntity(nameof(EscapeClosesTopPopup)).AddComponent<EscapeClosesTopPopup>();
         var settings = ShellScreens.BuildSettings(world);
         HudBuilder.Build(scene);
         ShellEffects.Build(scene);
