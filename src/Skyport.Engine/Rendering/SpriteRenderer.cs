@@ -6,13 +6,10 @@ namespace Skyport.Engine.Rendering;
 /// A sprite drawn at the entity's position: camera-facing (billboard) or lying flat in the transform's x–z plane
 /// (on the ground when unrotated), sorted with other sprites and texts by layer, order and distance.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : OverlayRenderer
 {
     /// <summary>The sprite id the host draws ("icon/coin", "ui/circle" …; unknown ids draw as a tinted rect).</summary>
     public string SpriteId { get; set; } = "ui/white";
-
-    /// <summary>Tint and opacity.</summary>
-    public Color Color { get; set; } = Color.White;
 
     /// <summary>Width and height in world units, before the transform's scale.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
@@ -22,23 +19,6 @@ public sealed class SpriteRenderer : Renderer
 
     /// <summary>Mirrors the image top to bottom.</summary>
     public bool FlipY { get; set; }
-
-    /// <summary>
-    /// True: faces the camera; false: lies in the transform's x–z plane with the image's top toward +Z.
-    /// </summary>
-    public bool Billboard { get; set; } = true;
-
-    /// <summary>Sorting layer (lower draws first).</summary>
-    public int SortingLayer { get; set; }
-
-    /// <summary>Order within the sorting layer (lower draws first).</summary>
-    public int SortingOrder { get; set; }
-
-    internal override Color AnimatedColor
-    {
-        get => Color;
-        set => Color = value;
-    }
 
     internal override void Emit(RenderSnapshot snapshot)
     {

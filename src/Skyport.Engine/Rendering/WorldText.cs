@@ -6,7 +6,7 @@ namespace Skyport.Engine.Rendering;
 /// A line of text in the world (labels, floating numbers): camera-facing or lying in the transform's x–z plane,
 /// sorted with sprites by layer, order and distance.
 /// </summary>
-public sealed class WorldText : Renderer
+public sealed class WorldText : OverlayRenderer
 {
     // Rough glyph width to line height, only for the culling box.
     private const float GlyphAspect = 0.6f;
@@ -17,28 +17,8 @@ public sealed class WorldText : Renderer
     /// <summary>Line height in world units, before the transform's scale.</summary>
     public float FontSize { get; set; } = 1f;
 
-    /// <summary>Text colour and opacity.</summary>
-    public Color Color { get; set; } = Color.White;
-
     /// <summary>Where the text sits relative to the entity's position.</summary>
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
-
-    /// <summary>
-    /// True: faces the camera; false: lies in the transform's x–z plane, reading along +X with its top toward +Z.
-    /// </summary>
-    public bool Billboard { get; set; } = true;
-
-    /// <summary>Sorting layer (lower draws first).</summary>
-    public int SortingLayer { get; set; }
-
-    /// <summary>Order within the sorting layer (lower draws first).</summary>
-    public int SortingOrder { get; set; }
-
-    internal override Color AnimatedColor
-    {
-        get => Color;
-        set => Color = value;
-    }
 
     internal override void Emit(RenderSnapshot snapshot)
     {
