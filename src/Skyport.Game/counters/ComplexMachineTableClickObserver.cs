@@ -37,10 +37,10 @@ public sealed class ComplexMachineTableClickObserver : Behaviour
     public static event Action? OnNonTableClick;
 
     /// <summary>Announces a counter tap, as the tutorial's open-upgrade button does.</summary>
-    public static void RaiseTableClick(ComplexMachineTables counter) => OnTableClick?.Invoke(counter);
+    public static void RaiseTableClick(ComplexMachineTables counter) => GameEvents.Raise(OnTableClick, counter);
 
     /// <summary>Announces a tap elsewhere, as a tap on a goal's patch does.</summary>
-    public static void RaiseNonTableClick() => OnNonTableClick?.Invoke();
+    public static void RaiseNonTableClick() => GameEvents.Raise(OnNonTableClick);
 
     protected override void OnEnable()
     {

@@ -61,7 +61,7 @@ public sealed partial class ComplexMachineTables
             if (kind == _machineType && CounterTutorial.IsListed(required)) CounterTutorial.Report(reported);
         }
 
-        OnUnlocked?.Invoke(_machineType);
+        GameEvents.Raise(OnUnlocked, _machineType);
     }
 
     /// <summary>While the kind is not bought, its buy button is live exactly when the wallet covers the price.</summary>

@@ -36,7 +36,7 @@ public sealed partial class ComplexMachineTables
             UpdateCapacity();
             if (_isControlTower) flights[desk] = [];
             if (GameUtil.IsThisBoardingType(_machineType)) areaController?.AddParkingSLots(_machineType);
-            OnTablePlaceInScene?.Invoke(_machineType);
+            GameEvents.Raise(OnTablePlaceInScene, _machineType);
             if (_opendTables.Count == 1) StartSeatAssignment();
         }
 

@@ -122,7 +122,7 @@ public sealed partial class ComplexMachineTables : MonoParent
     }
 
     public static void RaiseUpgradeToMilestoneLevel(MachinesType kind, int level) =>
-        OnUpgradeToMilestoneLevel?.Invoke(kind, level);
+        GameEvents.Raise(OnUpgradeToMilestoneLevel, kind, level);
 
     private static SavedLevelData Record => GameManager.Required.SavedLevelData;
 

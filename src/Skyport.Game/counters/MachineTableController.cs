@@ -96,7 +96,7 @@ public sealed class MachineTableController : MonoParent
         if (_machineTablesWithoutWrker != null) yield return _machineTablesWithoutWrker;
     }
 
-    private void ForwardTableOpen(MachinesType kind) => OnTableOpen?.Invoke(kind);
+    private void ForwardTableOpen(MachinesType kind) => GameEvents.Raise(OnTableOpen, kind);
 
     private void Listen(bool on)
     {

@@ -13,7 +13,7 @@ public sealed class OrdersInfo : SingletonMono<OrdersInfo>
     public static event Action<int, MachinesType>? OnLevelDoublePriceArrived;
 
     public static void RaiseLevelDoublePriceArrived(int level, MachinesType kind) =>
-        OnLevelDoublePriceArrived?.Invoke(level, kind);
+        GameEvents.Raise(OnLevelDoublePriceArrived, level, kind);
 
     /// <summary>The facade, created on the game manager's world the first time a counter asks without one in place.</summary>
     public static OrdersInfo Shared

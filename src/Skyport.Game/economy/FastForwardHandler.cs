@@ -26,6 +26,6 @@ public class FastForwardHandler : MonoParent
     public static void SetFastForwarding(bool on)
     {
         isFastForwarding = on;
-        OnFastForwarding?.Invoke(on);
+        GameEvents.Raise(OnFastForwarding, on);
     }
 }

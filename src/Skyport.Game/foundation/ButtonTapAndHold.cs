@@ -48,7 +48,7 @@ public sealed class ButtonTapAndHold : Behaviour, IPointerDownHandler, IPointerU
     {
         while (isPressed && button != null && button.IsInteractable())
         {
-            tapAndHoldAction?.Invoke();
+            GameEvents.Raise(tapAndHoldAction);
             tapCount++;
             var pause = Math.Max(minInterval, startInterval - intervalDecreasePerTap * tapCount);
             yield return timeScaleDependent ? new WaitForSeconds(pause) : new WaitForSecondsRealtime(pause);

@@ -28,23 +28,23 @@ public class CommonGameBus
     public static event Action<string>? OnSceneUnLoadedEvent;
     public static event Action? OnUserDeletedEvent;
 
-    public static void RaiseFocusChanged(bool hasFocus) => OnFocusChanged?.Invoke(hasFocus);
-    public static void RaiseBackground() => OnBackground?.Invoke();
-    public static void RaiseForeground() => OnForeground?.Invoke();
-    public static void RaiseBgMusicUpdated() => OnBgMusicUpdated?.Invoke();
-    public static void RaiseNotificationStatusChanged(bool on) => OnNotificationStatusChangedEvent?.Invoke(on);
-    public static void RaiseBGMusicStatusChanged(bool on) => OnBGMusicStatusChangedEvent?.Invoke(on);
-    public static void RaiseSoundStatusChanged(bool on) => OnSoundStatusChangedEvent?.Invoke(on);
-    public static void RaiseVibrationStatusChanged(bool on) => OnVibrationStatusChangedEvent?.Invoke(on);
-    public static void RaiseNoAdsPurchased() => OnNoAdsPurchased?.Invoke();
-    public static void RaiseShopScreenShown() => OnShopScreenShown?.Invoke();
-    public static void RaiseShopScreenHide() => OnShopScreenHide?.Invoke();
-    public static void RaiseCheckDependencySuccess() => OnCheckDependencySuccess?.Invoke();
-    public static void RaiseStorageDataSynced() => OnStorageDataSynced?.Invoke();
-    public static void RaiseCurrencyRefreed() => OnCurrencyRefreedEvent?.Invoke();
-    public static void RaiseSceneLoaded(string sceneName) => OnSceneLoadedEvent?.Invoke(sceneName);
-    public static void RaiseSceneUnLoaded(string sceneName) => OnSceneUnLoadedEvent?.Invoke(sceneName);
-    public static void RaiseUserDeleted() => OnUserDeletedEvent?.Invoke();
+    public static void RaiseFocusChanged(bool hasFocus) => GameEvents.Raise(OnFocusChanged, hasFocus);
+    public static void RaiseBackground() => GameEvents.Raise(OnBackground);
+    public static void RaiseForeground() => GameEvents.Raise(OnForeground);
+    public static void RaiseBgMusicUpdated() => GameEvents.Raise(OnBgMusicUpdated);
+    public static void RaiseNotificationStatusChanged(bool on) => GameEvents.Raise(OnNotificationStatusChangedEvent, on);
+    public static void RaiseBGMusicStatusChanged(bool on) => GameEvents.Raise(OnBGMusicStatusChangedEvent, on);
+    public static void RaiseSoundStatusChanged(bool on) => GameEvents.Raise(OnSoundStatusChangedEvent, on);
+    public static void RaiseVibrationStatusChanged(bool on) => GameEvents.Raise(OnVibrationStatusChangedEvent, on);
+    public static void RaiseNoAdsPurchased() => GameEvents.Raise(OnNoAdsPurchased);
+    public static void RaiseShopScreenShown() => GameEvents.Raise(OnShopScreenShown);
+    public static void RaiseShopScreenHide() => GameEvents.Raise(OnShopScreenHide);
+    public static void RaiseCheckDependencySuccess() => GameEvents.Raise(OnCheckDependencySuccess);
+    public static void RaiseStorageDataSynced() => GameEvents.Raise(OnStorageDataSynced);
+    public static void RaiseCurrencyRefreed() => GameEvents.Raise(OnCurrencyRefreedEvent);
+    public static void RaiseSceneLoaded(string sceneName) => GameEvents.Raise(OnSceneLoadedEvent, sceneName);
+    public static void RaiseSceneUnLoaded(string sceneName) => GameEvents.Raise(OnSceneUnLoadedEvent, sceneName);
+    public static void RaiseUserDeleted() => GameEvents.Raise(OnUserDeletedEvent);
 
     private static void ResetCommonEvents()
     {

@@ -10,5 +10,5 @@ public sealed class GameBus : CommonGameBus
     /// <summary>Areas and counters drop the passenger from their lists when they hear it.</summary>
     public static event Action<Passenger>? OnNoremalPassengerHidden;
 
-    public static void RaiseNoremalPassengerHidden(Passenger passenger) => OnNoremalPassengerHidden?.Invoke(passenger);
+    public static void RaiseNoremalPassengerHidden(Passenger passenger) => GameEvents.Raise(OnNoremalPassengerHidden, passenger);
 }

@@ -23,9 +23,9 @@ public partial class MonoParent
         _ = canvas;
     }
 
-    public void PlayButtonClickedSound() => buttonClickSound?.Invoke();
+    public void PlayButtonClickedSound() => GameEvents.Raise(buttonClickSound);
 
-    public void HideLoader() => loaderHider?.Invoke();
+    public void HideLoader() => GameEvents.Raise(loaderHider);
 
     /// <summary>Whether the device has any network; without it the no-internet popup is asked for, which shows nothing.</summary>
     public static bool IsInternetOn(bool showNoInternetPopup)

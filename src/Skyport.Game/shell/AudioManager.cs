@@ -56,9 +56,9 @@ public class AudioManager : MonoParent
     /// <summary>Raised by the settings screen's music button; nothing listens.</summary>
     public static event Action? OnMusicStateUpdated;
 
-    public static void RaiseSoundStateUpdated() => OnSoundStateUpdated?.Invoke();
+    public static void RaiseSoundStateUpdated() => GameEvents.Raise(OnSoundStateUpdated);
 
-    public static void RaiseMusicStateUpdated() => OnMusicStateUpdated?.Invoke();
+    public static void RaiseMusicStateUpdated() => GameEvents.Raise(OnMusicStateUpdated);
 
     private AudioClipRegistry Clips => AudioSystem.Of(World).Clips;
 

@@ -32,7 +32,7 @@ public sealed partial class CameraMovement
     public void PanCameraVIP(Vector3 target)
     {
         canMoveCamera = false;
-        openVipPassengerPopup?.Invoke();
+        GameEvents.Raise(openVipPassengerPopup);
         SetDefaultOrthoSize();
         PanTo(target, true);
     }

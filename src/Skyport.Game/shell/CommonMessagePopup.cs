@@ -71,20 +71,20 @@ public sealed partial class CommonMessagePopup : PopupBaseClass
     public void OnClickedYesButton()
     {
         Kavo.UIFeedback.instance?.PlayButtonPressEffect();
-        message?.onYesCallback?.Invoke();
+        GameEvents.Raise(message?.onYesCallback);
     }
 
     public void OnClickedNoButton()
     {
         Kavo.UIFeedback.instance?.PlayButtonPressEffect();
-        message?.onNoCallback?.Invoke();
+        GameEvents.Raise(message?.onNoCallback);
     }
 
     public void OnClickedConfirmButton()
     {
         Kavo.UIFeedback.instance?.PlayButtonPressEffect();
         PlayHidePopupAnimation();
-        message?.onConfirmCallback?.Invoke();
+        GameEvents.Raise(message?.onConfirmCallback);
     }
 
     private static void Show(Button? button, bool visible) => button?.Entity.SetActive(visible);

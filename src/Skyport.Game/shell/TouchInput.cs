@@ -46,19 +46,19 @@ public sealed class TouchInput : Behaviour
         {
             touchStartPosition = new Vector3(position, 0f);
             isDragging = false;
-            Raise(OnTouchBegan, position, nameof(OnTouchBegan));
+            GameEvents.Raise(OnTouchBegan, position);
         }
 
         if (input.PointerHeld)
         {
             isDragging = true;
-            Raise(OnTouchMoved, position, nameof(OnTouchMoved));
+            GameEvents.Raise(OnTouchMoved, position);
         }
 
         if (input.PointerUp && IsClick(new Vector2(touchStartPosition.X, touchStartPosition.Y), position))
         {
-            Raise(OnTouchEnded, position, nameof(OnTouchEnded));
-            Raise(OnClick, position, nameof(OnClick));
+            GameEvents.Raise(OnTouchEnded, position);
+            GameEvents.Raise(OnClick, position);
         }
     }
 
@@ -81,21 +81,4 @@ public sealed class TouchInput : Behaviour
 
     /// <summary>With a finger on the screen, whether it is over the interface; false without one.</summary>
     public bool IsPointerOverUIObject() => InputState.Of(World).TouchCount > 0 && IsPointerOverUIElement();
-
-    private void Raise(Action<Vector2>? handlers, Vector2 position, string name)
-    {
-        if (handlers == null) return;
-        // One failing listener must not cost the others their tap.
-        foreach (var handler in handlers.GetInvocationList())
-        {
-            try
-            {
-                ((Action<Vector2>)handler)(position);
-            }
-            catch (Exception ex) when (ex is not Skyport.Engine.GameCodeException)
-            {
-                World.ReportException(ex, handler.Target, name);
-            }
-        }
-    }
 }

@@ -50,7 +50,7 @@ public sealed partial class MoneyController : SingletonMono<MoneyController>
     {
         _money += amount;
         StoreCoins();
-        OnMoneyChanged?.Invoke(_money);
+        GameEvents.Raise(OnMoneyChanged, _money);
     }
 
     /// <summary>Takes the amount off the cash; cash never goes below 0.</summary>
@@ -59,14 +59,14 @@ public sealed partial class MoneyController : SingletonMono<MoneyController>
         var left = _money - amount;
         _money = left <= 0 ? 0 : left;
         StoreCoins();
-        OnMoneyChanged?.Invoke(_money);
+        GameEvents.Raise(OnMoneyChanged, _money);
     }
 
     public void AddGems(double amount)
     {
         _gems += amount;
         StoreGems();
-        OnGemsChanged?.Invoke(_gems);
+        GameEvents.Raise(OnGemsChanged, _gems);
     }
 
     /// <summary>Takes the amount off the gems; callers test that there are enough first.</summary>
@@ -74,7 +74,7 @@ public sealed partial class MoneyController : SingletonMono<MoneyController>
     {
         _gems -= amount;
         StoreGems();
-        OnGemsChanged?.Invoke(_gems);
+        GameEvents.Raise(OnGemsChanged, _gems);
     }
 
     /// <summary>Pays the next level of a counter kind when the cash covers it.</summary>
@@ -85,7 +85,7 @@ public sealed partial class MoneyController : SingletonMono<MoneyController>
         if (cost < 0 || _money < cost) return false;
         _money -= cost;
         StoreCoins();
-        OnMoneyChanged?.Invoke(_money);
+        GameEvents.Raise(OnMoneyChanged, _money);
         return true;
     }
 
@@ -93,9 +93,9 @@ public sealed partial class MoneyController : SingletonMono<MoneyController>
 
     public string GetMoneyString(CurrencyType currency) => CommonUtils.FormatCurrency(GetMoney(currency));
 
-    public void RegisterMoneyChanged() => OnMoneyChanged?.Invoke(_money);
+    public void RegisterMoneyChanged() => GameEvents.Raise(OnMoneyChanged, _money);
 
-    public void RegisterGemsChanged() => OnGemsChanged?.Invoke(_gems);
+    public void RegisterGemsChanged() => GameEvents.Raise(OnGemsChanged, _gems);
 
     public void ResetAllCurrency()
     {
@@ -116,8 +116,8 @@ public sealed partial class MoneyController : SingletonMono<MoneyController>
         GameStatics.Bind(World);
         _money = ReadBalance(k_coins, DefaultCoinsText);
         _gems = ReadBalance(k_gems, DefaultGemsText);
-        OnMoneyChanged?.Invoke(_money);
-        OnGemsChanged?.Invoke(_gems);
+        GameEvents.Raise(OnMoneyChanged, _money);
+        GameEvents.Raise(OnGemsChanged, _gems);
         base.Awake();
         if (!Prefs.WELCOME_CASH && Instance != null)
         {

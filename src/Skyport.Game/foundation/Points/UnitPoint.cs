@@ -27,21 +27,21 @@ public class UnitPoint<T> : MonoParent where T : class
     {
         _currentUnit = unit;
         _isFree = false;
-        OnReserved?.Invoke(this);
+        GameEvents.Raise(OnReserved, this);
     }
 
     public void Reserv()
     {
         _currentUnit = null;
         _isFree = false;
-        OnReserved?.Invoke(this);
+        GameEvents.Raise(OnReserved, this);
     }
 
     /// <summary>Takes the point without naming a unit and keeps the one it had (work stations without a worker).</summary>
     public void ReservForWithoutworker()
     {
         _isFree = false;
-        OnReserved?.Invoke(this);
+        GameEvents.Raise(OnReserved, this);
     }
 
     public void SetFree()

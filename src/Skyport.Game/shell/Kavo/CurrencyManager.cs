@@ -25,7 +25,7 @@ public sealed class CurrencyManager : SingletonMono<CurrencyManager>
         if (amount > 0) GameUserProfile.Instance.Coins += amount;
         try
         {
-            OnCurrencyUpdated?.Invoke(amount);
+            GameEvents.Raise(OnCurrencyUpdated, amount);
             if (GameManager.Instance?.IsMiniGameActive != true)
                 AudioManager.instance?.PlayClip(AudioManager.instance.coinsClip);
         }
@@ -41,7 +41,7 @@ public sealed class CurrencyManager : SingletonMono<CurrencyManager>
         if (profile.Coins < amount) return false;
         profile.InvestedCoin += amount;
         profile.Coins -= amount;
-        OnCurrencyUpdated?.Invoke(-amount);
+        GameEvents.Raise(OnCurrencyUpdated, -amount);
         return true;
     }
 }

@@ -188,6 +188,6 @@ public static class HapticFeedbackGenerator
     private static void Vibrate(Vibration vibration)
     {
         GameStatics.World?.Log.Info("Haptics", "Vibrate " + string.Join("/", vibration.Timings) + " ms");
-        Vibrated?.Invoke(vibration);
+        GameEvents.Raise(Vibrated, vibration);
     }
 }
