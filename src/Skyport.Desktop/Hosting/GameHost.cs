@@ -126,7 +126,7 @@ public sealed partial class GameHost : IDisposable
             LoadFirstScene = false,
         });
         // Links open in the system browser, only from the desktop build.
-        BrowserOpener.Install();
+        BrowserOpener.Install(world, new SystemLinkOpener(world.Log));
         SceneCatalog.Register(world);
         world.Scenes.SceneLoaded += (scene, _) => world.Log.Info(Tag, $"Scene {scene.Name} loaded");
         return new GameHost(options, world, logFile, SceneCatalog.Choose(world, options.Scene));

@@ -1,4 +1,5 @@
-using System.Diagnostics;
+using Skyport.Engine.Diagnostics;
+using Skyport.Engine.Platform;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.shell;
@@ -9,17 +10,12 @@ public sealed class BrowserOpenerTests : IDisposable
     private const string Privacy = "https://privacy.example.com/skyport";
 
     private readonly GameTestWorld _game = GameTestWorld.Create();
-    private readonly List<ProcessStartInfo> _started = [];
+    private readonly RecordingOpener _opener = new();
 
     public BrowserOpenerTests()
     {
         ShellLinks.Current = new ShellLinks { termsUrl = Terms, privacyUrl = Privacy };
-        BrowserOpener.processStarter = info =>
-        {
-            _started.Add(info);
-            return true;
-        };
-        BrowserOpener.Install();
+        BrowserOpener.Install(_game.World, _opener);
     }
 
     public void Dispose() => _game.Dispose();
@@ -27,15 +23,32 @@ public sealed class BrowserOpenerTests : IDisposable
     [Theory]
     [InlineData(Terms)]
     [InlineData(Privacy)]
-    public void A_configured_address_goes_to_the_opener_as_its_one_argument_without_a_shell(string url)
+    public void A_configured_address_goes_to_the_hosts_opener_unchanged(string url)
     {
         CommonUtils.OpenURL(url);
 
-        var info = Assert.Single(_started);
-        Assert.False(info.UseShellExecute);
-        Assert.Equal(BrowserOpener.OpenerProgram(), info.FileName);
-        Assert.Equal([url], info.ArgumentList);
-        Assert.Equal("", info.Arguments);
+        Assert.Equal([url], _opener.Opened);
+    }
+
+    [Fact]
+    public void An_opener_that_cannot_start_is_reported_as_not_opened_and_logged()
+    {
+        var log = new MemoryLogSink();
+        _game.World.Log.AddSink(log);
+        _opener.Starts = false;
+
+        Assert.False(BrowserOpener.TryOpen(Terms));
+
+        Assert.Equal([Terms], _opener.Opened);
+        Assert.Contains(log.Lines, l => l.Line.Contains("did not start", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Without_an_opener_on_the_platform_nothing_opens()
+    {
+        _game.World.Services.Remove<ILinkOpener>();
+
+        Assert.False(BrowserOpener.TryOpen(Terms));
     }
 
     [Theory]
@@ -50,7 +63,7 @@ public sealed class BrowserOpenerTests : IDisposable
         Assert.False(BrowserOpener.TryOpen(url));
         CommonUtils.OpenURL(url);
 
-        Assert.Empty(_started);
+        Assert.Empty(_opener.Opened);
     }
 
     [Fact]
@@ -64,7 +77,7 @@ public sealed class BrowserOpenerTests : IDisposable
         popup.OpenLinkAt(2);
         popup.OpenLinkAt(-1);
 
-        Assert.Equal([Terms, Privacy], _started.Select(i => i.ArgumentList.Single()));
+        Assert.Equal([Terms, Privacy], _opener.Opened);
     }
 
     [Fact]
@@ -84,6 +97,19 @@ public sealed class BrowserOpenerTests : IDisposable
         finally
         {
             File.Delete(file);
+        }
+    }
+
+    private sealed class RecordingOpener : ILinkOpener
+    {
+        public List<string> Opened { get; } = [];
+
+        public bool Starts { get; set; } = true;
+
+        public bool Open(string url)
+        {
+            Opened.Add(url);
+            return Starts;
         }
     }
 }
