@@ -6,7 +6,9 @@ public sealed class ConsoleLogSink : ILogSink
     /// <summary>Writes one line to the console.</summary>
     public void Write(LogLevel level, string line)
     {
+#pragma warning disable RS0030 // The console sink is the one place the log meets the console.
         var writer = level == LogLevel.Error ? System.Console.Error : System.Console.Out;
+#pragma warning restore RS0030
         writer.WriteLine(line);
     }
 }
@@ -20,10 +22,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public FileLogSink(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+#pragma warning disable RS0030 // The log file is one of the engine's sanctioned writers.
         _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read))
         {
             AutoFlush = true,
         };
+#pragma warning restore RS0030
     }
 
     /// <summary>Appends one line.</summary>

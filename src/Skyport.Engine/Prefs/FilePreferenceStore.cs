@@ -77,7 +77,9 @@ public sealed class FilePreferenceStore : PreferenceStore
     private static void WriteAtomically(string path, string text, Action? beforeRename)
     {
         var temp = path + ".tmp";
+#pragma warning disable RS0030 // The preference store is one of the engine's sanctioned writers.
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+#pragma warning restore RS0030
         {
             stream.Write(_utf8.GetBytes(text));
             stream.Flush(flushToDisk: true);

@@ -96,7 +96,9 @@ public sealed partial class LocalPublisher
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_analyticsPath)!);
+#pragma warning disable RS0030 // The analytics file stands in for the publisher's upload.
             File.AppendAllText(_analyticsPath, line + "\n");
+#pragma warning restore RS0030
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -16,11 +16,13 @@ public interface IClock
 /// <summary>The machine's real clock; the only place the engine reads wall time.</summary>
 public sealed class SystemClock : IClock
 {
+#pragma warning disable RS0030 // The one real clock.
     /// <summary>Local time now.</summary>
     public DateTime Now => DateTime.Now;
 
     /// <summary>UTC time now.</summary>
     public DateTime UtcNow => DateTime.UtcNow;
+#pragma warning restore RS0030
 }
 
 /// <summary>A clock that moves only when told to, for tests.</summary>
