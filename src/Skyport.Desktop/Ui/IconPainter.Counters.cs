@@ -4,51 +4,37 @@ namespace Skyport.Desktop.Ui;
 
 public static partial class IconPainter
 {
-    // Counter signs: "counter/<family>/<milestone>", a family emblem on a coloured tile with one pip per milestone.
-    private static readonly (string Family, uint Tile, string Emblem)[] _counterFamilies =
-    [
-        ("checkin", 0x3D7BE0, "icon/plane"),
-        ("security", 0xE5484D, "icon/lock"),
-        ("boarding", 0x1FA5A0, "icon/arrow-right"),
-        ("immigration", 0x8A5CF0, "icon/star"),
-        ("lounge", 0xF08C2E, "icon/clock"),
-        ("cafe", 0x9A6B4B, "cup"),
-        ("restroom", 0x2FA8D8, "person"),
-    ];
+    // Counter signs "counter/<family>/<milestone>": the game says which families there are and how they look.
 
     /// <summary>The counter sign ids, for the sprite atlas.</summary>
-    public static IEnumerable<string> CounterIds =>
-        _counterFamilies.SelectMany(f => Enumerable.Range(0, 5).Select(n => $"counter/{f.Family}/{n}"));
+    public static IEnumerable<string> CounterIds => CounterFamilies.SpriteIds;
 
     private static Action<UnitBox, Raylib_cs.Color>? LookupCounter(string id)
     {
         var parts = id.Split('/');
-        if (parts.Length != 3 || !int.TryParse(parts[2], out var milestone) || milestone is < 0 or > 4) return null;
-        foreach (var family in _counterFamilies)
-        {
-            if (family.Family == parts[1]) return (b, t) => CounterSign(b, t, family.Tile, family.Emblem, milestone);
-        }
-
-        return null;
+        if (parts.Length != 3 || !int.TryParse(parts[2], out var milestone)) return null;
+        if (milestone < 0 || milestone >= CounterTableSpritesSO.MilestonePictureCount) return null;
+        var family = CounterFamilies.Find(parts[1]);
+        var emblem = family == null ? null : EmblemPainter(family.Emblem);
+        if (family == null || emblem == null) return null;
+        return (b, t) => CounterSign(b, t, family.TileRgb, emblem, milestone);
     }
 
-    private static void CounterSign(UnitBox b, Raylib_cs.Color t, uint tile, string emblem, int milestone)
+    // The sign emblems: the icon set's, plus two drawn only on signs.
+    private static Action<UnitBox, Raylib_cs.Color>? EmblemPainter(string emblem) => emblem switch
+    {
+        "cup" => Cup,
+        "person" => Person,
+        _ when emblem.StartsWith("counter/", StringComparison.Ordinal) => null,
+        _ => Lookup(emblem),
+    };
+
+    private static void CounterSign(UnitBox b, Raylib_cs.Color t, uint tile, Action<UnitBox, Raylib_cs.Color> emblem,
+        int milestone)
     {
         Paint.RoundedRect(b.R(2, 2, 96, 96), b.L(20), C(0xFFFFFF, t));
         Paint.RoundedRect(b.R(7, 7, 86, 86), b.L(16), C(tile, t));
-        var inner = b.R(24, 14, 52, 52);
-        switch (emblem)
-        {
-            case "cup":
-                Cup(new UnitBox(inner), t);
-                break;
-            case "person":
-                Person(new UnitBox(inner), t);
-                break;
-            default:
-                Lookup(emblem)?.Invoke(new UnitBox(inner), t);
-                break;
-        }
+        emblem(new UnitBox(b.R(24, 14, 52, 52)), t);
 
         // One pip per milestone reached, centred under the emblem.
         var count = milestone + 1;

@@ -80,5 +80,5 @@ public sealed class CounterTableSpritesSO
     };
 
     private static List<string> Ids(string family) =>
-        Enumerable.Range(0, MilestonePictureCount).Select(i => $"counter/{family}/{i}").ToList();
+        Enumerable.Range(0, MilestonePictureCount).Select(i => CounterFamilies.SpriteId(family, i)).ToList();
 }
