@@ -3,7 +3,7 @@ using Skyport.Engine;
 
 namespace Skyport.Game.Tests;
 
-/// <summary>The engine and the game run headless: neither may lean on the window library or on the layer above.</summary>
+/// <summary>The engine and the game run headless: neither may lean on the window library or a layer above.</summary>
 public sealed class ArchitectureTests
 {
     private static readonly Assembly Engine = typeof(World).Assembly;

@@ -1,4 +1,4 @@
-/// <summary>One family of counter signs: its name in the sign ids, the colour of its tile (0xRRGGBB) and its emblem.</summary>
+/// <summary>One family of counter signs: its name in the sign ids, its tile colour (0xRRGGBB) and its emblem.</summary>
 public sealed record CounterFamily(string Name, uint TileRgb, string Emblem);
 
 /// <summary>

@@ -89,7 +89,7 @@ public static class GameEvents
         failure?.Throw();
     }
 
-    /// <summary>The listener as a reader finds it in the code: its class and method, or the method a lambda is in.</summary>
+    /// <summary>The listener as the code names it: its class and method, or the method a lambda is in.</summary>
     public static string ListenerName(Delegate listener)
     {
         ArgumentNullException.ThrowIfNull(listener);

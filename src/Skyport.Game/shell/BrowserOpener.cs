@@ -10,7 +10,7 @@ public static class BrowserOpener
 {
     private const string Tag = "Browser";
 
-    /// <summary>Registers the host's opener in the world and makes <see cref="TryOpen"/> the platform's address opener.</summary>
+    /// <summary>Registers the host's opener in the world and makes <see cref="TryOpen"/> the address opener.</summary>
     public static void Install(World world, ILinkOpener opener)
     {
         ArgumentNullException.ThrowIfNull(world);
