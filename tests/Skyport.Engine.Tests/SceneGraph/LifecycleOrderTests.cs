@@ -92,8 +92,8 @@ public sealed class LifecycleOrderTests
             case "component added in on destroy":
                 var entity = world.CreateEntity("E");
                 Action<Probe> addOne = p => Probe.Add(p.Entity, "B", log);
-                if (scenario.EndsWith("disable", StringComparison.Ordinal)) Probe.Add(entity, "A", log, onDisable: addOne);
-                else Probe.Add(entity, "A", log, onDestroy: addOne);
+                var inDisable = scenario.EndsWith("disable", StringComparison.Ordinal);
+                Probe.Add(entity, "A", log, onDisable: inDisable ? addOne : null, onDestroy: inDisable ? null : addOne);
                 world.Tick(Frame);
                 entity.Destroy();
                 world.Tick(Frame);
