@@ -4,7 +4,8 @@ namespace Skyport.Engine;
 
 public sealed partial class World
 {
-    private readonly List<Behaviour> _batchQueue = [];
+    private readonly Stack<List<Behaviour>> _batchPool = new();
+    private List<Behaviour> _batchQueue = [];
     private readonly List<Behaviour?> _updaters = [];
     private readonly List<Behaviour?> _lateUpdaters = [];
     private List<Behaviour> _pendingStart = [];
@@ -21,9 +22,20 @@ public sealed partial class World
     public void EndBatch()
     {
         if (_batchDepth == 0) throw new InvalidOperationException("EndBatch without BeginBatch.");
-        if (--_batchDepth > 0) return;
-        for (var i = 0; i < _batchQueue.Count; i++) SyncActivation(_batchQueue[i]);
-        _batchQueue.Clear();
+        if (--_batchDepth > 0 || _batchQueue.Count == 0) return;
+        // A batch opened by one of these callbacks (an Instantiate in Awake) fills a fresh queue and wakes on its
+        // own, instead of re-walking this one.
+        var batch = _batchQueue;
+        _batchQueue = _batchPool.Count > 0 ? _batchPool.Pop() : [];
+        try
+        {
+            for (var i = 0; i < batch.Count; i++) SyncActivation(batch[i]);
+        }
+        finally
+        {
+            batch.Clear();
+            _batchPool.Push(batch);
+        }
     }
 
     /// <summary>Marks an entity (and its descendants) for destruction at the end of this frame.</summary>
@@ -64,7 +76,7 @@ public sealed partial class World
         }
 
         var active = behaviour.Entity.ActiveInHierarchy;
-        if (active && behaviour.State == LifecycleState.Created)
+        if (active && behaviour.State == LifecycleState.Created && !IsGoing(behaviour))
         {
             behaviour.State = LifecycleState.Awoken;
             RegisterUpdater(behaviour);
@@ -74,7 +86,8 @@ public sealed partial class World
         }
 
         var shouldRun = active && behaviour.Enabled && behaviour.State != LifecycleState.Created;
-        if (shouldRun && !behaviour.EnableCalled)
+        // An object destroyed in its own Awake (a duplicate singleton) never starts running.
+        if (shouldRun && !behaviour.EnableCalled && !IsGoing(behaviour))
         {
             behaviour.EnableCalled = true;
             if (behaviour.State == LifecycleState.Awoken && !behaviour.StartQueued)
@@ -92,6 +105,18 @@ public sealed partial class World
         }
 
         if (!behaviour.Entity.ActiveInHierarchy) behaviour.StopAllRoutines();
+    }
+
+    // Marked for destruction this frame, itself or through an ancestor.
+    private static bool IsGoing(Behaviour behaviour)
+    {
+        if (behaviour.DestroyPending) return true;
+        for (var t = behaviour.Entity.Transform; t != null; t = t.Parent)
+        {
+            if (t.Entity.IsDestroying) return true;
+        }
+
+        return false;
     }
 
     private void RegisterUpdater(Behaviour behaviour)
@@ -130,7 +155,7 @@ public sealed partial class World
         foreach (var behaviour in _pendingStartSpare)
         {
             behaviour.StartQueued = false;
-            if (behaviour.State != LifecycleState.Awoken) continue;
+            if (behaviour.State != LifecycleState.Awoken || IsGoing(behaviour)) continue;
             if (!behaviour.IsActiveAndEnabled)
             {
                 // Started later, when it next runs.
@@ -184,28 +209,39 @@ public sealed partial class World
     {
         // Destroys requested by OnDestroy handlers run in the next frame's pass.
         (_destroyQueue, _destroyQueueSpare) = (_destroyQueueSpare, _destroyQueue);
-        foreach (var item in _destroyQueueSpare)
+        var batch = _destroyQueueSpare;
+        var done = 0;
+        try
         {
-            switch (item)
-            {
-                case Entity entity when !entity.IsDestroyed:
-                    entity.BeginDestroy();
-                    DestroySubtree(entity);
-                    entity.DetachFromScene();
-                    break;
-                case Behaviour behaviour when !behaviour.IsDestroyed:
-                    DestroyBehaviour(behaviour);
-                    behaviour.Entity.RemoveComponent(behaviour);
-                    break;
-                case Component component when !component.IsDestroyed:
-                    MarkComponentDestroyed(component);
-                    component.Entity.RemoveComponent(component);
-                    break;
-            }
+            for (; done < batch.Count; done++) DestroyQueued(batch[done]);
         }
+        finally
+        {
+            // When a rethrown exception ends the frame early, what was not reached goes in the next frame.
+            for (var i = done + 1; i < batch.Count; i++) _destroyQueue.Add(batch[i]);
+            batch.Clear();
+            CompactLists();
+        }
+    }
 
-        _destroyQueueSpare.Clear();
-        CompactLists();
+    private void DestroyQueued(object item)
+    {
+        switch (item)
+        {
+            case Entity entity when !entity.IsDestroyed:
+                entity.BeginDestroy();
+                DestroySubtree(entity);
+                entity.DetachFromScene();
+                break;
+            case Behaviour behaviour when !behaviour.IsDestroyed:
+                DestroyBehaviour(behaviour);
+                behaviour.Entity.RemoveComponent(behaviour);
+                break;
+            case Component component when !component.IsDestroyed:
+                MarkComponentDestroyed(component);
+                component.Entity.RemoveComponent(component);
+                break;
+        }
     }
 
     private void DestroySubtree(Entity entity)
@@ -218,8 +254,12 @@ public sealed partial class World
             DestroySubtree(child);
         }
 
-        foreach (var component in entity.Components)
+        // An index loop: a component added by OnDisable or OnDestroy is appended and goes with the entity too.
+        var components = entity.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
+            if (component.IsDestroyed) continue;
             if (component is Behaviour behaviour) DestroyBehaviour(behaviour);
             else MarkComponentDestroyed(component);
         }

@@ -1,3 +1,5 @@
+using Skyport.Engine.Frame;
+
 namespace Skyport.Engine.Rendering;
 
 /// <summary>The renderers of one world that are running, in the order they started.</summary>
@@ -6,7 +8,14 @@ internal sealed class RenderRegistry
     private readonly List<Renderer?> _items = [];
     private int _holes;
 
-    public static RenderRegistry Of(World world) => world.Services.GetOrAdd(static () => new RenderRegistry());
+    private RenderRegistry(World world)
+    {
+        // Drawing compacts too, but a headless world never draws and would keep every hole.
+        world.AddPhaseHook(FramePhase.Destroy, CompactWhenSparse);
+    }
+
+    public static RenderRegistry Of(World world) =>
+        world.Services.GetOrAdd(world, static w => new RenderRegistry(w));
 
     public List<Renderer?> Items => _items;
 
@@ -26,6 +35,12 @@ internal sealed class RenderRegistry
         _items[index] = null;
         renderer.RegistryIndex = -1;
         _holes++;
+    }
+
+    /// <summary>Compacts once holes outnumber the renderers left; runs after the frame's destroys.</summary>
+    public void CompactWhenSparse()
+    {
+        if (_holes * 2 > _items.Count) Compact();
     }
 
     /// <summary>Closes the holes left by removals, keeping the start order.</summary>

@@ -42,6 +42,9 @@ public sealed class RoutineHandle
 
     internal Stack<IEnumerator> Stack => _stack;
 
+    /// <summary>The scheduler whose timed queue holds this routine's current wait, or null.</summary>
+    internal RoutineScheduler? TimedIn { get; set; }
+
     /// <summary>Stops the routine; it never resumes. Stopping twice is harmless.</summary>
     public void Stop()
     {
@@ -56,6 +59,8 @@ public sealed class RoutineHandle
         _stack.Clear();
         Condition = null;
         AwaitedRoutine = null;
+        TimedIn?.NoteStaleTimedWait();
+        TimedIn = null;
         Owner?.RoutineEnded(this);
     }
 }

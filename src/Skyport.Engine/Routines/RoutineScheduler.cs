@@ -20,7 +20,9 @@ public sealed class RoutineScheduler
     private readonly List<(RoutineHandle Handle, int Token)> _conditions = [];
     private readonly List<(RoutineHandle Handle, int Token)> _conditionsSnapshot = [];
     private readonly List<((RoutineHandle Handle, int Token) Entry, (double Due, long Seq) Priority)> _deferred = [];
+    private readonly List<((RoutineHandle Handle, int Token) Entry, (double Due, long Seq) Priority)> _kept = [];
     private long _seq;
+    private int _staleTimed;
 
     internal RoutineScheduler(World world)
     {
@@ -36,6 +38,8 @@ public sealed class RoutineScheduler
     internal void RunRoutinePhase()
     {
         var frame = _world.Time.FrameCount;
+        // Stopped waits would otherwise stay queued until due (an hour, say), keeping their owners alive.
+        if (_staleTimed > 0 && _staleTimed * 2 > _scaled.Count + _realtime.Count) CompactTimed();
 
         (_nextFrame, _nextFrameSpare) = (_nextFrameSpare, _nextFrame);
         foreach (var (handle, token) in _nextFrameSpare)
@@ -84,6 +88,29 @@ public sealed class RoutineScheduler
         _nextFrame.Clear();
         _endOfFrame.Clear();
         _conditions.Clear();
+        _staleTimed = 0;
+    }
+
+    internal void NoteStaleTimedWait() => _staleTimed++;
+
+    private void CompactTimed()
+    {
+        CompactTimed(_scaled);
+        CompactTimed(_realtime);
+        _staleTimed = 0;
+    }
+
+    private void CompactTimed(PriorityQueue<(RoutineHandle Handle, int Token), (double Due, long Seq)> queue)
+    {
+        _kept.Clear();
+        foreach (var item in queue.UnorderedItems)
+        {
+            if (IsCurrent(item.Element.Handle, item.Element.Token)) _kept.Add(item);
+        }
+
+        queue.Clear();
+        queue.EnqueueRange(_kept);
+        _kept.Clear();
     }
 
     private void DrainTimed(
@@ -94,9 +121,21 @@ public sealed class RoutineScheduler
         while (queue.TryPeek(out var entry, out var priority) && priority.Due <= now)
         {
             queue.Dequeue();
-            if (!IsCurrent(entry.Handle, entry.Token)) continue;
-            if (entry.Handle.NotBeforeFrame <= frame) Step(entry.Handle);
-            else _deferred.Add((entry, priority));
+            if (!IsCurrent(entry.Handle, entry.Token))
+            {
+                if (_staleTimed > 0) _staleTimed--;
+                continue;
+            }
+
+            if (entry.Handle.NotBeforeFrame <= frame)
+            {
+                entry.Handle.TimedIn = null;
+                Step(entry.Handle);
+            }
+            else
+            {
+                _deferred.Add((entry, priority));
+            }
         }
 
         foreach (var (entry, priority) in _deferred) queue.Enqueue(entry, priority);
@@ -205,6 +244,9 @@ public sealed class RoutineScheduler
 
     private void Enqueue(
         PriorityQueue<(RoutineHandle Handle, int Token), (double Due, long Seq)> queue, RoutineHandle handle,
-        double due) =>
+        double due)
+    {
+        handle.TimedIn = this;
         queue.Enqueue((handle, handle.WaitToken), (due, _seq++));
+    }
 }

@@ -23,6 +23,8 @@ public abstract class Component
     /// <summary>True while the component is marked for destruction at the end of this frame.</summary>
     internal bool DestroyPending { get; set; }
 
+    internal bool IsAttached => _entity != null;
+
     internal void Attach(Entity entity) => _entity = entity;
 
     /// <summary>Component of type T on the same entity.</summary>

@@ -43,6 +43,9 @@ public sealed class SceneManager
 
     internal Scene? BuildingScene { get; private set; }
 
+    /// <summary>Raised when a scene starts unloading, while its objects are still there.</summary>
+    internal event Action<Scene>? Unloading;
+
     /// <summary>Registers the builder of a named scene, replacing any earlier one.</summary>
     public void Register(string name, Action<Scene> build) => _builders[name] = build;
 
@@ -148,6 +151,7 @@ public sealed class SceneManager
 
     private void UnloadNow(Scene scene)
     {
+        Unloading?.Invoke(scene);
         foreach (var root in scene.Roots.ToArray()) _world.DestroyImmediate(root);
         scene.IsLoaded = false;
         _loaded.Remove(scene);

@@ -21,6 +21,12 @@ public sealed class GameTime
     /// <summary>Unscaled (real) seconds of the current frame, after clamping.</summary>
     public double UnscaledDeltaSeconds { get; private set; }
 
+    /// <summary>
+    /// Real seconds of the current frame as given to Tick, not clamped (a 10 s stall reads 10; bad values read 0).
+    /// Only for counters of real time such as ad pacing; movement and game time use the clamped deltas.
+    /// </summary>
+    public double RealDeltaSeconds { get; private set; }
+
     /// <summary>Scaled seconds since the world started.</summary>
     public double Seconds { get; private set; }
 
@@ -36,10 +42,14 @@ public sealed class GameTime
     /// <summary>Unscaled frame delta as a float.</summary>
     public float UnscaledDeltaF => (float)UnscaledDeltaSeconds;
 
-    /// <summary>Starts a frame: clamps the real delta once, then advances both clocks.</summary>
+    /// <summary>Unclamped real frame delta as a float (see <see cref="RealDeltaSeconds"/>).</summary>
+    public float RealDeltaF => (float)RealDeltaSeconds;
+
+    /// <summary>Starts a frame: keeps the real delta, clamps it once, then advances both clocks.</summary>
     internal void BeginFrame(double unscaledSeconds)
     {
         if (double.IsNaN(unscaledSeconds) || unscaledSeconds < 0) unscaledSeconds = 0;
+        RealDeltaSeconds = double.IsFinite(unscaledSeconds) ? unscaledSeconds : 0;
         if (unscaledSeconds > MaxDeltaSeconds) unscaledSeconds = MaxDeltaSeconds;
         UnscaledDeltaSeconds = unscaledSeconds;
         DeltaSeconds = unscaledSeconds * _timeScale;

@@ -196,8 +196,8 @@ public abstract partial class Tween
     {
     }
 
-    /// <summary>True when the animated object is gone, so values are no longer written (callbacks still run).</summary>
-    private protected static bool IsGone(object? target) =>
+    /// <summary>True when the animated engine object is destroyed: values are no longer written to it.</summary>
+    internal static bool IsGone(object? target) =>
         target is Component { IsDestroyed: true } or Entity { IsDestroyed: true };
 
     /// <summary>Runs a game callback; an exception goes to the world's report and the frame goes on.</summary>

@@ -1,4 +1,5 @@
 using Skyport.Engine.Frame;
+using Skyport.Engine.SceneGraph;
 
 namespace Skyport.Engine.Tweens;
 
@@ -15,6 +16,7 @@ public sealed partial class TweenManager
     {
         World = world;
         world.AddPhaseHook(FramePhase.Tweens, Step);
+        world.Scenes.Unloading += scene => KillScene(scene);
     }
 
     /// <summary>The world whose frames step the tweens.</summary>
@@ -64,6 +66,24 @@ public sealed partial class TweenManager
         }
     }
 
+    /// <summary>
+    /// Kills, without completing, every tween of its own whose target is an engine object of the scene; the scene's
+    /// unload calls it before its objects go, so kept objects and tweens of plain values are left alone.
+    /// </summary>
+    public int KillScene(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var killed = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            if (_tweens[i] is not { IsKilled: false, Parent: null } tween || SceneOf(tween.Target) != scene) continue;
+            tween.Kill();
+            killed++;
+        }
+
+        return killed;
+    }
+
     /// <summary>True when a live tween (inside a sequence too) has the given target.</summary>
     public bool IsTweening(object target)
     {
@@ -99,7 +119,9 @@ public sealed partial class TweenManager
             for (var i = 0; i < count; i++)
             {
                 var tween = _tweens[i];
-                if (tween.CanStep(frame)) tween.Step(tween.IsUnscaled ? unscaled : scaled);
+                // A tween whose object was destroyed ends here, paused or looping, and never completes.
+                if (tween is { IsKilled: false, Parent: null } && Tween.IsGone(tween.Target)) tween.Kill();
+                else if (tween.CanStep(frame)) tween.Step(tween.IsUnscaled ? unscaled : scaled);
             }
         }
         finally
@@ -129,6 +151,13 @@ public sealed partial class TweenManager
 
         return killed;
     }
+
+    private static Scene? SceneOf(object? target) => target switch
+    {
+        Entity entity => entity.Scene,
+        Component { IsAttached: true } component => component.Entity.Scene,
+        _ => null,
+    };
 
     private void Compact()
     {

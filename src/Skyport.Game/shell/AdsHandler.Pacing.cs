@@ -29,9 +29,10 @@ public sealed partial class AdsHandler
         if (publisher is { IsReady: true }) publisher.LoadInterstitial();
         HideCoffeeBreakPanel();
         elapsed = 0f;
+        // Real seconds, unclamped: a long stall counts in full here, under the rule above.
         while (elapsed < timeBtwAds)
         {
-            if (!isPaused) elapsed = AdvanceElapsed(elapsed, Time.UnscaledDeltaF);
+            if (!isPaused) elapsed = AdvanceElapsed(elapsed, Time.RealDeltaF);
             if (elapsed >= timeBtwAds) break;
             yield return null;
         }

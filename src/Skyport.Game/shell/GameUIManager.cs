@@ -75,7 +75,6 @@ public sealed class GameUIManager : MonoParent
 
     protected override void OnDestroy()
     {
-        TweenManager.Of(World).KillAll();
         if (GameManager.Instance?.gameUIManager == this) GameManager.Instance.gameUIManager = null;
     }
 

@@ -46,7 +46,7 @@ public sealed class TouchInactivityTimer : MonoParent
             yield return null;
             var input = InputState.Of(World);
             if (input.TouchCount == 0 && !input.PointerDown)
-                timeSinceLastTouch = AdsHandler.AdvanceElapsed(timeSinceLastTouch, Time.UnscaledDeltaF);
+                timeSinceLastTouch = AdsHandler.AdvanceElapsed(timeSinceLastTouch, Time.RealDeltaF);
             else
                 timeSinceLastTouch = 0f;
 

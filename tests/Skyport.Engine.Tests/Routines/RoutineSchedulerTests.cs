@@ -227,4 +227,24 @@ public sealed class RoutineSchedulerTests
 
         protected internal override void LateUpdate() => Log.Add("late");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Stopped_timed_waits_leave_the_queue_once_they_outnumber_the_live_ones(bool realTime)
+    {
+        object Wait(double seconds) => realTime ? new WaitForSecondsRealtime(seconds) : new WaitForSeconds(seconds);
+        for (var i = 0; i < 10; i++) _host.StartRoutine(Mark(Wait(1), "live"));
+        var stopped = new List<RoutineHandle>();
+        for (var i = 0; i < 1000; i++) stopped.Add(_host.StartRoutine(Mark(Wait(3600), "stopped")));
+        foreach (var handle in stopped) handle.Stop();
+
+        _world.StepFrames(1);
+        var pending = _world.Routines.PendingCount;
+        _world.StepFrames(100);
+
+        Assert.Equal(10, pending);
+        Assert.Equal(10, _log.Count(l => l.StartsWith("live@", StringComparison.Ordinal)));
+        Assert.DoesNotContain(_log, l => l.StartsWith("stopped@", StringComparison.Ordinal));
+    }
 }

@@ -1,6 +1,8 @@
-using Skyport.Engine.Frame;
+using System.Collections;
+using Skyport.Engine.Routines;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.Tests.Support;
+using Skyport.Engine.Tweens;
 
 namespace Skyport.Engine.Tests.SceneGraph;
 
@@ -160,15 +162,36 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void The_frame_runs_its_phases_in_order()
+    public void Two_frames_run_the_phases_and_callbacks_in_the_engine_order()
     {
-        var phases = new List<FramePhase>();
-        _world.PhaseObserver = phases.Add;
+        var recorded = Add(_world.CreateEntity("a"));
+        _world.CreateEntity("killer").AddComponent<ActionBehaviour>(b => b.OnUpdate = () =>
+        {
+            if (_world.Time.FrameCount == 2) recorded.Entity.Destroy();
+        });
+        _world.CreateEntity("host").AddComponent<RoutineHost>().StartRoutine(Routine());
+        var x = 0f;
+        TweenManager.Of(_world).To(() => x, v => x = v, 1f, 0.015).OnUpdate(() => _calls.Add("tween"));
+        _calls.Clear();
+        _world.PhaseObserver = phase => _calls.Add(phase.ToString());
 
         _world.StepFrames(2);
 
-        var one = Enum.GetValues<FramePhase>();
-        Assert.Equal(one.Concat(one), phases);
+        Assert.Equal(
+        [
+            "Input", "Triggers", "Start", "r.Start", "Update", "r.Update", "Routines", "routine", "Tweens", "tween",
+            "LateUpdate", "r.LateUpdate", "EndOfFrame", "end of frame", "Destroy", "Scenes",
+            "Input", "Triggers", "Start", "Update", "r.Update", "Routines", "Tweens", "tween",
+            "LateUpdate", "r.LateUpdate", "EndOfFrame", "Destroy", "r.OnDisable", "r.OnDestroy", "Scenes",
+        ], _calls);
+    }
+
+    private IEnumerator Routine()
+    {
+        yield return null;
+        _calls.Add("routine");
+        yield return new WaitForEndOfFrame();
+        _calls.Add("end of frame");
     }
 
     [Fact]

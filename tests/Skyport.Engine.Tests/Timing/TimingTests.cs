@@ -23,16 +23,22 @@ public sealed class TimingTests
     }
 
     [Theory]
-    [InlineData(5.0, 0.25)]
-    [InlineData(-1.0, 0.0)]
-    [InlineData(double.NaN, 0.0)]
-    public void A_frame_delta_is_clamped_before_anything_reads_it(double given, double used)
+    [InlineData(0.1, 0.1, 0.1)]
+    [InlineData(5.0, 0.25, 5.0)]
+    [InlineData(-1.0, 0.0, 0.0)]
+    [InlineData(double.NaN, 0.0, 0.0)]
+    [InlineData(double.PositiveInfinity, 0.25, 0.0)]
+    public void A_frame_delta_is_clamped_before_anything_reads_it_and_the_real_delta_is_kept_whole(
+        double given, double used, double real)
     {
         var world = new World();
+        world.Time.TimeScale = 2;
 
         world.Tick(given);
 
         Assert.Equal(used, world.Time.UnscaledDeltaSeconds, 9);
+        Assert.Equal(used * 2, world.Time.DeltaSeconds, 9);
+        Assert.Equal(real, world.Time.RealDeltaSeconds, 9);
     }
 
     [Fact]

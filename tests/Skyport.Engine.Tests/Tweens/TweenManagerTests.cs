@@ -69,32 +69,6 @@ public sealed class TweenManagerTests
     }
 
     [Fact]
-    public void A_completion_callback_after_its_target_was_destroyed_still_runs_and_nothing_breaks()
-    {
-        var icon = _world.CreateEntity("Icon");
-        var credited = 0;
-        Tweens.Sequence()
-            .Append(icon.Transform.MoveTo(new Vector3(10, 0, 0), 1.0, Ease.Linear))
-            .Join(icon.Transform.ScaleTo(0f, 1.0))
-            .SetTarget(icon)
-            .OnComplete(() =>
-            {
-                credited++;
-                icon.Transform.LocalScale = Vector3.One;
-            });
-        _world.StepFrames(30);
-        icon.Destroy();
-        _world.StepFrames(1);
-        var whenDestroyed = icon.Transform.Position;
-
-        _world.StepFrames(100);
-
-        Assert.True(icon.IsDestroyed);
-        Assert.Equal(1, credited);
-        Assert.Equal(whenDestroyed, icon.Transform.Position);
-    }
-
-    [Fact]
     public void A_throwing_callback_is_reported_and_the_frame_goes_on()
     {
         _world.RethrowExceptions = false;

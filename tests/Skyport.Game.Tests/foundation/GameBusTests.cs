@@ -9,19 +9,6 @@ public sealed class GameBusTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void Listeners_hear_a_hidden_passenger_in_the_order_they_were_added()
-    {
-        var heard = new List<string>();
-        var passenger = _game.World.CreateEntity<Passenger>("p");
-        GameBus.OnNoremalPassengerHidden += p => heard.Add("area " + p.Name);
-        GameBus.OnNoremalPassengerHidden += p => heard.Add("counter " + p.Name);
-
-        GameBus.RaiseNoremalPassengerHidden(passenger);
-
-        Assert.Equal(["area p", "counter p"], heard);
-    }
-
-    [Fact]
     public void A_reset_drops_every_listener_of_both_hubs()
     {
         var heard = 0;

@@ -18,22 +18,26 @@ public sealed class AdsHandlerTests
         Assert.Equal(expected, AdsHandler.AdvanceElapsed(counted, frame), 4);
     }
 
-    [Fact]
-    public void A_return_from_the_background_adds_one_second_early_and_the_whole_gap_later()
+    [Theory]
+    [InlineData("ad pacing")]
+    [InlineData("inactivity")]
+    public void A_return_from_the_background_adds_one_second_early_and_the_whole_gap_later(string counter)
     {
-        using var rig = ShellRig.Create();
-        rig.World.Time.MaxDeltaSeconds = 20;
-        rig.StartPacing(1000);
+        using var rig = ShellRig.Create(new ShellRigOptions { InactivitySeconds = 1000 });
+        if (counter == "ad pacing") rig.StartPacing(1000);
+        else rig.Ads.TouchInactivityTimer.StartTimer();
+        float Counted() =>
+            counter == "ad pacing" ? rig.Ads.ElapsedTime : rig.Ads.TouchInactivityTimer.TimeSinceLastTouch;
         rig.Run(1, Coarse);
-        var before = rig.Ads.ElapsedTime;
+        var before = Counted();
 
         rig.World.Tick(10);
-        Assert.Equal(before + 1, rig.Ads.ElapsedTime, 1);
+        Assert.Equal(before + 1, Counted(), 1);
 
         rig.Run(100, Coarse);
-        before = rig.Ads.ElapsedTime;
+        before = Counted();
         rig.World.Tick(10);
-        Assert.Equal(before + 10, rig.Ads.ElapsedTime, 1);
+        Assert.Equal(before + 10, Counted(), 1);
     }
 
     [Fact]
