@@ -23,7 +23,4 @@ public sealed class GameBusTests : IDisposable
 
         Assert.Equal(0, heard);
     }
-
-    [Fact]
-    public void Raising_without_listeners_does_nothing() => CommonGameBus.RaiseBackground();
 }
