@@ -76,8 +76,8 @@ public sealed partial class FilePreferenceStore
 
     private static string Decode(byte[] bytes)
     {
-        var preamble = _strictUtf8.Preamble;
-        var skip = bytes.AsSpan().StartsWith(preamble) ? preamble.Length : 0;
+        // Written by hand in an editor, perhaps.
+        var skip = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
         return _strictUtf8.GetString(bytes, skip, bytes.Length - skip);
     }
 
