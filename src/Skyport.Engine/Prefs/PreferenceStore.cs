@@ -72,7 +72,10 @@ public abstract class PreferenceStore : IPreferenceStore
         }
     }
 
-    /// <inheritdoc/>
+    /// <summary>
+    /// Raises <see cref="Flushing"/>, then makes every change durable as the store does. A handler that throws does
+    /// not stop the write; its exception goes on to the caller afterwards.
+    /// </summary>
     public void Flush()
     {
         try
