@@ -13,28 +13,41 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Appends lines to a log file, flushing each so a crash keeps the tail.</summary>
+/// <summary>
+/// Appends lines to a log file, each straight to the disk so a crash keeps the tail. Past a size the file
+/// becomes <c>&lt;name&gt;.1</c> (replacing the older copy) and a new one starts. A disk that refuses loses
+/// lines, never the game.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter _writer;
+    /// <summary>The size past which the file is rotated when none is given: 5 MiB.</summary>
+    public const long DefaultMaxBytes = 5 * 1024 * 1024;
 
-    /// <summary>Opens (or creates) the file for appending.</summary>
-    public FileLogSink(string path)
+    private readonly RotatingFile _file;
+
+    /// <summary>Appends to <paramref name="path"/> (created, with its folder, at the first line).</summary>
+    /// <param name="path">The log file.</param>
+    /// <param name="maxBytes">The size in bytes the file is kept under, one line's slack aside.</param>
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-#pragma warning disable RS0030 // The log file is one of the engine's sanctioned writers.
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read))
-        {
-            AutoFlush = true,
-        };
-#pragma warning restore RS0030
+        _file = new RotatingFile(path, maxBytes);
     }
 
-    /// <summary>Appends one line.</summary>
-    public void Write(LogLevel level, string line) => _writer.WriteLine(line);
+    /// <summary>Appends one line; a full or read-only disk drops it silently.</summary>
+    public void Write(LogLevel level, string line)
+    {
+        try
+        {
+            _file.Append(line + Environment.NewLine);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The log is where this would be reported; there is nowhere left to say it.
+        }
+    }
 
     /// <summary>Closes the file.</summary>
-    public void Dispose() => _writer.Dispose();
+    public void Dispose() => _file.Dispose();
 }
 
 /// <summary>Keeps lines in memory, for tests.</summary>

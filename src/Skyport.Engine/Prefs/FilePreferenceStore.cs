@@ -1,49 +1,73 @@
-using System.Globalization;
-using System.Text;
+using Skyport.Engine.Diagnostics;
 using Skyport.Engine.Timing;
 
 namespace Skyport.Engine.Prefs;
 
 /// <summary>
-/// Preference store kept in memory and written to one JSON file in a data directory on <see cref="Flush"/>.
+/// Preference store kept in memory and written to one JSON file in a data directory on
+/// <see cref="PreferenceStore.Flush"/>.
 /// </summary>
 /// <remarks>
 /// A flush writes a temporary file, syncs it to disk and renames it over the old file, so a crash leaves
-/// either the old file or the new one, never a torn one. The file that was replaced is kept as a backup.
-/// On load, a file that does not parse is moved aside (never deleted) and the store falls back to the
-/// backup, or starts empty.
+/// either the old file or the new one, never a torn one; the text that was replaced is then kept as a backup.
+/// A write that fails never throws: it is logged once, <see cref="SaveProblem"/> says why, and the store stays
+/// dirty so the next flush tries again. On load, a file that cannot be read or does not parse is moved aside
+/// (never deleted) and the store falls back to the backup, or starts empty; a single value that does not fit
+/// costs only that value.
 /// </remarks>
-public sealed class FilePreferenceStore : PreferenceStore
+public sealed partial class FilePreferenceStore : PreferenceStore, IDisposable
 {
     /// <summary>The file name used when none is given.</summary>
     public const string DefaultFileName = "prefs.json";
 
-    private static readonly UTF8Encoding _utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private const string SaveProblemPrefix = "Progress can't be saved: ";
 
     private readonly Action<string>? _log;
     private readonly IClock _clock;
+    private PreferenceWriter? _writer;
 
-    // What the main file holds now; it becomes the backup at the next flush.
+    // The text the main file holds; it becomes the backup after the next good write. Only the writing thread
+    // touches it once the store is open.
     private string? _onDisk;
+
+    // The problem last logged since the last good write, so a repeating failure is logged once.
+    private string? _loggedProblem;
+    private bool _backupProblemLogged;
 
     /// <summary>Opens the store in <paramref name="directory"/> (created if missing) and loads what it holds.</summary>
     /// <param name="directory">The data directory.</param>
-    /// <param name="log">Receives a line when a damaged file is moved aside or the backup is used.</param>
+    /// <param name="log">Receives a line when a file is damaged or set aside, the backup is used, a value cannot
+    /// be read or a write fails; always called on the thread that calls the store.</param>
     /// <param name="fileName">The file's name inside <paramref name="directory"/>.</param>
     /// <param name="clock">Dates the name of a damaged file; the system clock when null.</param>
+    /// <param name="writeInBackground">Whether <see cref="PreferenceStore.Flush"/> hands its snapshot to a writer
+    /// thread instead of writing it before returning.</param>
     public FilePreferenceStore(
         string directory,
         Action<string>? log = null,
         string fileName = DefaultFileName,
-        IClock? clock = null)
+        IClock? clock = null,
+        bool writeInBackground = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
         ArgumentException.ThrowIfNullOrEmpty(fileName);
-        Directory.CreateDirectory(directory);
         FilePath = Path.Combine(Path.GetFullPath(directory), fileName);
         _log = log;
         _clock = clock ?? new SystemClock();
+        try
+        {
+            Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Invoke($"Preferences folder {directory} cannot be created ({e.Message})");
+        }
+
         Load();
+        if (writeInBackground)
+        {
+            _writer = new PreferenceWriter(WriteSnapshot);
+        }
     }
 
     /// <summary>The full path of the preferences file.</summary>
@@ -52,92 +76,135 @@ public sealed class FilePreferenceStore : PreferenceStore
     /// <summary>The full path of the previous good file, kept for recovery.</summary>
     public string BackupPath => FilePath + ".bak";
 
+    /// <summary>
+    /// A short text for the player while the last write failed, such as "Progress can't be saved: disk full";
+    /// null once a write succeeds. Updated on the calling thread by flushes and by the write-waiting calls.
+    /// </summary>
+    public string? SaveProblem { get; private set; }
+
     /// <summary>Test seam: runs after the new file is synced and before it is renamed over the old one.</summary>
     internal Action? BeforeRename { get; set; }
 
-    /// <inheritdoc/>
-    public override void Flush()
+    /// <summary>Reports the background writes finished so far (a no-op when writing in the foreground).</summary>
+    public void PollWrites()
     {
+        if (_writer is null)
+        {
+            return;
+        }
+
+        foreach (var outcome in _writer.TakeOutcomes())
+        {
+            Report(outcome);
+        }
+    }
+
+    /// <summary>Blocks until the newest snapshot handed to the writer thread is written or has failed, then
+    /// reports it.</summary>
+    public void WaitForWrites() => WaitForWrites(Timeout.InfiniteTimeSpan);
+
+    /// <summary>Like <see cref="WaitForWrites()"/>, waiting at most <paramref name="timeout"/>.</summary>
+    /// <returns>False when the timeout ran out first; what finished so far is still reported.</returns>
+    public bool WaitForWrites(TimeSpan timeout)
+    {
+        var done = _writer?.Wait(timeout) ?? true;
+        PollWrites();
+        return done;
+    }
+
+    /// <summary>Waits for the writer thread's last write, reports it and stops the thread; later flushes write
+    /// in the foreground.</summary>
+    public void Dispose()
+    {
+        if (_writer is not { } writer)
+        {
+            return;
+        }
+
+        writer.Dispose();
+        PollWrites();
+        _writer = null;
+    }
+
+    private protected override void FlushCore()
+    {
+        PollWrites();
         if (!IsDirty)
         {
             return;
         }
 
         var text = PreferenceFile.Write(Entries);
-        if (_onDisk is not null)
-        {
-            WriteAtomically(BackupPath, _onDisk, beforeRename: null);
-        }
-
-        WriteAtomically(FilePath, text, BeforeRename);
-        _onDisk = text;
         IsDirty = false;
+        if (_writer is { } writer)
+        {
+            writer.Enqueue(text);
+        }
+        else
+        {
+            Report(WriteSnapshot(text));
+        }
     }
 
-    private static void WriteAtomically(string path, string text, Action? beforeRename)
+    // Runs on the writing thread: touches no log and no state the caller's thread reads.
+    private WriteOutcome WriteSnapshot(string text)
     {
-        var temp = path + ".tmp";
-#pragma warning disable RS0030 // The preference store is one of the engine's sanctioned writers.
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-#pragma warning restore RS0030
+        try
         {
-            stream.Write(_utf8.GetBytes(text));
-            stream.Flush(flushToDisk: true);
+            AtomicFile.Write(FilePath, text, BeforeRename);
+        }
+        catch (Exception e)
+        {
+            return WriteOutcome.Failed(WriteFailure.Describe(e, FilePath, AtomicFile.TempPath(FilePath)), e.Message);
         }
 
-        beforeRename?.Invoke();
-        File.Move(temp, path, overwrite: true);
+        var previous = _onDisk;
+        _onDisk = text;
+        if (previous is null || previous == text)
+        {
+            return new(null, null, BackupWritten: false, BackupDetail: null);
+        }
+
+        try
+        {
+            AtomicFile.Write(BackupPath, previous, beforeRename: null);
+            return new(null, null, BackupWritten: true, BackupDetail: null);
+        }
+        catch (Exception e)
+        {
+            return new(null, null, BackupWritten: false, BackupDetail: e.Message);
+        }
     }
 
-    private void Load()
+    private void Report(WriteOutcome outcome)
     {
-        if (TryLoad(FilePath))
+        if (outcome.Problem is { } problem)
         {
+            IsDirty = true;
+            SaveProblem = SaveProblemPrefix + problem;
+            if (_loggedProblem != problem)
+            {
+                _loggedProblem = problem;
+                _log?.Invoke($"Preferences cannot be written to {FilePath}: {problem} "
+                    + $"({LogText.Clip(outcome.Detail)}); retrying at the next flush");
+            }
+
             return;
         }
 
-        if (TryLoad(BackupPath))
+        SaveProblem = null;
+        _loggedProblem = null;
+        if (outcome.BackupDetail is { } detail)
         {
-            _log?.Invoke($"Preferences loaded from the backup {BackupPath}");
-
-            // Puts a good main file back at the next flush.
-            IsDirty = true;
+            if (!_backupProblemLogged)
+            {
+                _backupProblemLogged = true;
+                _log?.Invoke($"Preferences backup {BackupPath} cannot be written ({LogText.Clip(detail)})");
+            }
         }
-    }
-
-    private bool TryLoad(string path)
-    {
-        if (!File.Exists(path))
+        else if (outcome.BackupWritten)
         {
-            return false;
+            _backupProblemLogged = false;
         }
-
-        var text = File.ReadAllText(path, _utf8);
-        try
-        {
-            Replace(PreferenceFile.Read(text));
-        }
-        catch (InvalidDataException e)
-        {
-            var keptAs = MoveAside(path);
-            _log?.Invoke($"Preferences file {path} could not be read ({e.Message}); kept as {keptAs}");
-            return false;
-        }
-
-        _onDisk = text;
-        return true;
-    }
-
-    private string MoveAside(string path)
-    {
-        var stamp = _clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(target); n++)
-        {
-            target = $"{path}.damaged-{stamp}-{n}";
-        }
-
-        File.Move(path, target);
-        return target;
     }
 }

@@ -7,8 +7,17 @@ namespace Skyport.Engine.Prefs;
 /// </remarks>
 public interface IPreferenceStore
 {
+    /// <summary>
+    /// Raised at the start of every <see cref="Flush"/>, on the caller's thread and before the store checks whether
+    /// anything changed, so a client can write values it keeps elsewhere into the store just in time.
+    /// </summary>
+    event Action? Flushing;
+
     /// <summary>The keys currently held, in no promised order.</summary>
     IReadOnlyCollection<string> Keys { get; }
+
+    /// <summary>Whether something changed since the last flush took its snapshot (or a write of it failed).</summary>
+    bool IsDirty { get; }
 
     /// <summary>The int under <paramref name="key"/>; the default if missing or not an int.</summary>
     int GetInt(string key, int defaultValue = 0);
@@ -37,6 +46,9 @@ public interface IPreferenceStore
     /// <summary>Removes every key.</summary>
     void DeleteAll();
 
-    /// <summary>Makes every change so far durable; a store may keep changes only in memory until then.</summary>
+    /// <summary>
+    /// Raises <see cref="Flushing"/>, then makes every change so far durable; a store may keep changes only in
+    /// memory until then.
+    /// </summary>
     void Flush();
 }

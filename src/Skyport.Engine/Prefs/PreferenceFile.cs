@@ -1,5 +1,6 @@
 using System.Globalization;
 using Newtonsoft.Json;
+using Skyport.Engine.Diagnostics;
 
 namespace Skyport.Engine.Prefs;
 
@@ -16,6 +17,12 @@ internal static class PreferenceFile
     private const string IntsSection = "ints";
     private const string FloatsSection = "floats";
     private const string StringsSection = "strings";
+
+    /// <summary>Appended to a key whose value could not be read; the store keeps the value's text under it.</summary>
+    public const string UnreadableSuffix = "_unreadable";
+
+    /// <summary>How much of an unreadable value's text is kept.</summary>
+    public const int UnreadableKeptChars = 200;
 
     public static string Write(IEnumerable<KeyValuePair<string, PreferenceValue>> entries)
     {
@@ -34,8 +41,11 @@ internal static class PreferenceFile
         return text.ToString();
     }
 
-    /// <summary>Parses a whole file; anything unexpected throws <see cref="InvalidDataException"/>.</summary>
-    public static List<KeyValuePair<string, PreferenceValue>> Read(string text)
+    /// <summary>
+    /// Parses a whole file. A value that does not fit its section is left out and its JSON text kept as a string
+    /// under <c>&lt;key&gt;_unreadable</c>; damage to the structure throws <see cref="InvalidDataException"/>.
+    /// </summary>
+    public static PreferenceFileContents Read(string text)
     {
         try
         {
@@ -68,24 +78,18 @@ internal static class PreferenceFile
         writer.WriteEndObject();
     }
 
-    private static List<KeyValuePair<string, PreferenceValue>> ReadOrThrow(string text)
+    private static PreferenceFileContents ReadOrThrow(string text)
     {
         var entries = new List<KeyValuePair<string, PreferenceValue>>();
+        var unreadable = new List<UnreadableValue>();
+        var lines = new LineStarts(text);
         using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
 
         Expect(reader.Read() && reader.TokenType == JsonToken.StartObject, "the file is not a JSON object");
         while (Next(reader) == JsonToken.PropertyName)
         {
             var section = (string)reader.Value!;
-            Func<JsonTextReader, PreferenceValue>? readValue = section switch
-            {
-                IntsSection => r => PreferenceValue.Of(r.ReadAsInt32() ?? throw Invalid("null int")),
-                FloatsSection => r => PreferenceValue.Of(ParseFloat(r.ReadAsString())),
-                StringsSection => r => PreferenceValue.Of(r.ReadAsString() ?? throw Invalid("null string")),
-                _ => null,
-            };
-
-            if (readValue is null)
+            if (section is not (IntsSection or FloatsSection or StringsSection))
             {
                 // Written by a later version, perhaps; not ours to judge.
                 reader.Read();
@@ -97,7 +101,24 @@ internal static class PreferenceFile
             while (Next(reader) == JsonToken.PropertyName)
             {
                 var key = (string)reader.Value!;
-                entries.Add(new(key, readValue(reader)));
+                var start = lines.Offset(reader.LineNumber, reader.LinePosition);
+                Expect(reader.Read(), $"\"{section}\" is not closed");
+                if (reader.TokenType is JsonToken.StartObject or JsonToken.StartArray)
+                {
+                    reader.Skip();
+                }
+
+                var end = Math.Max(start, lines.Offset(reader.LineNumber, reader.LinePosition));
+                var raw = text[start..end].Trim();
+                if (ValueOf(section, reader, raw) is { } value)
+                {
+                    entries.Add(new(key, value));
+                }
+                else
+                {
+                    unreadable.Add(new(section, key, raw));
+                    entries.Add(new(key + UnreadableSuffix, PreferenceValue.Of(LogText.Cut(raw, UnreadableKeptChars))));
+                }
             }
 
             Expect(reader.TokenType == JsonToken.EndObject, $"\"{section}\" is not closed");
@@ -105,11 +126,35 @@ internal static class PreferenceFile
 
         Expect(reader.TokenType == JsonToken.EndObject, "the file is not closed");
         Expect(!reader.Read(), "there is text after the end");
-        return entries;
+        return new(entries, unreadable);
     }
 
-    private static float ParseFloat(string? text) =>
-        float.Parse(text ?? throw Invalid("null float"), NumberStyles.Float, CultureInfo.InvariantCulture);
+    // The value the reader stands on, if it fits the section; null when it does not.
+    private static PreferenceValue? ValueOf(string section, JsonReader reader, string raw) =>
+        (section, reader.TokenType, reader.Value) switch
+        {
+            (IntsSection, JsonToken.Integer, long whole) when whole is >= int.MinValue and <= int.MaxValue =>
+                PreferenceValue.Of((int)whole),
+            (IntsSection, JsonToken.String, string text) when int.TryParse(
+                text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) => PreferenceValue.Of(parsed),
+
+            // From the number's own text, never through the double the reader made of it.
+            (FloatsSection, JsonToken.Integer or JsonToken.Float, _) => ParseFloat(raw, infinityAllowed: false),
+            (FloatsSection, JsonToken.String, string text) => ParseFloat(text, infinityAllowed: IsInfinity(text)),
+            (StringsSection, JsonToken.String, string text) => PreferenceValue.Of(text),
+            _ => null,
+        };
+
+    private static PreferenceValue? ParseFloat(string text, bool infinityAllowed)
+    {
+        // float.Parse turns a number too large for a float into an infinity instead of failing.
+        var ok = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value);
+        return ok && (infinityAllowed || !float.IsInfinity(value)) ? PreferenceValue.Of(value) : null;
+    }
+
+    private static bool IsInfinity(string text) =>
+        text.TrimStart('+', '-').Equals(
+            NumberFormatInfo.InvariantInfo.PositiveInfinitySymbol, StringComparison.OrdinalIgnoreCase);
 
     private static JsonToken Next(JsonReader reader) => reader.Read() ? reader.TokenType : JsonToken.None;
 

@@ -10,10 +10,13 @@ public abstract class PreferenceStore : IPreferenceStore
     }
 
     /// <inheritdoc/>
+    public event Action? Flushing;
+
+    /// <inheritdoc/>
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
-    /// <summary>Whether something changed since the last successful flush or load.</summary>
-    private protected bool IsDirty { get; set; }
+    /// <inheritdoc/>
+    public bool IsDirty { get; private protected set; }
 
     private protected IEnumerable<KeyValuePair<string, PreferenceValue>> Entries => _values;
 
@@ -69,8 +72,25 @@ public abstract class PreferenceStore : IPreferenceStore
         }
     }
 
-    /// <inheritdoc/>
-    public abstract void Flush();
+    /// <summary>
+    /// Raises <see cref="Flushing"/>, then makes every change durable as the store does. A handler that throws does
+    /// not stop the write; its exception goes on to the caller afterwards.
+    /// </summary>
+    public void Flush()
+    {
+        try
+        {
+            Flushing?.Invoke();
+        }
+        finally
+        {
+            // A hook that throws must not cost the player the values already in the store.
+            FlushCore();
+        }
+    }
+
+    /// <summary>What <see cref="Flush"/> does after <see cref="Flushing"/>: the dirty check and the write.</summary>
+    private protected abstract void FlushCore();
 
     private protected void Replace(IEnumerable<KeyValuePair<string, PreferenceValue>> entries)
     {

@@ -1,11 +1,12 @@
 using System.Globalization;
+using Skyport.Engine.Diagnostics;
 
 namespace Skyport.Engine.Publisher;
 
 public sealed partial class LocalPublisher
 {
     private readonly List<AnalyticsEvent> _analytics = [];
-    private readonly string? _analyticsPath;
+    private readonly RotatingFile? _analyticsFile;
     private bool _analyticsFileFailed;
 
     /// <summary>The analytics events received so far, oldest first (the in-memory sink tests read).</summary>
@@ -85,7 +86,7 @@ public sealed partial class LocalPublisher
     /// <summary>Appends the event as one JSON line; a disk that refuses is logged once and memory carries on.</summary>
     private void AppendLine(AnalyticsEvent analyticsEvent)
     {
-        if (_analyticsPath == null || _analyticsFileFailed) return;
+        if (_analyticsFile == null || _analyticsFileFailed) return;
         var line = Json.Json.Serialize(new Dictionary<string, object?>
         {
             ["time"] = analyticsEvent.TimeUtc.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture),
@@ -95,15 +96,18 @@ public sealed partial class LocalPublisher
         });
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_analyticsPath)!);
-#pragma warning disable RS0030 // The analytics file stands in for the publisher's upload.
-            File.AppendAllText(_analyticsPath, line + "\n");
-#pragma warning restore RS0030
+            _analyticsFile.Append(line + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _analyticsFileFailed = true;
-            _world.Log.Warning(Tag, $"Cannot write {_analyticsPath} ({e.Message}); analytics stay in memory only.");
+            _world.Log.Warning(
+                Tag, $"Cannot write {_analyticsFile.Path} ({e.Message}); analytics stay in memory only.");
+        }
+        finally
+        {
+            // The publisher has no end of life to close it at, so it holds no handle between events.
+            _analyticsFile.Close();
         }
     }
 }

@@ -1,3 +1,4 @@
+using Skyport.Engine.Diagnostics;
 using Skyport.Engine.Frame;
 
 namespace Skyport.Engine.Publisher;
@@ -36,9 +37,10 @@ public sealed partial class LocalPublisher : IPublisher, IPublisherOverlays
         _remote = RemoteConfig.Load(
             dataDirectory == null ? null : Path.Combine(dataDirectory, LocalPublisherOptions.RemoteConfigFileName),
             world.Log);
-        _analyticsPath = dataDirectory == null
+        _analyticsFile = dataDirectory == null
             ? null
-            : Path.Combine(dataDirectory, LocalPublisherOptions.AnalyticsFileName);
+            : new RotatingFile(
+                Path.Combine(dataDirectory, LocalPublisherOptions.AnalyticsFileName), _options.AnalyticsFileMaxBytes);
         _catalogue = StoreCatalog.Load(_options.StoreCatalogPath, world.Log);
         _noAdsEntitlementKeys = _catalogue.Where(p => p.RemovesAds).Select(p => EntitlementKey(p.Id)).ToArray();
         world.AddPhaseHook(FramePhase.Input, Step);

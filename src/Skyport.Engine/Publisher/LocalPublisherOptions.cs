@@ -34,9 +34,15 @@ public sealed class LocalPublisherOptions
     public string? StoreCatalogPath { get; init; }
 
     /// <summary>
-    /// The oldest analytics events are dropped from memory beyond this many (the file keeps them all).
+    /// The oldest analytics events are dropped from memory beyond this many (the file keeps far more).
     /// </summary>
     public int AnalyticsMemoryLimit { get; init; } = 5000;
+
+    /// <summary>
+    /// The size in bytes past which the analytics file is renamed to <c>analytics.jsonl.1</c> (replacing the older
+    /// copy) and a new one starts.
+    /// </summary>
+    public long AnalyticsFileMaxBytes { get; init; } = 5 * 1024 * 1024;
 
     /// <summary>The privacy screen's title.</summary>
     public string PrivacyTitle { get; init; } = "Privacy";

@@ -73,6 +73,52 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(store.Keys);
     }
 
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void Flushing_is_raised_before_the_dirty_check_so_a_clean_store_takes_a_late_value(string kind)
+    {
+        var store = Create(kind);
+        store.Flush();
+        Assert.False(store.IsDirty);
+        store.Flushing += () => store.SetString("save", "record");
+
+        store.Flush();
+
+        Assert.Equal("record", store.GetString("save"));
+        Assert.False(store.IsDirty);
+        if (kind == "file")
+        {
+            Assert.Equal("record", new FilePreferenceStore(_dir.Path).GetString("save"));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void Store_is_dirty_from_a_change_until_the_next_flush(string kind)
+    {
+        var store = Create(kind);
+        store.SetInt("a", 1);
+        var afterChange = store.IsDirty;
+
+        store.Flush();
+        var afterFlush = store.IsDirty;
+        store.SetInt("a", 1);
+
+        Assert.Equal((true, false, false), (afterChange, afterFlush, store.IsDirty));
+    }
+
+    [Fact]
+    public void A_flushing_hook_that_throws_still_lets_the_store_write_what_it_holds()
+    {
+        var store = new FilePreferenceStore(_dir.Path);
+        store.SetInt("coins", 5);
+        store.Flushing += () => throw new InvalidOperationException("save record broken");
+
+        Assert.Throws<InvalidOperationException>(store.Flush);
+
+        Assert.Equal(5, new FilePreferenceStore(_dir.Path).GetInt("coins"));
+    }
+
     [Fact]
     public void Memory_store_counts_every_flush()
     {
