@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skyport.Soak;
 
 /// <summary>
@@ -56,6 +54,6 @@ public sealed class CounterPurchaseStrategy : ISoakStrategy
         if (!button.Entity.ActiveInHierarchy || record.IsAnyMachinePurchased(counter.MachineType)) return false;
         // Counters that are not next in their family are shrunk to nothing rather than hidden.
         var scale = counter.Transform.LossyScale;
-        return scale.X * scale.Y * scale.Z != 0 && scale != Vector3.Zero;
+        return scale.X * scale.Y * scale.Z != 0;
     }
 }

@@ -4,6 +4,7 @@ using Skyport.Engine.Diagnostics;
 using Skyport.Engine.Input;
 using Skyport.Engine.Prefs;
 using Skyport.Engine.Publisher;
+using Skyport.Engine.SceneGraph;
 using Skyport.Engine.Timing;
 using Skyport.Engine.UI;
 
@@ -30,7 +31,7 @@ public sealed class SoakRunner
     private readonly List<string> _errors = [];
     private readonly List<Passenger> _passengers = [];
     private readonly List<Flight> _flights = [];
-    private readonly List<Skyport.Engine.SceneGraph.Transform> _entities = [];
+    private readonly List<Transform> _entities = [];
     private double _cashMin = double.MaxValue;
     private int _passengersPeak;
     private int _flightsPeak;
