@@ -40,6 +40,8 @@ public sealed class EscapeClosesTopPopup : MonoParent
         var topOrder = int.MinValue;
         foreach (var popup in _open)
         {
+            // Coins in flight share the popups' base but are no popup: cut short, they would never pay or go.
+            if (popup is Kavo.CoinCollectAnimation) continue;
             var order = popup.Entity.GetComponentInParent<Canvas>()?.SortingOrder ?? 0;
             if (order < topOrder) continue;
             top = popup;

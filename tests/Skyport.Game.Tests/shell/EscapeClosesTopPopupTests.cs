@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyport.Engine.Input;
 using Skyport.Game.Tests.Support;
 
@@ -31,5 +32,34 @@ public sealed class EscapeClosesTopPopupTests : IDisposable
         Assert.False(settings.Entity.ActiveSelf);
         PressEscape();
         Assert.False(settings.Entity.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Escape_leaves_coins_in_flight_alone_so_they_land_pay_and_go(bool withAmount)
+    {
+        using var rig = ShellRig.Create();
+        rig.World.CreateEntity<EscapeClosesTopPopup>("Escape");
+        var before = rig.Wallet.Money;
+        global::Kavo.CoinCollectAnimation coins;
+        if (withAmount)
+        {
+            rig.Ui.PlayCoinCollectAnimationWithText(Vector3.Zero, 250);
+            coins = rig.Ui.rewardAnimWithText!;
+        }
+        else
+        {
+            rig.Ui.PlayCoinCollectAnimation(Vector3.Zero, "Default", 20);
+            coins = rig.World.FindObjectOfType<global::Kavo.CoinCollectAnimation>()!;
+        }
+
+        rig.Run(1);
+        InputState.Of(rig.World).InjectKey(Key.Escape, down: true);
+        InputState.Of(rig.World).InjectKey(Key.Escape, down: false);
+        rig.Run(8);
+
+        Assert.True(coins.IsDestroyed);
+        Assert.Equal(before + (withAmount ? 250 : 0), rig.Wallet.Money);
     }
 }

@@ -1,0 +1,79 @@
+using Skyport.Soak;
+
+namespace Skyport.Game.Tests.scenarios;
+
+public sealed class SoakChecksTests
+{
+    public enum Growth
+    {
+        FlatWithPassengerSwings,
+        GrowsWithEachPurchase,
+        SettlesAfterTheLastPurchase,
+        CreepsWithNothingBought,
+        JumpsOnceWithNothingBought,
+    }
+
+    /// <summary>Sixty minutes of entity counts; the swing stands for passengers coming and going.</summary>
+    private static (int Entities, int Purchases) Sample(Growth growth, int minute)
+    {
+        var swing = minute % 7 * 12;
+        return growth switch
+        {
+            Growth.FlatWithPassengerSwings => (2000 + swing, 3),
+            Growth.GrowsWithEachPurchase => (2000 + minute * 20 + swing, minute / 5),
+            Growth.SettlesAfterTheLastPurchase => (2000 + Math.Min(minute, 20) * 40 + swing, Math.Min(minute, 20)),
+            Growth.CreepsWithNothingBought => (2000 + minute * 8 + swing, 3),
+            Growth.JumpsOnceWithNothingBought => (2000 + (minute >= 45 ? 400 : 0) + swing, 3),
+            _ => throw new ArgumentOutOfRangeException(nameof(growth)),
+        };
+    }
+
+    [Theory]
+    [InlineData(Growth.FlatWithPassengerSwings, -1)]
+    [InlineData(Growth.GrowsWithEachPurchase, -1)]
+    [InlineData(Growth.SettlesAfterTheLastPurchase, -1)]
+    [InlineData(Growth.CreepsWithNothingBought, 30)]
+    [InlineData(Growth.JumpsOnceWithNothingBought, 45)]
+    public void Entity_growth_alarms_only_when_the_count_climbs_without_a_purchase(Growth growth, int alarmMinute)
+    {
+        var check = new EntityGrowthCheck();
+        var firstAlarm = -1;
+
+        for (var minute = 0; minute < 60; minute++)
+        {
+            var (entities, purchases) = Sample(growth, minute);
+            if (check.Add(entities, purchases) != null && firstAlarm < 0) firstAlarm = minute;
+        }
+
+        Assert.Equal(alarmMinute, firstAlarm);
+    }
+
+    [Theory]
+    [InlineData(new string[0], 3600, 1)]
+    [InlineData(new[] { "--hours", "4" }, 14400, 1)]
+    [InlineData(new[] { "--minutes", "5", "--seed", "7" }, 300, 7)]
+    [InlineData(new[] { "--hours", "0.5", "--minutes", "1.5" }, 1890, 1)]
+    public void Options_read_hours_and_minutes_as_one_duration(string[] args, double seconds, int seed)
+    {
+        var options = SoakOptions.Parse(args, out var error);
+
+        Assert.Null(error);
+        Assert.Equal(new SoakOptions(seconds, seed), options);
+    }
+
+    [Theory]
+    [InlineData("--hours")]
+    [InlineData("--hours", "0")]
+    [InlineData("--minutes", "-3")]
+    [InlineData("--hours", "NaN")]
+    [InlineData("--seed", "-1")]
+    [InlineData("--seed", "x")]
+    [InlineData("--days", "2")]
+    public void Malformed_options_are_refused_with_a_reason(params string[] args)
+    {
+        var options = SoakOptions.Parse(args, out var error);
+
+        Assert.Null(options);
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+}

@@ -1,0 +1,46 @@
+using System.Globalization;
+
+namespace Skyport.Soak;
+
+/// <summary>How long the soak plays and with which seed.</summary>
+public sealed record SoakOptions(double SimSeconds, int Seed)
+{
+    public const string Usage = "usage: [--hours H] [--minutes M] [--seed N]  (H, M > 0; N >= 0; default one hour)";
+
+    private const double DefaultSeconds = 3600;
+
+    /// <summary>Reads the command line; hours and minutes add up. Null, with the reason, for anything malformed.</summary>
+    public static SoakOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        double? hours = null, minutes = null;
+        var seed = 1;
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            var value = i + 1 < args.Count ? args[++i] : null;
+            switch (name)
+            {
+                case "--hours" when TryPositive(value, out var h):
+                    hours = h;
+                    break;
+                case "--minutes" when TryPositive(value, out var m):
+                    minutes = m;
+                    break;
+                case "--seed" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var s):
+                    seed = s;
+                    break;
+                default:
+                    error = value == null ? $"{name} needs a value" : $"bad option or value: {name} {value}";
+                    return null;
+            }
+        }
+
+        var seconds = hours == null && minutes == null ? DefaultSeconds : (hours ?? 0) * 3600 + (minutes ?? 0) * 60;
+        return new SoakOptions(seconds, seed);
+    }
+
+    private static bool TryPositive(string? text, out double value) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
+        && double.IsFinite(value) && value > 0;
+}

@@ -1,0 +1,172 @@
+using System.Diagnostics;
+using Skyport.Engine;
+using Skyport.Engine.Diagnostics;
+using Skyport.Engine.Input;
+using Skyport.Engine.Prefs;
+using Skyport.Engine.Publisher;
+using Skyport.Engine.SceneGraph;
+using Skyport.Engine.Timing;
+using Skyport.Engine.UI;
+
+namespace Skyport.Soak;
+
+/// <summary>
+/// A greedy player on map 0 from a fresh profile: the game is installed as the desktop host installs it, on a
+/// memory store and a wall clock that moves with the frames, and stepped at 1/60 s without drawing. The
+/// strategies act every few simulated seconds; the invariants are checked every simulated minute, and the first
+/// broken one ends the run.
+/// </summary>
+public sealed class SoakRunner
+{
+    public const double FrameSeconds = 1.0 / 60;
+    public const double ActEverySeconds = 3;
+    public const double CheckEverySeconds = 60;
+    public const double MaxBootSeconds = 60;
+
+    private static readonly DateTime Start = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);
+
+    private readonly SoakOptions _options;
+    private readonly IReadOnlyList<ISoakStrategy> _strategies;
+    private readonly EntityGrowthCheck _growth = new();
+    private readonly List<string> _errors = [];
+    private readonly List<Passenger> _passengers = [];
+    private readonly List<Flight> _flights = [];
+    private readonly List<Transform> _entities = [];
+    private double _cashMin = double.MaxValue;
+    private int _passengersPeak;
+    private int _flightsPeak;
+    private long _frames;
+
+    public SoakRunner(SoakOptions options, IReadOnlyList<ISoakStrategy>? strategies = null)
+    {
+        _options = options ?? throw new ArgumentNullException(nameof(options));
+        _strategies = strategies ?? SoakStrategies.Default();
+    }
+
+    public SoakResult Run()
+    {
+        var watch = Stopwatch.StartNew();
+        GameStatics.Reset();
+        try
+        {
+            var clock = new ManualClock(Start);
+            var world = new World(clock, new MemoryPreferenceStore(), new SeededRandom(_options.Seed));
+            world.Log.LineWritten += (level, line) =>
+            {
+                if (level == LogLevel.Error) _errors.Add(line);
+            };
+            var failure = Play(world, clock);
+            return new SoakResult(Summary(world, watch.Elapsed.TotalSeconds), failure);
+        }
+        finally
+        {
+            GameStatics.Reset();
+        }
+    }
+
+    private string? Play(World world, ManualClock clock)
+    {
+        Install(world);
+        var totalFrames = (long)Math.Round(_options.SimSeconds / FrameSeconds);
+        var actFrames = (long)Math.Round(ActEverySeconds / FrameSeconds);
+        var checkFrames = (long)Math.Round(CheckEverySeconds / FrameSeconds);
+        var bootFrames = (long)Math.Round(MaxBootSeconds / FrameSeconds);
+        var ctx = new SoakContext(world);
+        var inPlay = false;
+        while (_frames < totalFrames)
+        {
+            clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+            world.Tick(FrameSeconds);
+            _frames++;
+            if (!inPlay)
+            {
+                inPlay = IsInPlay(world);
+                if (!inPlay && _frames >= bootFrames) return $"map 0 was not in play after {MaxBootSeconds} s";
+                if (!inPlay) continue;
+            }
+
+            var wallet = ctx.Wallet;
+            _cashMin = Math.Min(_cashMin, wallet.Money);
+            if (_frames % actFrames == 0)
+            {
+                foreach (var strategy in _strategies) strategy.Act(ctx);
+                Count(world);
+            }
+
+            if (_frames % checkFrames == 0 || _frames == totalFrames)
+            {
+                var broken = Check(world, ctx);
+                if (broken != null) return $"at {_frames * FrameSeconds / 60:F1} min: {broken}";
+            }
+        }
+
+        return inPlay ? null : "map 0 never came into play";
+    }
+
+    /// <summary>The desktop host's order: input and the interface's event system first, then the game.</summary>
+    private static void Install(World world)
+    {
+        InputState.Of(world);
+        UIEventSystem.Of(world);
+        SkyportGame.Install(world, new SkyportGameOptions
+        {
+            AdsMode = AdsMode.Instant,
+            PublisherReadyDelaySeconds = 0.5,
+        });
+    }
+
+    private static bool IsInPlay(World world) =>
+        !MapSwitcher.isGameplayPaused
+        && world.FindObjectOfType<MapSwitcher>()?.currentMapLoaded != null
+        && world.FindObjectOfType<MachineTableController>() != null
+        && MoneyController.Instance != null;
+
+    private void Count(World world)
+    {
+        world.FindObjectsOfType(_passengers);
+        _passengersPeak = Math.Max(_passengersPeak, _passengers.Count);
+        _flightsPeak = Math.Max(_flightsPeak, GameManager.Required.currentActiveFlights.Count);
+    }
+
+    private string? Check(World world, SoakContext ctx)
+    {
+        Count(world);
+        if (_errors.Count > 0) return "error logged: " + _errors[0].Split('\n')[0];
+        world.FindObjectsOfType(_flights, includeInactive: true);
+        world.FindObjectsOfType(_entities, includeInactive: true);
+        var purchases = CountPurchases(ctx.Record);
+        return SoakChecks.Wallet(ctx.Wallet)
+               ?? SoakChecks.Crowd(_passengers.Count, Math.Max(_flights.Count, ctx.Manager.currentActiveFlights.Count))
+               ?? SoakChecks.SaveRoundTrip(world, ctx.Record, GameManager.MapBeingPlayedSlot)
+               ?? _growth.Add(_entities.Count, purchases);
+    }
+
+    private static int CountPurchases(SavedLevelData record) => record.machines?.Count ?? 0;
+
+    private List<KeyValuePair<string, string>> Summary(World world, double realSeconds)
+    {
+        var simulated = _frames * FrameSeconds;
+        var wallet = MoneyController.Instance;
+        var record = GameManager.Instance?.SavedLevelData;
+        world.FindObjectsOfType(_entities, includeInactive: true);
+        var figures = new OrderedDictionary<string, string>
+        {
+            ["sim_hours"] = SoakFormat.Number(simulated / 3600, 3),
+            ["seed"] = SoakFormat.Int(_options.Seed),
+            ["cash_end"] = wallet == null ? "none" : SoakFormat.Money(wallet.Money),
+            ["cash_min"] = _cashMin == double.MaxValue ? "none" : SoakFormat.Money(_cashMin),
+            ["gems_end"] = wallet == null ? "none" : SoakFormat.Money(wallet.Gems),
+            ["passengers_peak"] = SoakFormat.Int(_passengersPeak),
+            ["passengers_boarded"] = record == null ? "0" : SoakFormat.Int(record.GetAllPassengerBoardedCount()),
+            ["flights_peak"] = SoakFormat.Int(_flightsPeak),
+            ["flights_departed"] = record == null ? "0" : SoakFormat.Int(record.GetTotalFlightTakeOFFCount()),
+            ["entities_peak"] = SoakFormat.Int(Math.Max(_growth.Peak, _entities.Count)),
+            ["entities_end"] = SoakFormat.Int(_entities.Count),
+        };
+        foreach (var strategy in _strategies) strategy.Report(figures);
+        figures["errors"] = SoakFormat.Int(_errors.Count);
+        figures["real_seconds"] = SoakFormat.Number(realSeconds, 1);
+        figures["speed"] = SoakFormat.Number(simulated / Math.Max(realSeconds, 1e-9), 0) + "x";
+        return [.. figures];
+    }
+}

@@ -1,0 +1,12 @@
+namespace Skyport.Soak;
+
+/// <summary>The player's habits, one per feature, in the order they act. A new feature adds its strategy here.</summary>
+public static class SoakStrategies
+{
+    public static IReadOnlyList<ISoakStrategy> Default() =>
+    [
+        new PopupStrategy(),
+        new CounterPurchaseStrategy(),
+        new CounterUpgradeStrategy(),
+    ];
+}
