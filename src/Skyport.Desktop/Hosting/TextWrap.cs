@@ -5,7 +5,7 @@ public static class TextWrap
 {
     /// <summary>
     /// Splits <paramref name="text"/> at spaces so that each line measures at most <paramref name="width"/>;
-    /// a word wider than the width gets a line of its own. Blank lines of the text are kept.
+    /// a word wider than the width (a long file path) is cut where it fills a line. Blank lines of the text are kept.
     /// </summary>
     public static List<string> Lines(string text, float width, Func<string, float> measure)
     {
@@ -18,14 +18,19 @@ public static class TextWrap
             foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
                 var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && measure(candidate) > width)
-                {
-                    lines.Add(line);
-                    line = word;
-                }
-                else
+                if (measure(candidate) <= width)
                 {
                     line = candidate;
+                    continue;
+                }
+
+                if (line.Length > 0) lines.Add(line);
+                line = word;
+                while (line.Length > 1 && measure(line) > width)
+                {
+                    var cut = Fitting(line, width, measure);
+                    lines.Add(line[..cut]);
+                    line = line[cut..];
                 }
             }
 
@@ -33,5 +38,13 @@ public static class TextWrap
         }
 
         return lines;
+    }
+
+    // The longest prefix that fits, at least one character so the loop always advances.
+    private static int Fitting(string word, float width, Func<string, float> measure)
+    {
+        var cut = 1;
+        while (cut < word.Length && measure(word[..(cut + 1)]) <= width) cut++;
+        return cut;
     }
 }
