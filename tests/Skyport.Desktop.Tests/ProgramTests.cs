@@ -24,13 +24,17 @@ public sealed class ProgramTests
         Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "the preferences were not flushed on quit");
     }
 
-    [DisplayFact(NeedsSignals = true)]
-    public void Sigterm_quits_through_the_normal_path_and_flushes_the_preferences()
+    [DisplayTheory(NeedsSignals = true)]
+    [InlineData(RunningGame.SigTerm)]
+    [InlineData(RunningGame.SigHup)]
+    public void Termination_signals_quit_through_the_normal_path_and_flush_the_preferences(int signal)
     {
         using var temp = new TempDirectory();
+        using var game = RunningGame.Start(null, "--data-dir", temp.Path, "--scene", "demo");
+        Assert.True(game.WaitForOutput("Scene demo loaded", _timeout), game.Output);
 
-        var result = GameProcess.RunUntilTerminated(_timeout, "Scene demo loaded",
-            "--data-dir", temp.Path, "--scene", "demo");
+        game.Signal(signal);
+        var result = game.WaitForExit(_timeout);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.StandardError}");
         Assert.Contains("preferences flushed", result.StandardOutput, StringComparison.Ordinal);

@@ -9,6 +9,8 @@ internal sealed class ApplicationEvents(World world) : IApplicationEvents
     {
         world.Log.Info("Host", paused ? "Application paused" : "Application resumed");
         world.NotifyApplicationPause(paused);
+        // Away is where a desktop session ends without warning (log-out, kill): what pausing saved goes to disk now.
+        if (paused) world.Prefs.Flush();
     }
 
     public void Focus(bool focused) => world.NotifyApplicationFocus(focused);

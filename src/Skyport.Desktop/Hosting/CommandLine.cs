@@ -28,6 +28,7 @@ public static class CommandLine
           --ads MODE            advertisements: normal, instant or off (default normal)
           --seed N              seed the game's random numbers
           --bench-frames N      time N frames and print the median frame time, then quit
+          --notice TEXT         show TEXT in the notice band (to check how it looks)
           --help                show this text
         """;
 
@@ -79,7 +80,7 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--screenshot" or "--frames" or "--scene"
-        or "--ads" or "--seed" or "--bench-frames";
+        or "--ads" or "--seed" or "--bench-frames" or "--notice";
 
     private static string? Apply(ref HostOptions options, string name, string value)
     {
@@ -96,6 +97,9 @@ public static class CommandLine
             case "--scene":
                 if (value.Length == 0) return "--scene needs a scene name";
                 options = options with { Scene = value };
+                return null;
+            case "--notice":
+                options = options with { Notice = value };
                 return null;
             case "--frames":
                 if (!TryPositive(value, out var frames)) return $"--frames needs a whole number above 0, not '{value}'";

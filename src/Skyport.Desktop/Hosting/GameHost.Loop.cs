@@ -14,9 +14,11 @@ public sealed partial class GameHost
 {
     private readonly RenderSnapshot _snapshot = new();
     private readonly DrawStats _stats = new();
-    private readonly InputPump _input = new();
     private readonly WindowEvents _windowEvents = new();
     private static readonly Engine.Rendering.Color _skyBlue = new(0.55f, 0.78f, 0.93f);
+    private const double FlushIntervalSeconds = 2;
+    private InputPump _input = new();
+    private double _unflushedSeconds;
 
     private int RunWindow()
     {
@@ -52,6 +54,7 @@ public sealed partial class GameHost
                 _overlay!.HandleInput(overlays, ScreenSize);
                 _input.Poll(input, PublisherOverlay.BlocksInput(overlays));
                 _world.Tick(deltaSeconds);
+                FlushWhileDirty(deltaSeconds);
                 bench?.Mark(FrameBench.Phase.Tick);
                 DrawFrame(bench);
                 _audio!.Play(_world);
@@ -97,6 +100,7 @@ public sealed partial class GameHost
         bench?.Mark(FrameBench.Phase.WorldDraw);
         _uiRenderer.Draw(_stats);
         _overlay!.Draw(HostOverlays(), ScreenSize, _stats);
+        DrawNotice();
         bench?.Mark(FrameBench.Phase.UiDraw);
         Raylib.EndDrawing();
         bench?.Mark(FrameBench.Phase.Present);
@@ -114,6 +118,22 @@ public sealed partial class GameHost
 
         _world.Log.Error(Tag, $"Could not write the screenshot {path}");
         return false;
+    }
+
+    // A desktop game can be killed at any moment: what changed reaches the disk within two seconds of play.
+    private void FlushWhileDirty(double realSeconds)
+    {
+        _unflushedSeconds += realSeconds;
+        if (_unflushedSeconds < FlushIntervalSeconds) return;
+        _unflushedSeconds = 0;
+        _world.Prefs.Flush();
+    }
+
+    // Called from inside Xlib when the display is gone; the process ends as soon as this returns.
+    private void OnDisplayLost()
+    {
+        _world.Log.Warning(Tag, "The display connection was lost; saving before Xlib ends the process");
+        Quit();
     }
 
     private void Quit()

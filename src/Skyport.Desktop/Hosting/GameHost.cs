@@ -35,20 +35,24 @@ public sealed partial class GameHost : IDisposable
     private readonly HostOptions _options;
     private readonly World _world;
     private readonly FileLogSink _logFile;
+    private readonly DataDirectoryLock _dataLock;
     private readonly string _scene;
     private FontSet? _fonts;
     private WorldRenderer? _worldRenderer;
     private UiRenderer? _uiRenderer;
     private PublisherOverlay? _overlay;
     private AudioPlayer? _audio;
+    private X11RawButtons? _rawButtons;
     private bool _windowOpen;
 
-    private GameHost(HostOptions options, World world, FileLogSink logFile, string scene)
+    private GameHost(HostOptions options, World world, FileLogSink logFile, DataDirectoryLock dataLock, string scene)
     {
         _options = options;
         _world = world;
         _logFile = logFile;
+        _dataLock = dataLock;
         _scene = scene;
+        Notice = options.Notice;
     }
 
     /// <summary>The world the host runs.</summary>
@@ -67,12 +71,18 @@ public sealed partial class GameHost : IDisposable
         }
 
         GameHost host;
+        DataDirectoryLock? dataLock = null;
         try
         {
-            host = Create(options);
+            var dataDirectory = DataDirectory.Ensure(options.DataDirectory);
+            // Before the store or the log opens: a second copy must leave both alone.
+            dataLock = DataDirectoryLock.TryAcquire(dataDirectory);
+            if (dataLock == null) return AlreadyRunning(dataDirectory, options);
+            host = Create(options, dataDirectory, dataLock);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
+            dataLock?.Dispose();
             Console.Error.WriteLine($"Skyport: cannot use the data directory: {ex.Message}");
             return 1;
         }
@@ -95,17 +105,28 @@ public sealed partial class GameHost : IDisposable
     public void Dispose()
     {
         _audio?.Dispose();
+        _rawButtons?.Dispose();
+        _rawButtons = null;
         _uiRenderer?.Dispose();
         _worldRenderer?.Dispose();
         _fonts?.Dispose();
         if (_windowOpen) Raylib.CloseWindow();
         _windowOpen = false;
         _logFile.Dispose();
+        _dataLock.Dispose();
     }
 
-    private static GameHost Create(HostOptions options)
+    private static int AlreadyRunning(string dataDirectory, HostOptions options)
     {
-        var dataDirectory = DataDirectory.Ensure(options.DataDirectory);
+        Console.Error.WriteLine($"Skyport: {DataDirectoryLock.HeldMessage} ({dataDirectory})");
+        var text = $"{DataDirectoryLock.HeldMessage}:\n{dataDirectory}\n\nSwitch to the open window, or start this one "
+            + "with another --data-dir.";
+        MessageWindow.Show(Title, text, options);
+        return 1;
+    }
+
+    private static GameHost Create(HostOptions options, string dataDirectory, DataDirectoryLock dataLock)
+    {
         var logFile = new FileLogSink(Path.Combine(dataDirectory, "skyport.log"));
         var early = new List<string>();
         var prefs = new FilePreferenceStore(dataDirectory, early.Add);
@@ -129,7 +150,7 @@ public sealed partial class GameHost : IDisposable
         BrowserOpener.Install(world, new SystemLinkOpener(world.Log));
         SceneCatalog.Register(world);
         world.Scenes.SceneLoaded += (scene, _) => world.Log.Info(Tag, $"Scene {scene.Name} loaded");
-        return new GameHost(options, world, logFile, SceneCatalog.Choose(world, options.Scene));
+        return new GameHost(options, world, logFile, dataLock, SceneCatalog.Choose(world, options.Scene));
     }
 
     private void OpenWindow()
@@ -142,6 +163,12 @@ public sealed partial class GameHost : IDisposable
         // Esc belongs to the game (it closes the top popup); only the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.BenchFrames != null ? 0 : TargetFps);
+        if (!DisplayLoss.Install(OnDisplayLost)) _world.Log.Info(Tag, "No Xlib; a lost display cannot be saved from");
+        _rawButtons = X11RawButtons.TryOpen(out var why);
+        _world.Log.Info(Tag, _rawButtons != null
+            ? $"Mouse buttons from raw input events ({why})"
+            : $"Mouse buttons sampled once a frame: {why}");
+        _input = new InputPump(new RaylibWindowInput(), _rawButtons);
 
         _fonts = FontSet.Load(line => _world.Log.Warning(Tag, line));
         _world.Log.Info(Tag, $"Font: {_fonts.Source}");

@@ -23,6 +23,9 @@ public sealed record HostOptions
     /// <summary>The world's random seed, or null for one from the clock.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>A notice line to show from the first frame, or null.</summary>
+    public string? Notice { get; init; }
+
     /// <summary>Frames to time for the benchmark report, or null when not benchmarking.</summary>
     public int? BenchFrames { get; init; }
 

@@ -2,7 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Skyport.Desktop.Hosting;
 
-/// <summary>Turns SIGTERM and Ctrl+C into a flag the loop reads, so the game quits through its normal path.</summary>
+/// <summary>
+/// Turns SIGTERM, SIGHUP (the terminal or session went away) and Ctrl+C into a flag the loop reads, so the game
+/// quits through its normal path.
+/// </summary>
 public sealed class ShutdownSignal : IDisposable
 {
     private readonly List<PosixSignalRegistration> _registrations = [];
@@ -11,7 +14,7 @@ public sealed class ShutdownSignal : IDisposable
     /// <summary>Starts listening for termination requests.</summary>
     public ShutdownSignal()
     {
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGQUIT })
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGINT, PosixSignal.SIGQUIT })
         {
             try
             {

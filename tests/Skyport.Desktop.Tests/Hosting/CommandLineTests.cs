@@ -18,6 +18,7 @@ public sealed class CommandLineTests
         { ["--ads=off"], new HostOptions { Ads = AdsMode.Off } },
         { ["--seed", "-7"], new HostOptions { Seed = -7 } },
         { ["--bench-frames", "300", "--scene", "stress"], new HostOptions { BenchFrames = 300, Scene = "stress" } },
+        { ["--notice", "Saving failed"], new HostOptions { Notice = "Saving failed" } },
     };
 
     [Theory]

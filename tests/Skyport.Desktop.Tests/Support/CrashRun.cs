@@ -1,0 +1,155 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Skyport.Desktop.Tests.Support;
+
+/// <summary>
+/// Starts the game on one data directory again and again and kills it (SIGKILL) at random moments; after each
+/// kill the saved file must still parse and hold the progress seen shortly before the kill.
+/// </summary>
+public sealed class CrashRun(string dataDirectory, int seed, Action<string> log)
+{
+    public const string RecordKey = "kk_GetSavedLevelData+0";
+
+    // Slack for what the game earns between its last flush (at most every 2 s of play) and the kill.
+    public const double CashMargin = 200;
+
+    private static readonly TimeSpan _startTimeout = TimeSpan.FromSeconds(60);
+    private readonly Random _random = new(seed);
+
+    public string PrefsPath => Path.Combine(dataDirectory, "prefs.json");
+
+    /// <summary>A profile in the stored format with cash and the first counters bought, so the game earns.</summary>
+    public void SeedEarningProfile()
+    {
+        Directory.CreateDirectory(dataDirectory);
+        var record = new Dictionary<string, object>
+        {
+            ["workStationLevel"] = new Dictionary<string, int>
+            {
+                ["CheckInCounter_1"] = 1,
+                ["SecurityCounter_1"] = 1,
+                ["BoardingCounter_1"] = 1,
+            },
+            ["totalCounterUnlocked_Domestic"] = 3,
+        };
+        var prefs = new Dictionary<string, object>
+        {
+            ["ints"] = new Dictionary<string, int>
+            {
+                ["WELCOME_CASH"] = 1, ["TutorialPhase"] = 111, ["CURRENT_MAP_LOADED"] = 0, ["DEPARTURE_UNLOCKED_0"] = 1,
+            },
+            ["floats"] = new Dictionary<string, float>(),
+            ["strings"] = new Dictionary<string, string>
+            {
+                ["money"] = "100000",
+                [RecordKey] = JsonSerializer.Serialize(record),
+            },
+        };
+        File.WriteAllText(PrefsPath, JsonSerializer.Serialize(prefs));
+    }
+
+    /// <summary>Runs <paramref name="kills"/> start–kill rounds; returns the problems found (none is a pass).</summary>
+    public List<string> Run(int kills)
+    {
+        var problems = new List<string>();
+        var floor = Read(PrefsPath) ?? throw new InvalidOperationException("the seeded profile does not parse");
+        for (var round = 1; round <= kills && problems.Count == 0; round++)
+        {
+            using var game = RunningGame.Start(null, "--data-dir", dataDirectory, "--seed", seed.ToString(
+                System.Globalization.CultureInfo.InvariantCulture));
+            if (!game.WaitForOutput("GamePlayScreen loaded", _startTimeout))
+            {
+                problems.Add($"round {round}: the game did not reach its play screen\n{game.Output}");
+                break;
+            }
+
+            var lastSeen = Watch(game, TimeSpan.FromSeconds(1 + _random.NextDouble() * 3), floor, round, problems);
+            game.Signal(RunningGame.SigKill);
+            game.WaitForExit(_startTimeout);
+            if (game.Output.Contains("[Prefs]", StringComparison.Ordinal))
+                problems.Add($"round {round}: the store complained on load\n{game.Output}");
+
+            var after = Read(PrefsPath);
+            if (after == null)
+            {
+                problems.Add($"round {round}: prefs.json does not parse after the kill");
+                break;
+            }
+
+            Compare(lastSeen, after, $"round {round}, after the kill", problems);
+            log($"round {round}: killed; cash {after.Cash:0.##}, levels {after.Levels.Values.Sum()}");
+            floor = after;
+        }
+
+        return problems;
+    }
+
+    // Reads the file while the game plays; every read must hold at least what the previous run left.
+    private Snapshot Watch(RunningGame game, TimeSpan playFor, Snapshot floor, int round, List<string> problems)
+    {
+        var last = floor;
+        var until = Stopwatch.GetTimestamp() + (long)(playFor.TotalSeconds * Stopwatch.Frequency);
+        while (Stopwatch.GetTimestamp() < until)
+        {
+            // A real process runs meanwhile; this paces the reads, it does not wait for a result.
+            Thread.Sleep(100);
+            var now = Read(PrefsPath);
+            if (now == null)
+            {
+                problems.Add($"round {round}: prefs.json did not parse while the game ran");
+                continue;
+            }
+
+            Compare(last, now, $"round {round}, while playing", problems);
+            last = now;
+        }
+
+        return last;
+    }
+
+    private static void Compare(Snapshot before, Snapshot after, string when, List<string> problems)
+    {
+        if (after.Cash < before.Cash - CashMargin)
+            problems.Add($"{when}: cash went back from {before.Cash} to {after.Cash}");
+        foreach (var (counter, level) in before.Levels)
+        {
+            if (after.Levels.GetValueOrDefault(counter) < level)
+                problems.Add($"{when}: {counter} went back from level {level}");
+        }
+    }
+
+    // Null when the file is missing or any layer of it does not parse.
+    public static Snapshot? Read(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+
+        try
+        {
+            using var prefs = JsonDocument.Parse(text);
+            var strings = prefs.RootElement.GetProperty("strings");
+            var cash = double.Parse(strings.GetProperty("money").GetString()!,
+                System.Globalization.CultureInfo.InvariantCulture);
+            using var record = JsonDocument.Parse(strings.GetProperty(RecordKey).GetString()!);
+            var levels = new Dictionary<string, int>();
+            foreach (var counter in record.RootElement.GetProperty("workStationLevel").EnumerateObject())
+                levels[counter.Name] = counter.Value.GetInt32();
+            return new Snapshot(cash, levels);
+        }
+        catch (Exception ex) when (ex is JsonException or KeyNotFoundException or FormatException
+                                       or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    public sealed record Snapshot(double Cash, Dictionary<string, int> Levels);
+}
