@@ -18,7 +18,6 @@ public sealed partial class GameHost
     private static readonly Engine.Rendering.Color _skyBlue = new(0.55f, 0.78f, 0.93f);
     private const double FlushIntervalSeconds = 2;
     private InputPump _input = new();
-    private double _unflushedSeconds;
 
     private int RunWindow()
     {
@@ -123,10 +122,9 @@ public sealed partial class GameHost
     // A desktop game can be killed at any moment: what changed reaches the disk within two seconds of play.
     private void FlushWhileDirty(double realSeconds)
     {
-        _unflushedSeconds += realSeconds;
-        if (_unflushedSeconds < FlushIntervalSeconds) return;
-        _unflushedSeconds = 0;
-        _world.Prefs.Flush();
+        _flushes.Update(realSeconds);
+        _store.PollWrites();
+        Notice = _store.SaveProblem ?? _options.Notice;
     }
 
     // Called from inside Xlib when the display is gone; the process ends as soon as this returns.
@@ -141,6 +139,9 @@ public sealed partial class GameHost
         // Quit callbacks first, so what they save reaches the store before it is written.
         _world.NotifyApplicationQuit();
         _world.Prefs.Flush();
-        _world.Log.Info(Tag, "Quit; preferences flushed");
+        var written = _store.WaitForWrites(TimeSpan.FromSeconds(10));
+        _world.Log.Info(Tag, written && _store.SaveProblem == null
+            ? "Quit; preferences flushed"
+            : $"Quit; preferences not saved: {_store.SaveProblem ?? "the write did not finish in time"}");
     }
 }

@@ -36,6 +36,8 @@ public sealed partial class GameHost : IDisposable
     private readonly World _world;
     private readonly FileLogSink _logFile;
     private readonly DataDirectoryLock _dataLock;
+    private readonly FilePreferenceStore _store;
+    private readonly FlushSchedule _flushes;
     private readonly string _scene;
     private FontSet? _fonts;
     private WorldRenderer? _worldRenderer;
@@ -45,10 +47,14 @@ public sealed partial class GameHost : IDisposable
     private X11RawButtons? _rawButtons;
     private bool _windowOpen;
 
-    private GameHost(HostOptions options, World world, FileLogSink logFile, DataDirectoryLock dataLock, string scene)
+    private GameHost(
+        HostOptions options, World world, FilePreferenceStore store, FileLogSink logFile, DataDirectoryLock dataLock,
+        string scene)
     {
         _options = options;
         _world = world;
+        _store = store;
+        _flushes = new FlushSchedule(store, FlushIntervalSeconds);
         _logFile = logFile;
         _dataLock = dataLock;
         _scene = scene;
@@ -112,6 +118,8 @@ public sealed partial class GameHost : IDisposable
         _fonts?.Dispose();
         if (_windowOpen) Raylib.CloseWindow();
         _windowOpen = false;
+        // Waits for the last write; a store left dirty by a failed write has logged why.
+        _store.Dispose();
         _logFile.Dispose();
         _dataLock.Dispose();
     }
@@ -128,10 +136,19 @@ public sealed partial class GameHost : IDisposable
     private static GameHost Create(HostOptions options, string dataDirectory, DataDirectoryLock dataLock)
     {
         var logFile = new FileLogSink(Path.Combine(dataDirectory, "skyport.log"));
+        // The store speaks before the world (and its log) exists; what it says then waits in a list.
         var early = new List<string>();
-        var prefs = new FilePreferenceStore(dataDirectory, early.Add);
+        World? world = null;
+        void StoreLog(string line)
+        {
+            if (world != null) world.Log.Warning("Prefs", line);
+            else early.Add(line);
+        }
+
+        // Written from a background thread: an fsync costs more than a frame can spare.
+        var prefs = new FilePreferenceStore(dataDirectory, StoreLog, writeInBackground: true);
         var seed = options.Seed ?? Environment.TickCount;
-        var world = new World(new SystemClock(), prefs, new SeededRandom(seed));
+        world = new World(new SystemClock(), prefs, new SeededRandom(seed));
         world.Log.AddSink(new ConsoleLogSink());
         world.Log.AddSink(logFile);
         foreach (var line in early) world.Log.Warning("Prefs", line);
@@ -150,7 +167,7 @@ public sealed partial class GameHost : IDisposable
         BrowserOpener.Install(world, new SystemLinkOpener(world.Log));
         SceneCatalog.Register(world);
         world.Scenes.SceneLoaded += (scene, _) => world.Log.Info(Tag, $"Scene {scene.Name} loaded");
-        return new GameHost(options, world, logFile, dataLock, SceneCatalog.Choose(world, options.Scene));
+        return new GameHost(options, world, prefs, logFile, dataLock, SceneCatalog.Choose(world, options.Scene));
     }
 
     private void OpenWindow()
