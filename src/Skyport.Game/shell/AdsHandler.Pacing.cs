@@ -77,7 +77,7 @@ public sealed partial class AdsHandler
         yield return new WaitForSecondsRealtime(FirstInterstitialWaitSeconds);
         canShowInterstitial = true;
         Prefs.Store.SetInt(FirstInterstitialKey, 1);
-        Prefs.Store.Flush();
+        Prefs.Flush();
         firstInterstitialRoutine = null;
         if (!IsCoffeeBreakRunning) StartCoffeeBreak();
     }
