@@ -116,7 +116,7 @@ public sealed partial class AdsHandler
     /// <summary>The bonus arrives with the fly-in; without an interface to fly it in, it is paid at once.</summary>
     private void PayInterstitialBonus(double bonus)
     {
-        void Credit() => MoneyController.Instance?.AddCoins(bonus);
+        void Credit() => MoneyController.Instance?.GrantCoins(bonus);
 
         // Less than one coin reads "+0"; such a burst would only look broken, so the little there is goes straight in.
         if (bonus < 1)
