@@ -104,4 +104,23 @@ public sealed class SavedRecordCacheTests : IDisposable
 
         Assert.Empty(fresh.Store.Keys);
     }
+
+    public static TheoryData<string, Action<SavedLevelData>> Commitments => new()
+    {
+        { "a goal claimed", r => r.SetMilestoenClaimed(0) },
+        { "a counter upgraded", _ => OrdersInfo.Shared.UpgradeOrder(MachinesType.CheckInCounter_1, null) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Commitments))]
+    public void A_claim_or_an_upgrade_is_flushed_at_once_with_the_record(string change, Action<SavedLevelData> act)
+    {
+        var record = _manager.SavedLevelData;
+
+        act(record);
+
+        Assert.Equal(1, _game.Store.FlushCount);
+        Assert.Equal(Json.Serialize(record), _game.Store.GetString(KeyOfMap0));
+        Assert.NotNull(change);
+    }
 }
