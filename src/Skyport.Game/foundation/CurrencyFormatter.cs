@@ -3,7 +3,7 @@ using System.Globalization;
 /// <summary>Cash texts: floored, never rounded up, so a balance never reads more than the player has.</summary>
 public static class CurrencyFormatter
 {
-    /// <summary>From this magnitude on, past the last letter, a balance reads as a mantissa and a power of ten.</summary>
+    /// <summary>From this magnitude on, past the last letter, a balance reads as mantissa and power of ten.</summary>
     public const double ScientificFrom = 1e36;
 
     public static readonly SortedDictionary<double, string> Abbrevs = new()

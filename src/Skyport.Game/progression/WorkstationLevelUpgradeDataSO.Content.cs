@@ -30,7 +30,11 @@ public sealed partial class WorkstationLevelUpgradeDataSO
                 var text = File.ReadAllText(file);
                 // The chapter would read it as an empty table without a word: the counter could never be bought.
                 if (!IsLevelTable(text))
-                    GameStatics.World?.Log.Error("LevelTables", $"{file} is not a level table; {entry.machinesType} gets none.");
+                {
+                    GameStatics.World?.Log.Error("LevelTables",
+                        $"{file} is not a level table; {entry.machinesType} gets none.");
+                }
+
                 data.upgrades.Add(new WorkstationLevelUpgradeChapterData.Item
                 {
                     machinesType = entry.machinesType,

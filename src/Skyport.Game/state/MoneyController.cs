@@ -64,7 +64,7 @@ public sealed partial class MoneyController : SingletonMono<MoneyController>
         OnMoneyChanged?.Invoke(_money);
     }
 
-    /// <summary>Adds gems and flushes the store: gems only come as rewards, and a reward must survive a crash.</summary>
+    /// <summary>Adds gems and flushes the store: gems only come as rewards, which must survive a crash.</summary>
     public void AddGems(double amount)
     {
         if (!IsFinite(_gems + amount, nameof(AddGems), amount)) return;
@@ -74,7 +74,7 @@ public sealed partial class MoneyController : SingletonMono<MoneyController>
         OnGemsChanged?.Invoke(_gems);
     }
 
-    /// <summary>Takes the amount off the gems and flushes the store; callers test that there are enough first.</summary>
+    /// <summary>Takes the amount off the gems and flushes the store; callers test there are enough first.</summary>
     public void DeductGems(double amount)
     {
         if (!IsFinite(_gems - amount, nameof(DeductGems), amount)) return;

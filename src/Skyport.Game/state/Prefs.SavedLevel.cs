@@ -23,7 +23,7 @@ public static partial class Prefs
         return record;
     }
 
-    /// <summary>Marks the record as the map's saved state; its text reaches the store at the next flush or read.</summary>
+    /// <summary>Marks the record as the map's saved state; the text is stored at the next flush or read.</summary>
     public static void SetSavedLevelData(int map, SavedLevelData record)
     {
         ArgumentNullException.ThrowIfNull(record);

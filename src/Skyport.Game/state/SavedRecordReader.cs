@@ -9,7 +9,8 @@ using Skyport.Engine.Json;
 /// </summary>
 internal static class SavedRecordReader
 {
-    private static readonly FieldInfo[] Fields = typeof(SavedLevelData).GetFields(BindingFlags.Public | BindingFlags.Instance);
+    private static readonly FieldInfo[] Fields =
+        typeof(SavedLevelData).GetFields(BindingFlags.Public | BindingFlags.Instance);
 
     /// <summary>
     /// False when the text is no record at all. Otherwise the record (null for the text "null") and what was skipped
@@ -58,12 +59,14 @@ internal static class SavedRecordReader
                     {
                         if (Reads(new JArray(item), field.FieldType, serializer)) continue;
                         item.Remove();
-                        problems.Add($"an entry of {field.Name} ({LoggedValue.Clip(item.ToString(Formatting.None))}) skipped");
+                        var shown = LoggedValue.Clip(item.ToString(Formatting.None));
+                        problems.Add($"an entry of {field.Name} ({shown}) skipped");
                     }
 
                     break;
                 default:
-                    problems.Add($"{field.Name} ({LoggedValue.Clip(property.Value.ToString(Formatting.None))}) skipped");
+                    var value = LoggedValue.Clip(property.Value.ToString(Formatting.None));
+                    problems.Add($"{field.Name} ({value}) skipped");
                     property.Remove();
                     break;
             }
@@ -111,7 +114,8 @@ internal static class SavedRecordReader
         }
     }
 
-    private static bool IsCollection(Type type) => type != typeof(string) && type.IsAssignableTo(typeof(System.Collections.IEnumerable));
+    private static bool IsCollection(Type type) =>
+        type != typeof(string) && type.IsAssignableTo(typeof(System.Collections.IEnumerable));
 
     private static bool IsReadFailure(Exception e) =>
         e is JsonException or FormatException or InvalidCastException or OverflowException or ArgumentException;
