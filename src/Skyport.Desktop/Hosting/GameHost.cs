@@ -84,6 +84,13 @@ public sealed partial class GameHost : IDisposable
             // Before the store or the log opens: a second copy must leave both alone.
             dataLock = DataDirectoryLock.TryAcquire(dataDirectory);
             if (dataLock == null) return AlreadyRunning(dataDirectory, options);
+            // Damaged content would open an empty airport over a good save; say what is wrong and touch nothing.
+            if (NeedsContent(options) && ContentCheck.ContentProblem() is { } problem)
+            {
+                dataLock.Dispose();
+                return ContentDamaged(problem, options);
+            }
+
             host = Create(options, dataDirectory, dataLock);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
@@ -129,6 +136,18 @@ public sealed partial class GameHost : IDisposable
         Console.Error.WriteLine($"Skyport: {DataDirectoryLock.HeldMessage} ({dataDirectory})");
         var text = $"{DataDirectoryLock.HeldMessage}:\n{dataDirectory}\n\nSwitch to the open window, or start this one "
             + "with another --data-dir.";
+        MessageWindow.Show(Title, text, options);
+        return 1;
+    }
+
+    private static bool NeedsContent(HostOptions options) =>
+        options.Scene == null || !SceneCatalog.HostScenes.Contains(options.Scene);
+
+    private static int ContentDamaged(string problem, HostOptions options)
+    {
+        Console.Error.WriteLine($"Skyport: the game's content cannot be read: {problem}");
+        var text = $"The game's files are damaged:\n{problem}\n\nYour progress is safe. Reinstall the game to repair "
+            + "its files.";
         MessageWindow.Show(Title, text, options);
         return 1;
     }

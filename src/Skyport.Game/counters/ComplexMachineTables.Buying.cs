@@ -30,10 +30,10 @@ public sealed partial class ComplexMachineTables
         if (Record.GetMachineCount(_machineType) == 0 && Record.GetMachineBoxCount(_machineType) == 0)
         {
             var wallet = MoneyController.Instance;
-            if (wallet == null || !wallet.TryBuyUpgradeToOrder(_machineType)) return;
+            if (wallet == null || !wallet.TryBuyUpgradeToOrder(_machineType, RecordPurchase)) return;
             HapticFeedbackGenerator.Haptic(FeedbackType.LightImpact, false);
-            _ordersInfo.UnlockOrder(_machineType);
-            OnTableUnlocked();
+            _ordersInfo.PayUnlockReward(_machineType);
+            ShowUnlocked();
             return;
         }
 
@@ -46,16 +46,32 @@ public sealed partial class ComplexMachineTables
     /// <summary>After a purchase: the first desk opens, the record counts the desk and its staff, confetti, events.</summary>
     public void OnTableUnlocked()
     {
-        OpenNewWorkTable();
+        RecordUnlock();
+        ShowUnlocked();
+    }
+
+    // Paid for together with the cash, before any listener can fail: level 1, the desk and its staff.
+    private void RecordPurchase()
+    {
+        Record.SetWorkstationLevel(_machineType, 1);
+        RecordUnlock();
+    }
+
+    private void RecordUnlock()
+    {
         Record.AddMachine(_machineType);
         Record.AddStaffinCount(_machineType, 1);
+        if (!_machineType.ToString().Contains("International", StringComparison.Ordinal))
+            Record.UpgradTotalCounterUnlockCountBY_Domestic(1);
+    }
+
+    private void ShowUnlocked()
+    {
+        OpenNewWorkTable();
         PlayCounterUnlockFX();
         ToggleUpgradeIndicator(Coins);
         _tableOpener?.Entity.SetActive(false);
         _iconsTable?.Entity.SetActive(true);
-        if (!_machineType.ToString().Contains("International", StringComparison.Ordinal))
-            Record.UpgradTotalCounterUnlockCountBY_Domestic(1);
-
         foreach (var (kind, required, reported) in PurchaseSteps)
         {
             if (kind == _machineType && CounterTutorial.IsListed(required)) CounterTutorial.Report(reported);

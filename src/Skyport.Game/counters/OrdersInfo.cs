@@ -53,14 +53,18 @@ public sealed class OrdersInfo : SingletonMono<OrdersInfo>
     public void UnlockOrder(MachinesType kind)
     {
         Record.SetWorkstationLevel(kind, 1);
-        PayMilestoneRewardIfAny(kind, Record.GetWorkstationLevel(kind));
+        PayUnlockReward(kind);
     }
+
+    /// <summary>The milestone reward of a kind just bought, when level 1 is a milestone level.</summary>
+    public void PayUnlockReward(MachinesType kind) => PayMilestoneRewardIfAny(kind, Record.GetWorkstationLevel(kind));
 
     /// <summary>Raises the kind by one level, with the milestone reward of the new level when it is one.</summary>
     public void UpgradeOrder(MachinesType kind, ComplexMachineTables? counter)
     {
         Record.UpgradeWorkstationLevel(kind);
         PayMilestoneRewardIfAny(kind, Record.GetWorkstationLevel(kind));
+        Prefs.Flush();
     }
 
     public void AddLevel(MachinesType kind)

@@ -79,9 +79,9 @@ public class CommonUtils : NativeIOSImporter
     public static bool IsIndexInRange<T>(int index, ICollection<T>? mList) =>
         mList != null && index >= 0 && index < mList.Count;
 
-    public static string FormatNumber(double number) => Formatter.AbbreviateNumber((long)number, "F1");
+    public static string FormatNumber(double number) => Formatter.AbbreviateNumber(number, "F1");
 
-    public static string FormatCurrency(double number) => CurrencyFormatter.AbbreviateNumber((long)number);
+    public static string FormatCurrency(double number) => CurrencyFormatter.AbbreviateNumber(number);
 
     /// <summary>"mm:ss" of the span; whole hours are dropped, so 3725 s reads "02:05".</summary>
     public static string ConvertToMinuteSecondFormat(double seconds) =>

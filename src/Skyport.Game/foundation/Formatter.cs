@@ -1,6 +1,6 @@
 using System.Globalization;
 
-/// <summary>Names cut to fit and the rounded K / M / B number texts of prices, balances and rewards.</summary>
+/// <summary>Names cut to fit and the rounded K / M / B … number texts of prices, balances and rewards.</summary>
 public static class Formatter
 {
     public const int NAME_MAX_LENGTH = 12;
@@ -12,6 +12,12 @@ public static class Formatter
         { 1e9f, "B" },
     };
 
+    // Past B, for amounts a long cannot hold; the same letters as the cash texts.
+    private static readonly (double Threshold, string Letter)[] LargeLetters =
+    [
+        (1e33, "Dc"), (1e30, "No"), (1e27, "Oc"), (1e24, "Sp"), (1e21, "Sx"), (1e18, "Qi"), (1e15, "Qa"), (1e12, "T"),
+    ];
+
     public static string FormatName(string name) =>
         name.Length > NAME_MAX_LENGTH ? name[..NAME_MAX_LENGTH] : name;
 
@@ -20,6 +26,7 @@ public static class Formatter
     /// </summary>
     public static string AbbreviateNumber(long number, string floastPos)
     {
+        if (Math.Abs((double)number) >= LargeLetters[^1].Threshold) return AbbreviateLarge(number);
         if (number is >= 1 and <= 999) return number.ToString(CultureInfo.CurrentCulture);
         float magnitude = Math.Abs((float)number);
         foreach (var (threshold, letter) in abbrevations.Reverse())
@@ -30,6 +37,31 @@ public static class Formatter
         }
 
         return number.ToString(CultureInfo.CurrentCulture);
+    }
+
+    /// <summary>Any finite amount, truncated to whole units first; from 1e12 on the letters go past B, then "1.2e36".</summary>
+    public static string AbbreviateNumber(double number, string floastPos)
+    {
+        if (double.IsNaN(number)) return "0";
+        number = Math.Truncate(Math.Clamp(number, double.MinValue, double.MaxValue));
+        return Math.Abs(number) >= LargeLetters[^1].Threshold
+            ? AbbreviateLarge(number)
+            : AbbreviateNumber((long)number, floastPos);
+    }
+
+    private static string AbbreviateLarge(double number)
+    {
+        var magnitude = Math.Abs(number);
+        foreach (var (threshold, letter) in LargeLetters)
+        {
+            if (magnitude < threshold) continue;
+            if (threshold == LargeLetters[0].Threshold && magnitude >= threshold * 1000) break;
+            return (number / threshold).ToString("#.#", CultureInfo.CurrentCulture) + letter;
+        }
+
+        var exponent = (int)Math.Floor(Math.Log10(magnitude));
+        return (number / Math.Pow(10, exponent)).ToString("0.#", CultureInfo.CurrentCulture) + "e" +
+               exponent.ToString(CultureInfo.CurrentCulture);
     }
 
     /// <summary>The older variant: keeps the value's own digits, "F1" for one decimal and the given format for more.</summary>

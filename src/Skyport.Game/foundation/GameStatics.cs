@@ -45,12 +45,15 @@ public static class GameStatics
             throw new InvalidOperationException("The game is bound to another world; call GameStatics.Reset() first.");
         }
 
+        // Save records wait in memory and are written when the store flushes.
+        if (World == null) world.Prefs.Flushing += SavedRecordCache.WritePending;
         World = world;
     }
 
     /// <summary>Forgets the world and puts every registered static back to its first value.</summary>
     public static void Reset()
     {
+        if (World != null) World.Prefs.Flushing -= SavedRecordCache.WritePending;
         World = null;
         foreach (var reset in _resets.ToArray())
         {

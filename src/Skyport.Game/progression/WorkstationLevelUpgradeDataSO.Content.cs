@@ -27,10 +27,18 @@ public sealed partial class WorkstationLevelUpgradeDataSO
             foreach (var entry in chapter.upgrades)
             {
                 var file = Path.Combine(folder, entry.levelJsonText);
+                var text = File.ReadAllText(file);
+                // The chapter would read it as an empty table without a word: the counter could never be bought.
+                if (!IsLevelTable(text))
+                {
+                    GameStatics.World?.Log.Error("LevelTables",
+                        $"{file} is not a level table; {entry.machinesType} gets none.");
+                }
+
                 data.upgrades.Add(new WorkstationLevelUpgradeChapterData.Item
                 {
                     machinesType = entry.machinesType,
-                    levelJsonText = new TextAsset(entry.levelJsonText, File.ReadAllText(file)),
+                    levelJsonText = new TextAsset(entry.levelJsonText, text),
                 });
             }
 
@@ -39,6 +47,10 @@ public sealed partial class WorkstationLevelUpgradeDataSO
 
         return asset;
     }
+
+    /// <summary>Whether the text reads as one counter kind's level table.</summary>
+    public static bool IsLevelTable(string text) =>
+        Json.TryDeserialize<WorkstationUpgradeData>(text, out var table) && table != null;
 
     private sealed class Manifest
     {

@@ -78,7 +78,7 @@ public sealed partial class AdsHandler
         yield return new WaitForSecondsRealtime(FirstInterstitialWaitSeconds);
         canShowInterstitial = true;
         Prefs.Store.SetInt(FirstInterstitialKey, 1);
-        Prefs.Store.Flush();
+        Prefs.Flush();
         firstInterstitialRoutine = null;
         if (!IsCoffeeBreakRunning) StartCoffeeBreak();
     }
@@ -117,7 +117,7 @@ public sealed partial class AdsHandler
     /// <summary>The bonus arrives with the fly-in; without an interface to fly it in, it is paid at once.</summary>
     private void PayInterstitialBonus(double bonus)
     {
-        void Credit() => MoneyController.Instance?.AddCoins(bonus);
+        void Credit() => MoneyController.Instance?.GrantCoins(bonus);
 
         // Less than one coin reads "+0"; such a burst would only look broken, so the little there is goes straight in.
         if (bonus < 1)

@@ -99,6 +99,15 @@ public sealed partial class GameManager : SingletonMono<GameManager>
             return;
         }
 
+        var problems = new List<string>();
+        savedLevelData.KeepLevelsWithin(GetMaxLevel, problems);
+        if (problems.Count > 0)
+        {
+            // The record saved just below holds the kept levels, so this is reported once.
+            World.Log.Error("GameManager",
+                $"Map {CurrentLevel}'s record had levels outside their tables: {LoggedValue.Clip(string.Join("; ", problems))}.");
+        }
+
         savedLevelData.Filter(workstationLevelUpgrade.GetAllMachineTypes());
     }
 
@@ -152,6 +161,15 @@ public sealed partial class GameManager : SingletonMono<GameManager>
         canOpenUpgradePanel = true;
         base.Awake();
     }
+
+    // A paused app may be killed without another word, so what waits in memory is made durable now.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Prefs.Flush();
+    }
+
+    // The host flushes the store right after the quit callbacks; the records must be in it by then.
+    protected override void OnApplicationQuit() => SavedRecordCache.WritePending();
 
     private static void ResetStatics()
     {

@@ -2,9 +2,13 @@ using System.Globalization;
 
 public sealed partial class MoneyController
 {
+    // Operations already reported as refused; a broken multiplier would otherwise log at every served passenger.
+    private readonly HashSet<string> _refusalsLogged = [];
+
     /// <summary>
     /// Reads a stored balance: the invariant form first, then the device's own number format that older saves
-    /// used. A text that neither reads is logged and kept aside, so the next store does not wipe it unseen.
+    /// used. A text that neither reads (or is no finite number) is logged and kept aside, and the starting balance
+    /// is stored in its place, so the damage is reported once and never wiped unseen.
     /// </summary>
     private static double ReadBalance(string key, string defaultText)
     {
@@ -16,12 +20,27 @@ public sealed partial class MoneyController
         }
 
         Prefs.Store.SetString(key + UnreadableBalanceKeySuffix, text);
+        Prefs.Store.SetString(key, BalanceText(0));
         GameStatics.Log.Error("MoneyController",
-            $"The balance under \"{key}\" could not be read (\"{text}\"); it is kept under " +
+            $"The balance under \"{key}\" could not be read (\"{LoggedValue.Clip(text)}\"); it is kept under " +
             $"\"{key}{UnreadableBalanceKeySuffix}\" and the balance starts at 0.");
         return 0;
     }
 
     private static bool TryParseBalance(string text, IFormatProvider format, out double balance) =>
         double.TryParse(text, NumberStyles.Float, format, out balance) && double.IsFinite(balance);
+
+    // A balance that is no finite number can never be shown, spent or stored again, so the operation is refused.
+    private bool IsFinite(double result, string operation, double amount)
+    {
+        if (double.IsFinite(result)) return true;
+        if (_refusalsLogged.Add(operation))
+        {
+            GameStatics.Log.Error("MoneyController",
+                $"{operation}({amount.ToString("R", CultureInfo.InvariantCulture)}) refused: the balance would be " +
+                $"{result.ToString(CultureInfo.InvariantCulture)}.");
+        }
+
+        return false;
+    }
 }

@@ -48,6 +48,7 @@ public sealed partial class MoneyController : SingletonMono<MoneyController>
 
     public void AddCoins(double amount)
     {
+        if (!IsFinite(_money + amount, nameof(AddCoins), amount)) return;
         _money += amount;
         StoreCoins();
         GameEvents.Raise(OnMoneyChanged, _money);
@@ -57,34 +58,59 @@ public sealed partial class MoneyController : SingletonMono<MoneyController>
     public void DeductCoins(double amount)
     {
         var left = _money - amount;
+        if (!IsFinite(left, nameof(DeductCoins), amount)) return;
         _money = left <= 0 ? 0 : left;
         StoreCoins();
         GameEvents.Raise(OnMoneyChanged, _money);
     }
 
+    /// <summary>Adds gems and flushes the store: gems only come as rewards, which must survive a crash.</summary>
     public void AddGems(double amount)
     {
+        if (!IsFinite(_gems + amount, nameof(AddGems), amount)) return;
         _gems += amount;
         StoreGems();
+        Prefs.Flush();
         GameEvents.Raise(OnGemsChanged, _gems);
     }
 
-    /// <summary>Takes the amount off the gems; callers test that there are enough first.</summary>
+    /// <summary>Takes the amount off the gems and flushes the store; callers test there are enough first.</summary>
     public void DeductGems(double amount)
     {
+        if (!IsFinite(_gems - amount, nameof(DeductGems), amount)) return;
         _gems -= amount;
         StoreGems();
+        Prefs.Flush();
         GameEvents.Raise(OnGemsChanged, _gems);
+    }
+
+    /// <summary>Cash granted as a reward (an advertisement's bonus, say): added and flushed at once.</summary>
+    public void GrantCoins(double amount)
+    {
+        if (!IsFinite(_money + amount, nameof(GrantCoins), amount)) return;
+        _money += amount;
+        StoreCoins();
+        Prefs.Flush();
+        GameEvents.Raise(OnMoneyChanged, _money);
     }
 
     /// <summary>Pays the next level of a counter kind when the cash covers it.</summary>
-    public bool TryBuyUpgradeToOrder(MachinesType kind)
+    public bool TryBuyUpgradeToOrder(MachinesType kind) => TryBuyUpgradeToOrder(kind, null);
+
+    /// <summary>
+    /// Pays the next level of a counter kind when the cash covers it. <paramref name="commit"/> records what was
+    /// bought before the cash is taken, and the store is flushed with both before anyone hears of the payment, so a
+    /// failing listener can neither keep the purchase from the player nor take the cash for nothing.
+    /// </summary>
+    public bool TryBuyUpgradeToOrder(MachinesType kind, Action? commit)
     {
         // The counter facade answers the upgrade price straight from the save record.
         var cost = GameManager.Required.SavedLevelData.GetWorkstationUpgradeCost(kind);
-        if (cost < 0 || _money < cost) return false;
+        if (cost < 0 || _money < cost || !IsFinite(_money - cost, nameof(TryBuyUpgradeToOrder), cost)) return false;
+        commit?.Invoke();
         _money -= cost;
         StoreCoins();
+        Prefs.Flush();
         GameEvents.Raise(OnMoneyChanged, _money);
         return true;
     }
@@ -114,11 +140,13 @@ public sealed partial class MoneyController : SingletonMono<MoneyController>
     protected override void Awake()
     {
         GameStatics.Bind(World);
+        base.Awake();
+        // A second start-up's copy goes at once; reading the balances again would only report their damage twice.
+        if (Instance != this) return;
         _money = ReadBalance(k_coins, DefaultCoinsText);
         _gems = ReadBalance(k_gems, DefaultGemsText);
         GameEvents.Raise(OnMoneyChanged, _money);
         GameEvents.Raise(OnGemsChanged, _gems);
-        base.Awake();
         if (!Prefs.WELCOME_CASH && Instance != null)
         {
             Instance.AddCoins(WelcomeCash);

@@ -28,7 +28,7 @@ public sealed class PersistentTimer : SingletonMono<PersistentTimer>
         var store = Prefs.Store;
         store.SetFloat(TimerKey, (float)timer);
         store.SetString(LastSavedTimeKey, GameStatics.Clock.Now.ToString(CultureInfo.InvariantCulture));
-        store.Flush();
+        Prefs.Flush();
     }
 
     public void CacheRVStartTime() => rvStartTime = GameStatics.Clock.UtcNow;

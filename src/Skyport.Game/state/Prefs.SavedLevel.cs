@@ -1,37 +1,48 @@
-using Skyport.Engine.Json;
-
 public static partial class Prefs
 {
     /// <summary>
-    /// The record stored for a map, or a new one: for a missing key, an empty text or the text "null". A text
-    /// that cannot be read is logged and kept under the damaged-record key before a new record takes its place.
+    /// The record stored for a map, or a new one: for a missing key, an empty text or the text "null". Records saved
+    /// since the last flush are written first, so the last save is what reads back. Entries that cannot be read are
+    /// skipped and counts are kept at 0 or more; the text is kept under the damaged-record key and the damage logged
+    /// once, because the repaired record is what the store holds from then on.
     /// </summary>
     public static SavedLevelData GetSavedLevelData(int map)
     {
-        var record = ReadSavedLevelData(map) ?? new SavedLevelData();
+        SavedRecordCache.WritePending();
+        var text = Store.GetString(SavedLevelDataKey(map), "");
+        SavedLevelData? record = null;
+        string? damage = null;
+        if (!string.IsNullOrWhiteSpace(text) && !SavedRecordReader.TryRead(text, out record, out damage))
+        {
+            damage = "it could not be read, so a new record starts";
+        }
+
+        record ??= new SavedLevelData();
         record.BelongsTo(map);
+        if (damage != null) KeepDamagedRecord(map, text, damage, record);
         return record;
     }
 
+    /// <summary>Marks the record as the map's saved state; the text is stored at the next flush or read.</summary>
     public static void SetSavedLevelData(int map, SavedLevelData record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        Store.SetString(SavedLevelDataKey(map), Json.Serialize(record));
+        SavedRecordCache.MarkPending(map, record);
     }
 
-    public static void RemoveSavedLevelKey(int map) => Store.DeleteKey(SavedLevelDataKey(map));
+    public static void RemoveSavedLevelKey(int map)
+    {
+        SavedRecordCache.Forget(map);
+        Store.DeleteKey(SavedLevelDataKey(map));
+    }
 
-    private static SavedLevelData? ReadSavedLevelData(int map)
+    private static void KeepDamagedRecord(int map, string text, string damage, SavedLevelData record)
     {
         var key = SavedLevelDataKey(map);
-        var text = Store.GetString(key, "");
-        if (string.IsNullOrWhiteSpace(text)) return null;
-        if (Json.TryDeserialize<SavedLevelData>(text, out var record)) return record;
-
-        // Keep what was there: the next save overwrites the record's own key.
         Store.SetString(key + DamagedRecordKeySuffix, text);
+        // The repaired record replaces the damaged text, so the next read finds nothing to report.
+        SavedRecordCache.MarkPending(map, record);
         GameStatics.Log.Error("SavedLevelData",
-            $"The record of map {map} could not be read; its text is kept under {key}{DamagedRecordKeySuffix}.");
-        return null;
+            $"The record of map {map} was damaged: {damage}; its text is kept under {key}{DamagedRecordKeySuffix}.");
     }
 }

@@ -32,6 +32,13 @@ public static partial class Prefs
 
     public static string SavedLevelDataKey(int map) => SavedLevelDataKeyPrefix + map;
 
+    /// <summary>Writes the save records that wait in memory, then makes the whole store durable.</summary>
+    public static void Flush()
+    {
+        SavedRecordCache.WritePending();
+        Store.Flush();
+    }
+
     private static bool GetFlag(string key, bool defaultValue) => Store.GetInt(key, defaultValue ? 1 : 0) == 1;
 
     private static void SetFlag(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
@@ -39,7 +46,7 @@ public static partial class Prefs
     private static void SetIntAndFlush(string key, int value)
     {
         Store.SetInt(key, value);
-        Store.Flush();
+        Flush();
     }
 
     private static void ResetStatics()

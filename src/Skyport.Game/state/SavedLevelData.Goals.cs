@@ -11,10 +11,12 @@ public sealed partial class SavedLevelData
         SaveIt();
     }
 
+    /// <summary>Marks the goal claimed and flushes the store: a claim pays out and must survive a crash.</summary>
     public void SetMilestoenClaimed(int id)
     {
         (milestones_1112 ??= new())[id] = MilestoneClaimed;
         SaveIt();
+        Prefs.Flush();
     }
 
     public bool IsMilestoenCompleted(int id) =>

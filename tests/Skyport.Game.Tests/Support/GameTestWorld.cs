@@ -33,13 +33,23 @@ internal sealed class GameTestWorld : IDisposable
 
     public MemoryPreferenceStore Store { get; }
 
+    /// <summary>The store as the next flush finds it: the save records that wait in memory written into it first.</summary>
+    public MemoryPreferenceStore Stored
+    {
+        get
+        {
+            SavedRecordCache.WritePending();
+            return Store;
+        }
+    }
+
     /// <summary>Every error line the log wrote.</summary>
     public List<string> Errors { get; } = [];
 
     public static GameTestWorld Create(int seed = 1) => new(seed, null);
 
     /// <summary>A new launch on the same store: statics reset, a new world, the stored keys kept.</summary>
-    public GameTestWorld Relaunch() => new(1, Store);
+    public GameTestWorld Relaunch() => new(1, Stored);
 
     /// <summary>The game manager, with the given level tables in place of the authored ones.</summary>
     public GameManager CreateGameManager(WorkstationLevelUpgradeDataSO? tables = null) =>

@@ -146,4 +146,34 @@ public sealed class ComplexMachineTablesBuyingTests
         otherGate.OpenPanel();
         Assert.DoesNotContain(TutConstant.Ribbon_Cutting_InProgress, other.Tutorial.tutorialsDone);
     }
+
+    public static TheoryData<string> PurchaseListeners => ["cash changed", "desk placed", "counter unlocked"];
+
+    [Theory]
+    [MemberData(nameof(PurchaseListeners))]
+    public void A_failing_listener_neither_undoes_the_payment_nor_keeps_the_counter_from_the_player(string listener)
+    {
+        using var scene = CounterScene.Create(cash: 50);
+        var counter = scene.Counter(Kind, desks: 2);
+        scene.Controller(counter);
+        scene.Game.StepFrames(1);
+        void Fail(MachinesType kind) => throw new InvalidOperationException(listener);
+        void FailOnCash(double cash) => throw new InvalidOperationException(listener);
+        switch (listener)
+        {
+            case "cash changed": MoneyController.OnMoneyChanged += FailOnCash; break;
+            case "desk placed": ComplexMachineTables.OnTablePlaceInScene += Fail; break;
+            default: ComplexMachineTables.OnUnlocked += Fail; break;
+        }
+
+        var flushes = scene.Game.Store.FlushCount;
+        Assert.Throws<InvalidOperationException>(counter.OpenPanel);
+
+        Assert.Equal(flushes + 1, scene.Game.Store.FlushCount);
+        Assert.Equal("40", scene.Game.Store.GetString(MoneyController.k_coins));
+        var stored = Prefs.GetSavedLevelData(0);
+        Assert.Equal(1, stored.GetWorkstationLevel(Kind));
+        Assert.Equal(1, stored.GetMachineCount(Kind));
+        Assert.Equal(1, stored.GetStaffCount(Kind));
+    }
 }

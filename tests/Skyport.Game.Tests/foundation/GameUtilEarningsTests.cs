@@ -94,15 +94,15 @@ public sealed class GameUtilEarningsTests : IDisposable
     {
         var played = GameManager.Required.SavedLevelData;
         played.AddMachine(CheckInCounter_1);
-        var storedBefore = _game.Store.GetString("kk_GetSavedLevelData+0");
+        var storedBefore = _game.Stored.GetString("kk_GetSavedLevelData+0");
         var map1 = Prefs.GetSavedLevelData(1);
         map1.machines!.Add(CheckInCounter_1);
         map1.SaveIt();
 
         GameUtil.GetEarningsPerSecond(1);
 
-        Assert.Equal(storedBefore, _game.Store.GetString("kk_GetSavedLevelData+0"));
-        var storedMap1 = Json.Deserialize<SavedLevelData>(_game.Store.GetString("kk_GetSavedLevelData+1"))!;
+        Assert.Equal(storedBefore, _game.Stored.GetString("kk_GetSavedLevelData+0"));
+        var storedMap1 = Json.Deserialize<SavedLevelData>(_game.Stored.GetString("kk_GetSavedLevelData+1"))!;
         Assert.Equal(0, storedMap1.workStationLevel![CheckInCounter_1]);
     }
 }

@@ -161,7 +161,7 @@ public sealed class MapSwitcherTests : IDisposable
     {
         Launch();
 
-        Assert.True(_game.Store.HasKey(Prefs.SavedLevelDataKeyPrefix + "0"));
+        Assert.True(_game.Stored.HasKey(Prefs.SavedLevelDataKeyPrefix + "0"));
         Assert.Equal(0, Manager.SavedLevelData.extraLaneCount);
     }
 

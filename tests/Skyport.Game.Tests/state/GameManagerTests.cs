@@ -82,12 +82,12 @@ public sealed class GameManagerTests : IDisposable
     {
         ClaimGoals(1, 2);
         Prefs.MAPS_UNLOCKED_COUNT = 2;
-        var before = _game.Store.Keys.ToHashSet();
+        var before = _game.Stored.Keys.ToHashSet();
         var manager = _game.CreateGameManager(ThreeMaps());
 
         manager.GetCumulativeMissionsClaimedCount();
 
-        Assert.Equal(before, _game.Store.Keys.ToHashSet());
+        Assert.Equal(before, _game.Stored.Keys.ToHashSet());
     }
 
     [Fact]

@@ -35,12 +35,12 @@ public sealed class SavedLevelDataGoalsTests : IDisposable
     public void Completing_a_claimed_goal_leaves_it_claimed_and_still_saves()
     {
         _record.SetMilestoenClaimed(2);
-        _game.Store.DeleteKey("kk_GetSavedLevelData+0");
+        _game.Stored.DeleteKey("kk_GetSavedLevelData+0");
 
         _record.SetMilestoenCompleted(2);
 
         Assert.True(_record.IsMilestoenClaimed(2));
-        Assert.True(_game.Store.HasKey("kk_GetSavedLevelData+0"));
+        Assert.True(_game.Stored.HasKey("kk_GetSavedLevelData+0"));
     }
 
     [Fact]
@@ -231,12 +231,13 @@ public sealed class SavedLevelDataGoalsTests : IDisposable
     [Fact]
     public void The_quiz_effects_are_made_when_missing_but_saved_only_when_set()
     {
+        SavedRecordCache.WritePending();
         var made = _record.GetQnABosster();
 
         Assert.Same(made, _record.GetQnABosster());
-        Assert.Contains("\"qnaBossters\":null", _game.Store.GetString("kk_GetSavedLevelData+0"), StringComparison.Ordinal);
+        Assert.Contains("\"qnaBossters\":null", _game.Stored.GetString("kk_GetSavedLevelData+0"), StringComparison.Ordinal);
         Assert.Same(made, _record.SetQnABosster(made));
-        Assert.DoesNotContain("\"qnaBossters\":null", _game.Store.GetString("kk_GetSavedLevelData+0"),
+        Assert.DoesNotContain("\"qnaBossters\":null", _game.Stored.GetString("kk_GetSavedLevelData+0"),
             StringComparison.Ordinal);
     }
 

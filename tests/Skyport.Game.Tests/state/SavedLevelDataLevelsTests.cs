@@ -166,12 +166,12 @@ public sealed class SavedLevelDataLevelsTests : IDisposable
     public void Filter_that_keeps_every_kind_still_saves()
     {
         _record.SetWorkstationLevel(CheckIn, 2);
-        _game.Store.DeleteKey("kk_GetSavedLevelData+0");
+        _game.Stored.DeleteKey("kk_GetSavedLevelData+0");
 
         _record.Filter([CheckIn, Gate]);
 
         Assert.Equal([CheckIn], _record.workStationLevel!.Keys);
-        Assert.True(_game.Store.HasKey("kk_GetSavedLevelData+0"));
+        Assert.True(_game.Stored.HasKey("kk_GetSavedLevelData+0"));
     }
 
     [Fact]

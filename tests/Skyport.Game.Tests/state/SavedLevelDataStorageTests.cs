@@ -46,8 +46,8 @@ public sealed class SavedLevelDataStorageTests : IDisposable
         var record = Prefs.GetSavedLevelData(0);
         record.SaveIt();
 
-        Assert.Equal(stored, _game.Store.GetString(KeyOfMap0 + Prefs.DamagedRecordKeySuffix));
-        Assert.Equal(Json.Serialize(new SavedLevelData()), _game.Store.GetString(KeyOfMap0));
+        Assert.Equal(stored, _game.Stored.GetString(KeyOfMap0 + Prefs.DamagedRecordKeySuffix));
+        Assert.Equal(Json.Serialize(new SavedLevelData()), _game.Stored.GetString(KeyOfMap0));
         Assert.Single(_game.Errors);
     }
 
@@ -93,19 +93,19 @@ public sealed class SavedLevelDataStorageTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void Every_change_rewrites_the_whole_record_at_once(string change, Action<SavedLevelData> act)
+    public void Every_change_saves_the_whole_record(string change, Action<SavedLevelData> act)
     {
         var record = Prefs.GetSavedLevelData(0);
         _game.Store.DeleteKey(KeyOfMap0);
 
         act(record);
 
-        Assert.True(_game.Store.HasKey(KeyOfMap0), change);
+        Assert.True(_game.Stored.HasKey(KeyOfMap0), change);
         Assert.Equal(Json.Serialize(record), _game.Store.GetString(KeyOfMap0));
     }
 
     [Fact]
-    public void Changes_are_written_through_without_flushing()
+    public void A_change_does_not_flush_the_store()
     {
         var record = Prefs.GetSavedLevelData(0);
 
@@ -121,7 +121,7 @@ public sealed class SavedLevelDataStorageTests : IDisposable
 
         record.AddMachine(MachinesType.CheckInCounter_1);
 
-        Assert.True(_game.Store.HasKey("kk_GetSavedLevelData+1"));
+        Assert.True(_game.Stored.HasKey("kk_GetSavedLevelData+1"));
         Assert.False(_game.Store.HasKey(KeyOfMap0));
     }
 
