@@ -96,6 +96,44 @@ public sealed class HostProcessTests
         Assert.True(Changed(without, with, 88, 116) > 3000, "no notice band below the top bar");
     }
 
+    [DisplayTheory]
+    [InlineData("{\"items\": [", "is not valid JSON")]
+    [InlineData(null, "is missing")]
+    public void Damaged_content_is_shown_in_the_window_and_the_save_is_left_alone(string? chaptersText, string expected)
+    {
+        using var temp = new TempDirectory();
+        var game = Path.Combine(temp.Path, "game");
+        CopyFolder(AppContext.BaseDirectory, game);
+        var chapters = Path.Combine(game, "content", "levels", "chapters.json");
+        if (chaptersText == null) File.Delete(chapters);
+        else File.WriteAllText(chapters, chaptersText);
+        var data = Path.Combine(temp.Path, "data");
+        Directory.CreateDirectory(data);
+        var prefsPath = Path.Combine(data, "prefs.json");
+        const string Saved = "{\"ints\":{},\"floats\":{},\"strings\":{\"money\":\"12345\"}}\n";
+        File.WriteAllText(prefsPath, Saved);
+        var shot = Path.Combine(temp.Path, "content.png");
+
+        var result = GameProcess.RunAssembly(Path.Combine(game, "Skyport.Desktop.dll"), _timeout,
+            "--data-dir", data, "--screenshot", shot, "--frames", "20");
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("chapters.json", result.StandardError, StringComparison.Ordinal);
+        Assert.Contains(expected, result.StandardError, StringComparison.Ordinal);
+        Assert.Equal(Saved, File.ReadAllText(prefsPath));
+        Assert.False(File.Exists(prefsPath + ".bak"), "the save was rewritten");
+        Assert.True(PngImage.Read(File.ReadAllBytes(shot)).DistinctColours() > 20, "the message window is blank");
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+
     // Pixels that differ clearly between two screenshots of the same scene in a band of rows.
     private static int Changed(PngImage a, PngImage b, int fromRow, int toRow)
     {

@@ -25,6 +25,10 @@ public static partial class GameProcess
     /// <summary>Runs the game to its end.</summary>
     public static Result Run(TimeSpan timeout, params string[] args) => Start(timeout, null, args);
 
+    /// <summary>Runs a copy of the game built elsewhere (a folder the test has changed) to its end.</summary>
+    public static Result RunAssembly(string assembly, TimeSpan timeout, params string[] args) =>
+        Start(timeout, null, args, assembly);
+
     /// <summary>
     /// Runs the game; when a line of its standard output contains <paramref name="terminateAfter"/>, sends it
     /// SIGTERM, as a desktop session does at logout.
@@ -32,7 +36,7 @@ public static partial class GameProcess
     public static Result RunUntilTerminated(TimeSpan timeout, string terminateAfter, params string[] args) =>
         Start(timeout, terminateAfter, args);
 
-    private static Result Start(TimeSpan timeout, string? terminateAfter, string[] args)
+    private static Result Start(TimeSpan timeout, string? terminateAfter, string[] args, string? assembly = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -40,7 +44,7 @@ public static partial class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(GameAssembly);
+        start.ArgumentList.Add(assembly ?? GameAssembly);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         using var process = new Process { StartInfo = start };
         var output = new System.Text.StringBuilder();
