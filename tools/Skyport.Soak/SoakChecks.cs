@@ -31,6 +31,8 @@ public static class SoakChecks
     {
         var inPlay = Json.Serialize(record);
         record.SaveIt();
+        // Records wait in memory until the store flushes; flush as the game would before reading the file's text.
+        world.Prefs.Flush();
         var stored = world.Prefs.GetString(Prefs.SavedLevelDataKey(slot), "");
         if (stored != inPlay) return "the stored record differs from the record in play" + FirstDifference(inPlay, stored);
         if (!Json.TryDeserialize<SavedLevelData>(stored, out var back) || back == null)

@@ -1,3 +1,5 @@
+using Skyport.Engine;
+
 namespace Skyport.Game.Tests.counters;
 
 public sealed class ComplexMachineTablesBuyingTests
@@ -167,7 +169,9 @@ public sealed class ComplexMachineTablesBuyingTests
         }
 
         var flushes = scene.Game.Store.FlushCount;
-        Assert.Throws<InvalidOperationException>(counter.OpenPanel);
+        // The test world passes the listener's failure on once every listener has run.
+        var thrown = Assert.Throws<GameCodeException>(counter.OpenPanel);
+        Assert.IsType<InvalidOperationException>(thrown.InnerException);
 
         Assert.Equal(flushes + 1, scene.Game.Store.FlushCount);
         Assert.Equal("40", scene.Game.Store.GetString(MoneyController.k_coins));

@@ -40,7 +40,8 @@ public sealed class SoakScenarioTests
     [Theory]
     [InlineData(Sabotage.LogsAnError, "error logged: ")]
     [InlineData(Sabotage.OverdrawsTheCash, "cash is -")]
-    [InlineData(Sabotage.GemsBecomeNaN, "gems are NaN")]
+    // The wallet refuses a balance that is no number and says so, which the soak counts as an error.
+    [InlineData(Sabotage.GemsBecomeNaN, "AddGems(NaN) refused")]
     [InlineData(Sabotage.FloodsTheMapWithPassengers, "passengers on the map")]
     public void A_broken_invariant_fails_the_soak_at_the_next_minute_with_its_reason(Sabotage sabotage, string reason)
     {
