@@ -1,8 +1,9 @@
 using System.Numerics;
-using Skyport.Engine;
 using Skyport.Engine.Publisher;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
+using Skyport.Engine;
+using Skyport.Game.State;
 
 namespace Skyport.Desktop;
 

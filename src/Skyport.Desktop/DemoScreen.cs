@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Skyport.Engine;
 using Skyport.Engine.Audio;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.Tweens;
 using Skyport.Engine.UI;
+using Skyport.Engine;
+using Skyport.Game.Flights;
+using Skyport.Game.Shell.Hud;
 
 namespace Skyport.Desktop;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Skyport.Engine;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
+using Skyport.Engine;
+using Skyport.Game.Shell.Hud;
 
 namespace Skyport.Desktop;
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Skyport.Engine;
+using Skyport.Game.Foundation;
 
 namespace Skyport.Game.Tests;
 

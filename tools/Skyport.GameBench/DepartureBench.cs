@@ -1,8 +1,16 @@
 using System.Diagnostics;
-using Skyport.Engine;
 using Skyport.Engine.Cameras;
 using Skyport.Engine.Prefs;
 using Skyport.Engine.Timing;
+using Skyport.Engine;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.Maps.Blocks;
+using Skyport.Game.Maps;
+using Skyport.Game.Passengers;
+using Skyport.Game.Shell.Effects;
+using Skyport.Game.State;
+using Skyport.Game.Tutorial;
 
 namespace Skyport.GameBench;
 

@@ -1,3 +1,6 @@
+using Skyport.Game.Counters;
+using Skyport.Game.State;
+
 namespace Skyport.Soak;
 
 /// <summary>

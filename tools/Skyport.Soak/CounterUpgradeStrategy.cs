@@ -1,3 +1,5 @@
+using Skyport.Game.Counters;
+
 namespace Skyport.Soak;
 
 /// <summary>

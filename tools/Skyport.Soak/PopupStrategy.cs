@@ -1,4 +1,5 @@
 using Skyport.Engine.Input;
+using Skyport.Game.Shell.Popups;
 
 namespace Skyport.Soak;
 

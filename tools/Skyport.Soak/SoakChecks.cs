@@ -1,5 +1,6 @@
-using Skyport.Engine;
 using Skyport.Engine.Json;
+using Skyport.Engine;
+using Skyport.Game.State;
 
 namespace Skyport.Soak;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Skyport.Engine;
 using Skyport.Engine.Diagnostics;
 using Skyport.Engine.Input;
 using Skyport.Engine.Prefs;
@@ -7,6 +6,14 @@ using Skyport.Engine.Publisher;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.Timing;
 using Skyport.Engine.UI;
+using Skyport.Engine;
+using Skyport.Game.Counters;
+using Skyport.Game.Flights;
+using Skyport.Game.Foundation;
+using Skyport.Game.Passengers;
+using Skyport.Game.Progression;
+using Skyport.Game.Shell.Startup;
+using Skyport.Game.State;
 
 namespace Skyport.Soak;
 

@@ -1,4 +1,5 @@
 using Skyport.Engine;
+using Skyport.Game.State;
 
 namespace Skyport.Desktop.Hosting;
 

@@ -7,6 +7,8 @@ using Skyport.Engine.Cameras;
 using Skyport.Engine.Input;
 using Skyport.Engine.Publisher;
 using Skyport.Engine.Rendering;
+using Skyport.Game.Shell.Ads;
+using Skyport.Game.State;
 
 namespace Skyport.Desktop.Hosting;
 

@@ -1,14 +1,18 @@
 using Raylib_cs;
 using Skyport.Desktop.Drawing;
-using Skyport.Desktop.Sound;
 using Skyport.Desktop.Fonts;
+using Skyport.Desktop.Sound;
 using Skyport.Desktop.Ui;
-using Skyport.Engine;
 using Skyport.Engine.Diagnostics;
 using Skyport.Engine.Input;
 using Skyport.Engine.Prefs;
 using Skyport.Engine.Timing;
 using Skyport.Engine.UI;
+using Skyport.Engine;
+using Skyport.Game.Foundation;
+using Skyport.Game.Shell.Popups;
+using Skyport.Game.Shell.Startup;
+using Skyport.Game.State;
 
 namespace Skyport.Desktop.Hosting;
 

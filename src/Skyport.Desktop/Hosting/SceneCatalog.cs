@@ -1,4 +1,5 @@
 using Skyport.Engine;
+using Skyport.Game.Shell.Startup;
 
 namespace Skyport.Desktop.Hosting;
 

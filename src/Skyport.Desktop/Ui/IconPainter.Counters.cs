@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Skyport.Game.Counters;
 
 namespace Skyport.Desktop.Ui;
 

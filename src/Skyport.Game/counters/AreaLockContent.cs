@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skyport.Engine.SceneGraph;
 
+namespace Skyport.Game.Counters;
+
 /// <summary>
 /// The lock preview of one lobby: objects shown at their own scale or shrunk to nothing. Each item's scale is
 /// recorded the first time code shows or hides it, and showing restores that record.

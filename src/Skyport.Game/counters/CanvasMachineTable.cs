@@ -1,5 +1,7 @@
 using Skyport.Engine.SceneGraph;
 
+namespace Skyport.Game.Counters;
+
 /// <summary>The desk's small canvas: the processing timer shown while a passenger is served.</summary>
 public sealed class CanvasMachineTable : Behaviour
 {

@@ -3,6 +3,13 @@ using Kavo;
 using Skyport.Engine.Cameras;
 using Skyport.Engine.Physics;
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Foundation.Events;
+using Skyport.Game.Foundation;
+using Skyport.Game.Shell.Input;
+using Skyport.Game.State;
+using Skyport.Game.Tutorial;
+
+namespace Skyport.Game.Counters;
 
 /// <summary>
 /// Turns each click that the touch input reports into a counter tap or a tap elsewhere. A ray from the main camera

@@ -1,4 +1,12 @@
 using Kavo;
+using Skyport.Game.Foundation.Events;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Shell.Effects;
+using Skyport.Game.Shell.Hud;
+using Skyport.Game.State;
+using Skyport.Game.Tutorial;
+
+namespace Skyport.Game.Counters;
 
 public sealed partial class ComplexMachineTables
 {

@@ -1,3 +1,9 @@
+using Skyport.Game.Foundation;
+using Skyport.Game.Passengers;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Counters;
+
 public sealed partial class ComplexMachineTables
 {
     /// <summary>The milestone staff index from which the second queue is on.</summary>

@@ -1,3 +1,7 @@
+using Skyport.Game.Foundation.Points;
+
+namespace Skyport.Game.Counters;
+
 public sealed partial class ComplexMachineTables
 {
     /// <summary>The desk at a position of the scene order, open or not; null outside the range.</summary>

@@ -4,6 +4,15 @@ using Skyport.Engine.Physics;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.Tweens;
+using Skyport.Game.Economy;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.Shell.Audio;
+using Skyport.Game.Shell.Effects;
+using Skyport.Game.Shell.Hud;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Counters;
 
 public sealed partial class ComplexMachineTables
 {

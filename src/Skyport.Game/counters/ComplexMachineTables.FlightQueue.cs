@@ -1,4 +1,9 @@
 using System.Collections;
+using Kavo;
+using Skyport.Game.Flights;
+using Skyport.Game.Foundation;
+
+namespace Skyport.Game.Counters;
 
 public sealed partial class ComplexMachineTables
 {

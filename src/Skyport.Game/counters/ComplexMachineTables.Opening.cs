@@ -1,4 +1,13 @@
 using System.Collections;
+using Kavo;
+using Skyport.Game.Counters.Legacy;
+using Skyport.Game.Foundation.Events;
+using Skyport.Game.Foundation.Points;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.Shell.Audio;
+
+namespace Skyport.Game.Counters;
 
 public sealed partial class ComplexMachineTables
 {

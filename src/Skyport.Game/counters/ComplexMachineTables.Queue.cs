@@ -1,5 +1,13 @@
 using System.Collections;
+using Kavo;
 using Skyport.Engine.Routines;
+using Skyport.Game.Flights;
+using Skyport.Game.Foundation.Points;
+using Skyport.Game.Foundation;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.Passengers;
+
+namespace Skyport.Game.Counters;
 
 public sealed partial class ComplexMachineTables
 {

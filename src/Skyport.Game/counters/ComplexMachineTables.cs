@@ -2,6 +2,17 @@ using System.Numerics;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.UI;
+using Skyport.Game.Flights;
+using Skyport.Game.Foundation.Events;
+using Skyport.Game.Foundation.Points;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.Passengers.Roaming;
+using Skyport.Game.Passengers;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Counters;
 
 /// <summary>
 /// A counter: the whole service point of one counter kind, with its desks (each a line of queue seats), an optional

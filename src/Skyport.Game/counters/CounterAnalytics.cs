@@ -1,4 +1,9 @@
 using System.Globalization;
+using Skyport.Game.Foundation;
+using Skyport.Game.Shell.Analytics;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Counters;
 
 /// <summary>The analytics events that counters send, built in one place so their parameter order stays fixed.</summary>
 public static class CounterAnalytics

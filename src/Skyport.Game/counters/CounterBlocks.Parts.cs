@@ -2,6 +2,14 @@ using System.Numerics;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.UI;
+using Skyport.Game.Counters.Legacy;
+using Skyport.Game.Foundation.Points;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.Shell.Hud;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Counters;
 
 public static partial class CounterBlocks
 {

@@ -2,6 +2,13 @@ using System.Numerics;
 using Skyport.Engine.Physics;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Foundation.Points;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.Shell.Hud;
+
+namespace Skyport.Game.Counters;
 
 /// <summary>
 /// Builds counters for the map builders. A counter faces its local +Z: its desks stand side by side along X, each

@@ -1,4 +1,12 @@
-using static MachinesType;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.Shell.Ads;
+using Skyport.Game.Shell.Cameras;
+using Skyport.Game.State;
+using Skyport.Game.Tutorial;
+using static Skyport.Game.Foundation.Types.MachinesType;
+
+namespace Skyport.Game.Counters;
 
 public sealed partial class CounterDisplaySequenceHandler
 {

@@ -1,7 +1,14 @@
 using System.Numerics;
 using Skyport.Engine.Cameras;
 using Skyport.Engine.SceneGraph;
-using static MachinesType;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.Shell.Cameras;
+using Skyport.Game.State;
+using static Skyport.Game.Foundation.Types.MachinesType;
+
+namespace Skyport.Game.Counters;
 
 /// <summary>
 /// Decides, lobby by lobby, which counters stand visible: in each counter family every bought counter and the next

@@ -1,3 +1,5 @@
+namespace Skyport.Game.Counters;
+
 /// <summary>One family of counter signs: its name in the sign ids, its tile colour (0xRRGGBB) and its emblem.</summary>
 public sealed record CounterFamily(string Name, uint TileRgb, string Emblem);
 

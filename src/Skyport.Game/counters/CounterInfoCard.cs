@@ -1,7 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Skyport.Engine;
 using Skyport.Engine.UI;
+using Skyport.Engine;
+using Skyport.Game.Foundation;
+using Skyport.Game.Shell.Hud;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Counters;
 
 /// <summary>
 /// A small card that a tap on a bought counter shows while the upgrade panel is not in the game: the counter's

@@ -1,3 +1,8 @@
+using Skyport.Game.Foundation;
+using Skyport.Game.Foundation.Types;
+
+namespace Skyport.Game.Counters;
+
 /// <summary>
 /// The pictures of the counters, one list per counter family (and per lobby for lounges, cafeterias and
 /// restrooms), indexed by the counter's opened milestone index. Pictures are sprite ids the host draws.

@@ -1,3 +1,7 @@
+using Skyport.Game.Tutorial;
+
+namespace Skyport.Game.Counters;
+
 /// <summary>The counters' view of the tutorial registry: whether a step is listed, and reporting a step.</summary>
 internal static class CounterTutorial
 {

@@ -1,4 +1,7 @@
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Foundation.Points;
+
+namespace Skyport.Game.Counters;
 
 /// <summary>
 /// One desk of a counter: its queue seats ending at the desk (seat 0 the head), the clerk's work point, the desk

@@ -1,3 +1,10 @@
+using Skyport.Game.Foundation;
+using Skyport.Game.Foundation.Events;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Counters;
+
 /// <summary>
 /// The scene's list of counters: it sets them up when created, opens their saved desks at start, and answers a
 /// counter tap with the counter's buy or upgrade flow.

@@ -1,3 +1,12 @@
+using Skyport.Game.Economy;
+using Skyport.Game.Foundation;
+using Skyport.Game.Foundation.Events;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Progression;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Counters;
+
 /// <summary>
 /// The economy of a counter kind as counters ask for it: cash per served passenger, service time, level and the
 /// cost of the next level, and buying (level 1) or upgrading (level + 1) with the reward of milestone levels. It

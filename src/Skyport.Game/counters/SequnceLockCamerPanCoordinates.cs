@@ -1,4 +1,7 @@
 using System.Numerics;
+using Skyport.Game.Foundation.Types;
+
+namespace Skyport.Game.Counters;
 
 /// <summary>The camera pan points of lobby unlocks.</summary>
 public sealed class SequnceLockCamerPanCoordinates

@@ -1,3 +1,8 @@
+using Skyport.Game.Foundation;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Counters;
+
 /// <summary>A scene marker that registers itself with the game manager when created.</summary>
 public sealed class ServiceStation : MonoParent
 {

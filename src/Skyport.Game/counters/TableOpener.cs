@@ -1,4 +1,7 @@
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Counters;
 
 /// <summary>The lock patch of a counter: shown on the floor while the counter's kind is not bought.</summary>
 public sealed class TableOpener : Behaviour

@@ -1,5 +1,10 @@
 using Skyport.Engine.Tweens;
 using Skyport.Engine.UI;
+using Skyport.Game.Economy;
+using Skyport.Game.Foundation;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Counters;
 
 /// <summary>
 /// The radial processing timer above a desk (also used by flights, belts and staff). A fill runs on game time at

@@ -1,4 +1,9 @@
 using Skyport.Engine.UI;
+using Skyport.Game.Foundation.Behaviours;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+
+namespace Skyport.Game.Counters;
 
 /// <summary>A small popup below a counter that names the counter's kind.</summary>
 public sealed class UnlockPanel : PopupBaseClass

@@ -1,3 +1,5 @@
+namespace Skyport.Game.Data;
+
 /// <summary>An authored text (usually JSON) with the name it was authored under.</summary>
 public sealed class TextAsset(string name, string text)
 {

@@ -1,3 +1,9 @@
+using Kavo;
+using Skyport.Game.Foundation;
+using Skyport.Game.Foundation.Behaviours;
+
+namespace Skyport.Game.Economy;
+
 /// <summary>
 /// The away-earnings popup. Only what the interface shell reads lives here so far: the earnings waiting to be paid
 /// and the popup's fill call; the popup itself comes with the economy code.

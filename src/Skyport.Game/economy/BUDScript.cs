@@ -1,3 +1,9 @@
+using Kavo;
+using Skyport.Game.Foundation;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Economy;
+
 /// <summary>
 /// The bottom action bar. Only what other code reaches through it lives here so far: its fast-forward handler.
 /// </summary>

@@ -1,3 +1,9 @@
+using Kavo;
+using Skyport.Game.Foundation;
+using Skyport.Game.Shell.Popups;
+
+namespace Skyport.Game.Economy;
+
 /// <summary>
 /// The running earnings booster. Only what other code reads lives here so far: whether a booster runs, its factor,
 /// its toggle event and the binding to the interface shell; the countdown and the queue come with the economy code.

@@ -1,3 +1,9 @@
+using Kavo;
+using Skyport.Game.Foundation;
+using Skyport.Game.Foundation.Events;
+
+namespace Skyport.Game.Economy;
+
 /// <summary>
 /// The fast-forward state as the rest of the game reads it: the flag, the factor and the start/end event. The
 /// button, its cooldown and its tutorial hooks come with the economy code.

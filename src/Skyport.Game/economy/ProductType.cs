@@ -1,3 +1,7 @@
+using Kavo;
+
+namespace Skyport.Game.Economy;
+
 /// <summary>What a shop item or a reward grants; the reward fly-in picks its icon by it.</summary>
 public enum ProductType
 {

@@ -1,3 +1,7 @@
+using Kavo;
+
+namespace Skyport.Game.Economy;
+
 /// <summary>
 /// The quiz's running timed effects, kept in the map's save record; an empty one (all false and 0) means none runs.
 /// Field names and order are the stored format.

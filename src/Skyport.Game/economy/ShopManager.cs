@@ -1,4 +1,11 @@
+using Kavo;
 using Skyport.Engine.UI;
+using Skyport.Game.Foundation;
+using Skyport.Game.Shell.Ads;
+using Skyport.Game.Shell.Popups;
+using Skyport.Game.Tutorial;
+
+namespace Skyport.Game.Economy;
 
 /// <summary>
 /// The shop screen. Only what the rest of the game relies on lives here so far: opening and closing it, with the

@@ -1,4 +1,12 @@
 using System.Globalization;
+using Skyport.Game.Counters;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.Passengers;
+using Skyport.Game.Shell.Analytics;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Flights;
 
 public sealed partial class Flight
 {

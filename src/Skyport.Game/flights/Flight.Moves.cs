@@ -1,6 +1,10 @@
 using System.Numerics;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.Tweens;
+using Skyport.Game.Economy;
+using Skyport.Game.Progression;
+
+namespace Skyport.Game.Flights;
 
 public sealed partial class Flight
 {

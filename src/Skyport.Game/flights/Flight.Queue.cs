@@ -1,5 +1,14 @@
 using System.Collections;
+using Kavo;
 using Skyport.Engine.Tweens;
+using Skyport.Game.Counters;
+using Skyport.Game.Foundation.Points;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Flights;
 
 public sealed partial class Flight
 {

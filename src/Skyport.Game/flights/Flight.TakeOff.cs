@@ -1,5 +1,13 @@
 using System.Collections;
 using Skyport.Engine.Tweens;
+using Skyport.Game.Counters;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.Shell.Popups;
+using Skyport.Game.State;
+using Skyport.Game.Tutorial;
+
+namespace Skyport.Game.Flights;
 
 public sealed partial class Flight
 {

@@ -4,6 +4,16 @@ using Skyport.Engine.Rendering;
 using Skyport.Engine.Routines;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.Tweens;
+using Skyport.Game.Counters;
+using Skyport.Game.Economy;
+using Skyport.Game.Foundation.Points;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.State;
+using Skyport.Game.Tutorial;
+
+namespace Skyport.Game.Flights;
 
 /// <summary>
 /// A plane of the main airport: it flies its approach into the runway area, queues at the lobby's first control

@@ -1,5 +1,9 @@
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.UI;
+using Skyport.Game.Counters;
+using Skyport.Game.Foundation;
+
+namespace Skyport.Game.Flights;
 
 /// <summary>The small world canvas a flight carries: its passenger count, a radial loader and a delay patch.</summary>
 public sealed class FlightCanvas : MonoParent

@@ -1,3 +1,8 @@
+using Skyport.Game.Foundation;
+using Skyport.Game.Foundation.Types;
+
+namespace Skyport.Game.Flights;
+
 /// <summary>
 /// A lobby's registry of parked departing flights per control tower: a flight enters it when it parks and leaves
 /// it when it takes off, and boarding passengers look up the flight at the tower paired with their gate.

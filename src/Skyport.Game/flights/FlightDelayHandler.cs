@@ -1,4 +1,8 @@
 using Skyport.Engine;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+
+namespace Skyport.Game.Flights;
 
 /// <summary>
 /// Owns one delay panel per gate: when a flight parks, the gate's panel counts down the allowed turnaround time and

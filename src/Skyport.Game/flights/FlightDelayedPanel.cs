@@ -1,9 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using Kavo;
 using Skyport.Engine.Routines;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.Tweens;
 using Skyport.Engine.UI;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+
+namespace Skyport.Game.Flights;
 
 /// <summary>
 /// A gate's delay panel: a countdown of the allowed turnaround time ("02:00"), then a "delayed" patch counting the

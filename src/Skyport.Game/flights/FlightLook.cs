@@ -3,6 +3,14 @@ using Skyport.Engine.Physics;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.UI;
+using Skyport.Game.Counters;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.Maps;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.Shell.Hud;
+
+namespace Skyport.Game.Flights;
 
 /// <summary>
 /// What flights look like and carry: one template per flight size (an airliner in its airline's colours, a trail, a

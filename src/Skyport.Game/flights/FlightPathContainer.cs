@@ -1,4 +1,8 @@
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+
+namespace Skyport.Game.Flights;
 
 /// <summary>A lobby's landing and take-off paths, one of each per control tower whose stand they serve.</summary>
 public sealed class FlightPathContainer : MonoParent

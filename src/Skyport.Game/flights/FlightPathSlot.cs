@@ -1,3 +1,9 @@
+using Skyport.Game.Foundation;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers;
+
+namespace Skyport.Game.Flights;
+
 /// <summary>One landing or take-off path of a lobby, for the stand of one control tower.</summary>
 public class FlightPathSlot : MonoParent
 {

@@ -1,3 +1,5 @@
+namespace Skyport.Game.Flights;
+
 /// <summary>The size of a plane; it picks a flight's reward factor and the side map's plane size.</summary>
 public enum FlightSize
 {

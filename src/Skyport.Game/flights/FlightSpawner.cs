@@ -1,6 +1,14 @@
 using System.Collections;
+using Kavo;
 using Skyport.Engine.Routines;
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.State;
+using Skyport.Game.Tutorial;
+
+namespace Skyport.Game.Flights;
 
 /// <summary>
 /// Releases a lobby's flights onto their approach once a boarding gate of the lobby is bought: one flight every

@@ -1,3 +1,5 @@
+namespace Skyport.Game.Flights;
+
 /// <summary>Where a flight of the main airport stands on its trip; only Parked is tested outside the flight.</summary>
 public enum FlightState
 {

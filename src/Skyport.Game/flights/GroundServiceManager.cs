@@ -1,3 +1,8 @@
+using Skyport.Game.Foundation;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Flights;
+
 /// <summary>
 /// The ground-service fleet. Only what the game manager reads lives here so far: the goal after whose claim
 /// ground services may start. The fleet itself comes with the flights code.

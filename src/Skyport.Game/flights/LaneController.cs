@@ -1,4 +1,9 @@
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Foundation;
+using Skyport.Game.Passengers;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Flights;
 
 /// <summary>
 /// A lobby's approach lanes: per lane its path in and the object that shows it. Lane 0 is always open; every extra

@@ -1,6 +1,9 @@
 using System.Collections;
 using Skyport.Engine.Routines;
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Foundation;
+
+namespace Skyport.Game.Flights;
 
 /// <summary>
 /// The chasing lights of a runway: rows of light units under one parent, each unit's first child the lit part. Row

@@ -1,3 +1,5 @@
+namespace Skyport.Game.Flights;
+
 /// <summary>The gate services a flight can receive; the save record counts goals per service by these values.</summary>
 public enum serviceType
 {

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 
+namespace Skyport.Game.Foundation;
+
 /// <summary>A plain base for records that convert themselves to and from JSON (the same rules as GameExtension).</summary>
 public class BaseClass
 {

@@ -2,6 +2,10 @@ using System.Globalization;
 using Skyport.Engine.Cameras;
 using Skyport.Engine.Timing;
 using Skyport.Engine.UI;
+using Skyport.Game.Foundation.Numbers;
+using Skyport.Game.Foundation.Platform;
+
+namespace Skyport.Game.Foundation;
 
 /// <summary>
 /// Shared helpers: the clock in epoch milliseconds, number and time texts, list shuffling and small device queries.

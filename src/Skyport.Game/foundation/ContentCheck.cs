@@ -1,5 +1,8 @@
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Newtonsoft.Json;
+using Skyport.Game.Progression;
+
+namespace Skyport.Game.Foundation;
 
 /// <summary>
 /// Whether the authored content the game needs at start can be read, told in one sentence a player can pass on.

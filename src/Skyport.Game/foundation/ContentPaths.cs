@@ -1,3 +1,5 @@
+namespace Skyport.Game.Foundation;
+
 /// <summary>
 /// Finds the authored content folder: next to the program (where the build copies it) or, when running from a
 /// source tree, in the nearest folder above that has one.

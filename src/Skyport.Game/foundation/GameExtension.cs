@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
-using Skyport.Engine;
+using Kavo;
 using Skyport.Engine.Json;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.UI;
+using Skyport.Engine;
+
+namespace Skyport.Game.Foundation;
 
 /// <summary>
 /// The tolerant JSON conversions as extensions on any object (reading never fails: bad text gives a new default

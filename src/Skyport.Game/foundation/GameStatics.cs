@@ -1,7 +1,10 @@
-using Skyport.Engine;
 using Skyport.Engine.Diagnostics;
 using Skyport.Engine.Prefs;
 using Skyport.Engine.Timing;
+using Skyport.Engine;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Foundation;
 
 /// <summary>
 /// The game's process-wide state in one place: the world the game runs in, and the reset of every static

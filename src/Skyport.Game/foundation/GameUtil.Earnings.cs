@@ -1,3 +1,8 @@
+using Skyport.Game.Progression;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Foundation;
+
 public static partial class GameUtil
 {
     /// <summary>

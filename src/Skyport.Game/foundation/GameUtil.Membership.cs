@@ -1,4 +1,7 @@
-using static MachinesType;
+using Skyport.Game.Foundation.Types;
+using static Skyport.Game.Foundation.Types.MachinesType;
+
+namespace Skyport.Game.Foundation;
 
 public static partial class GameUtil
 {

@@ -1,4 +1,8 @@
-using static MachinesType;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.State;
+using static Skyport.Game.Foundation.Types.MachinesType;
+
+namespace Skyport.Game.Foundation;
 
 public static partial class GameUtil
 {

@@ -1,4 +1,7 @@
-using static MachinesType;
+using Skyport.Game.Foundation.Types;
+using static Skyport.Game.Foundation.Types.MachinesType;
+
+namespace Skyport.Game.Foundation;
 
 /// <summary>
 /// The fixed groups of counter kinds per lobby, the pairing of boarding gates with control towers, display and

@@ -3,6 +3,9 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Skyport.Engine.Diagnostics;
+using Skyport.Game.Foundation.Platform;
+
+namespace Skyport.Game.Foundation;
 
 /// <summary>
 /// The framework's log front end over the world's log: lines start with the time since launch and the tag

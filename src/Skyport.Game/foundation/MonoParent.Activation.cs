@@ -1,6 +1,8 @@
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.UI;
 
+namespace Skyport.Game.Foundation;
+
 public partial class MonoParent
 {
     public void SetActive(bool val) => Entity.SetActive(val);

@@ -1,4 +1,9 @@
+using Kavo;
 using Skyport.Engine.UI;
+using Skyport.Game.Foundation.Events;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Foundation;
 
 public partial class MonoParent
 {

@@ -1,6 +1,9 @@
 using System.Collections;
+using Kavo;
 using Skyport.Engine.Routines;
 using Skyport.Engine.SceneGraph;
+
+namespace Skyport.Game.Foundation;
 
 public partial class MonoParent
 {

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.Tweens;
+using Skyport.Game.Economy;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Foundation;
 
 public partial class MonoParent
 {

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Kavo;
 using Skyport.Engine.SceneGraph;
+
+namespace Skyport.Game.Foundation;
 
 /// <summary>
 /// The common base of the game's behaviours: four overridable hooks, placement and activation shortcuts, delayed

@@ -1,3 +1,5 @@
+namespace Skyport.Game.Foundation;
+
 /// <summary>
 /// Base of the persistent managers: the first instance of T wins and survives scene loads; a later duplicate
 /// destroys its whole object when it is created.

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Skyport.Game.Foundation;
+
 /// <summary>Named two-component vectors, kept in one place so call sites read like the design.</summary>
 public static class V2
 {

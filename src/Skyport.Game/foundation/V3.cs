@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Skyport.Game.Foundation;
+
 /// <summary>Named three-component vectors (y up, +z forward).</summary>
 public static class V3
 {

@@ -1,5 +1,12 @@
 using System.Numerics;
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Counters;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Maps.Blocks;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.Progression;
+
+namespace Skyport.Game.Maps;
 
 /// <summary>
 /// The first airport map: the regular departure lobby around the origin (its entrance stands there) with its five

@@ -1,3 +1,7 @@
+using Skyport.Game.Progression;
+
+namespace Skyport.Game.Maps;
+
 /// <summary>The airport maps the game ships, in map order.</summary>
 public static class MapCatalogue
 {

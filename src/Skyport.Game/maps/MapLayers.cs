@@ -1,3 +1,5 @@
+namespace Skyport.Game.Maps;
+
 /// <summary>Entity layers the map builders use.</summary>
 public static class MapLayers
 {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Skyport.Engine.Cameras;
 using Skyport.Engine.SceneGraph;
 
+namespace Skyport.Game.Maps;
+
 /// <summary>
 /// How maps are laid out for the gameplay camera. A pan point names the ground point the camera rig centres its
 /// view on (the rig stands back from it along its view), so a lobby is built round its pan point. Lobbies are laid

@@ -2,6 +2,11 @@ using System.Numerics;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.UI;
+using Skyport.Game.Foundation.Platform;
+using Skyport.Game.Progression;
+using Skyport.Game.Shell.Hud;
+
+namespace Skyport.Game.Maps;
 
 /// <summary>
 /// Puts the map loader into the gameplay scene: the intro screen with its loading bar, shown during the warm-up,

@@ -1,5 +1,8 @@
 using Skyport.Engine.Rendering;
 using Skyport.Engine.Timing;
+using Skyport.Game.Foundation;
+
+namespace Skyport.Game.Passengers;
 
 /// <summary>
 /// The random looks of passengers, VIP passengers, planes and luggage. Figures are painted from the look list; the

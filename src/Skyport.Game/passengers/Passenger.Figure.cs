@@ -3,6 +3,8 @@ using Skyport.Engine.Physics;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
 
+namespace Skyport.Game.Passengers;
+
 public partial class Passenger
 {
     /// <summary>Part indices of the figure's model, which the looks paint.</summary>

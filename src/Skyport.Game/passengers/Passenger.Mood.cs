@@ -1,9 +1,17 @@
 using System.Collections;
 using System.Numerics;
+using Kavo;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.Routines;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.Tweens;
+using Skyport.Game.Economy;
+using Skyport.Game.Foundation;
+using Skyport.Game.Passengers.Roaming;
+using Skyport.Game.State;
+using Skyport.Game.Tutorial;
+
+namespace Skyport.Game.Passengers;
 
 public partial class Passenger
 {

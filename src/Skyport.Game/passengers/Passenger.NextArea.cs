@@ -1,7 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using Kavo;
 using Skyport.Engine.Routines;
 using Skyport.Engine.Tweens;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Passengers;
 
 public partial class Passenger
 {

@@ -1,7 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Kavo;
 using Skyport.Engine.Routines;
 using Skyport.Engine.Tweens;
+using Skyport.Game.Foundation.Types;
+
+namespace Skyport.Game.Passengers;
 
 public partial class Passenger
 {

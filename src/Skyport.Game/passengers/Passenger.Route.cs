@@ -1,5 +1,10 @@
 using System.Numerics;
 using Skyport.Engine.Tweens;
+using Skyport.Game.Counters;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers.Areas;
+
+namespace Skyport.Game.Passengers;
 
 public partial class Passenger
 {

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Skyport.Engine.Tweens;
+using Skyport.Game.Economy;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Passengers;
 
 public partial class Passenger
 {

@@ -4,6 +4,16 @@ using Skyport.Engine.Routines;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.Tweens;
 using Skyport.Engine.UI;
+using Skyport.Game.Counters;
+using Skyport.Game.Economy;
+using Skyport.Game.Flights;
+using Skyport.Game.Foundation.Events;
+using Skyport.Game.Foundation.Points;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.Passengers.Areas;
+
+namespace Skyport.Game.Passengers;
 
 /// <summary>
 /// One person in a lobby: handed out by a pool, walked along tweened paths, admitted by areas, queued at counters,

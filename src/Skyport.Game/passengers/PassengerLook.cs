@@ -1,5 +1,7 @@
 using Skyport.Engine.Rendering;
 
+namespace Skyport.Game.Passengers;
+
 /// <summary>The colours of one passenger figure: clothes, skin, hair and the suitcase it pulls.</summary>
 public sealed record PassengerLook(Color Shirt, Color Trousers, Color Skin, Color Hair, Color Bag)
 {

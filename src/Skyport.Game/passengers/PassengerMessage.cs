@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Kavo;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.Routines;
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Foundation;
+
+namespace Skyport.Game.Passengers;
 
 /// <summary>A speech bubble that follows one figure for four seconds.</summary>
 public sealed class PassengerMessage : MonoParent

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Foundation.Pools;
+using Skyport.Game.Passengers.Areas;
+
+namespace Skyport.Game.Passengers;
 
 /// <summary>
 /// A spawner's pool of passengers: hands out its first inactive passenger and makes a new one when all are out; a

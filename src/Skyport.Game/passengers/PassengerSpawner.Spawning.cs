@@ -1,6 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using Kavo;
 using Skyport.Engine.Routines;
+using Skyport.Game.Economy;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.Progression;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Passengers;
 
 public partial class PassengerSpawner
 {

@@ -1,4 +1,8 @@
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Foundation;
+using Skyport.Game.Passengers.Areas;
+
+namespace Skyport.Game.Passengers;
 
 /// <summary>
 /// Releases groups of passengers at a lobby's entrance once the lobby has a boarding gate; the spawning itself lives

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Foundation;
+
+namespace Skyport.Game.Passengers;
 
 /// <summary>
 /// The direct children of one object as an ordered list of points (entry points, roaming loops, walking, lane and

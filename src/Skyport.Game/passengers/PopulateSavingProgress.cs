@@ -1,3 +1,10 @@
+using Skyport.Game.Foundation;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Passengers;
+
 /// <summary>
 /// Passengers, queues and flights are not saved, so a map does not open empty: when its objects start, two to four
 /// passengers stand in every area of the two departure lobbies whose counter group is bought, as far as each area

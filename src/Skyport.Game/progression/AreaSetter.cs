@@ -1,4 +1,8 @@
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Foundation;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Progression;
 
 /// <summary>
 /// Builds a map's 3D objects and surroundings from a list of entries by map number. Nothing calls it on its own; a

@@ -1,4 +1,9 @@
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Progression;
 
 /// <summary>
 /// The unlock of one lockable lobby. Only its data and the lobby flags live here so far; the price, the popup and

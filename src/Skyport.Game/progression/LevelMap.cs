@@ -1,5 +1,11 @@
 using System.Numerics;
 using Skyport.Engine.UI;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.Shell.Cameras;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Progression;
 
 /// <summary>
 /// The root of one airport map's objects: the camera's default view point on this map, the welcome reward and the

@@ -1,5 +1,7 @@
 using Skyport.Engine.SceneGraph;
 
+namespace Skyport.Game.Progression;
+
 /// <summary>The object templates of the airport maps, indexed by map number.</summary>
 public sealed class LevelMapScriptableObject
 {

@@ -1,3 +1,8 @@
+using Skyport.Game.Shell.Ads;
+using Skyport.Game.Shell.Input;
+
+namespace Skyport.Game.Progression;
+
 public partial class MapSwitcher
 {
     /// <summary>After the warm-up the interstitial pacing, the inactivity countdown and the banners begin.</summary>

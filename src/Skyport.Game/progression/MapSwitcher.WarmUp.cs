@@ -2,6 +2,9 @@ using System.Collections;
 using Skyport.Engine.Routines;
 using Skyport.Engine.Tweens;
 using Skyport.Engine.UI;
+using Skyport.Game.Shell.Audio;
+
+namespace Skyport.Game.Progression;
 
 public partial class MapSwitcher
 {

@@ -1,6 +1,11 @@
 using Skyport.Engine.Routines;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.UI;
+using Skyport.Game.Foundation;
+using Skyport.Game.Shell.Cameras;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Progression;
 
 /// <summary>
 /// Chooses and builds the airport map that is shown. When the gameplay scene is created it loads the newest

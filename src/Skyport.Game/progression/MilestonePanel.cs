@@ -1,3 +1,7 @@
+using Skyport.Game.Foundation;
+
+namespace Skyport.Game.Progression;
+
 /// <summary>
 /// The goal list of the current map. Only the id of the shown goal, which analytics reads, lives here so far; the
 /// panel itself comes with the progression code.

@@ -1,3 +1,7 @@
+using Skyport.Game.Foundation;
+
+namespace Skyport.Game.Progression;
+
 /// <summary>
 /// The travel popup. Only the task check that the save record calls after counting boardings, departures and
 /// VIPs lives here so far; it must be callable at any time while the gameplay scene exists.

@@ -1,3 +1,8 @@
+using Skyport.Game.Foundation;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Progression;
+
 /// <summary>
 /// The travel feature. Only what the save record reaches lives here so far: the travel popup whose tasks it
 /// re-checks; pages and travelling come with the progression code.

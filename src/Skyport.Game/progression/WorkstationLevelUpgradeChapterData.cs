@@ -1,4 +1,8 @@
 using Skyport.Engine.Json;
+using Skyport.Game.Data;
+using Skyport.Game.Foundation.Types;
+
+namespace Skyport.Game.Progression;
 
 /// <summary>
 /// The level tables of one map: one authored JSON text per counter kind, parsed on first use and kept for the

@@ -1,4 +1,9 @@
 using Skyport.Engine.Json;
+using Skyport.Game.Data;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+
+namespace Skyport.Game.Progression;
 
 public sealed partial class WorkstationLevelUpgradeDataSO
 {

@@ -1,3 +1,7 @@
+using Skyport.Game.Foundation.Types;
+
+namespace Skyport.Game.Progression;
+
 /// <summary>The counter level tables of every map, one chapter per map in map order.</summary>
 public sealed partial class WorkstationLevelUpgradeDataSO
 {

@@ -1,3 +1,5 @@
+namespace Skyport.Game.Progression;
+
 /// <summary>One level's row of a counter kind's table.</summary>
 public sealed class MachineUpgradeInfo
 {

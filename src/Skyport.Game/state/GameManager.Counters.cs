@@ -1,3 +1,7 @@
+using Skyport.Game.Counters;
+
+namespace Skyport.Game.State;
+
 public sealed partial class GameManager
 {
     /// <summary>Every counter registers itself when created; the field holds the last one.</summary>

@@ -1,3 +1,7 @@
+using Skyport.Game.Passengers.Roaming;
+
+namespace Skyport.Game.State;
+
 public sealed partial class GameManager
 {
     /// <summary>The arrival passengers' happy lines by lobby.</summary>

@@ -1,4 +1,8 @@
 using Skyport.Engine.Cameras;
+using Skyport.Game.Shell.Hud;
+using Skyport.Game.Shell.Popups;
+
+namespace Skyport.Game.State;
 
 public sealed partial class GameManager
 {

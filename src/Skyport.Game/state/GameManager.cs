@@ -1,5 +1,13 @@
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.Tweens;
+using Skyport.Game.Economy;
+using Skyport.Game.Flights;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.Passengers;
+using Skyport.Game.Progression;
+
+namespace Skyport.Game.State;
 
 /// <summary>
 /// The persistent hub of the game's state: which map is played and under which slot it is saved, that map's save

@@ -1,3 +1,5 @@
+namespace Skyport.Game.State;
+
 /// <summary>Cuts a stored value before it goes into a log line: a damaged save can hold megabytes of text.</summary>
 internal static class LoggedValue
 {

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Skyport.Game.Foundation;
+
+namespace Skyport.Game.State;
 
 public sealed partial class MoneyController
 {

@@ -1,4 +1,9 @@
 using System.Globalization;
+using Skyport.Game.Foundation.Events;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+
+namespace Skyport.Game.State;
 
 /// <summary>Which balance of the wallet an operation means.</summary>
 public enum CurrencyType

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Skyport.Game.Foundation;
+
+namespace Skyport.Game.State;
 
 /// <summary>
 /// The player's total play time in seconds across launches: every frame's game time, plus the real time spent in

@@ -1,3 +1,7 @@
+using Skyport.Game.Foundation;
+
+namespace Skyport.Game.State;
+
 public static partial class Prefs
 {
     /// <summary>

@@ -1,3 +1,5 @@
+namespace Skyport.Game.State;
+
 public static partial class Prefs
 {
     private const string Key_IsVibrationEnabled = "k_IsVibrationEnabled";

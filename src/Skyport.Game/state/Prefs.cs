@@ -1,4 +1,7 @@
 using Skyport.Engine.Prefs;
+using Skyport.Game.Foundation;
+
+namespace Skyport.Game.State;
 
 /// <summary>
 /// Typed accessors of the central preference keys: each fixes its key, value type and default in one place.

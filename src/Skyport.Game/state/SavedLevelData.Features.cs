@@ -1,4 +1,9 @@
 using System.Globalization;
+using Skyport.Game.Economy;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+
+namespace Skyport.Game.State;
 
 public sealed partial class SavedLevelData
 {

@@ -1,3 +1,5 @@
+namespace Skyport.Game.State;
+
 public sealed partial class SavedLevelData
 {
     public void SetMilestoenCompleted(int id)

@@ -1,3 +1,11 @@
+using Skyport.Game.Counters.Legacy;
+using Skyport.Game.Economy;
+using Skyport.Game.Foundation;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Progression;
+
+namespace Skyport.Game.State;
+
 public sealed partial class SavedLevelData
 {
     public void AddMachine(MachinesType kind)

@@ -1,3 +1,7 @@
+using Skyport.Game.Foundation.Types;
+
+namespace Skyport.Game.State;
+
 public sealed partial class SavedLevelData
 {
     /// <summary>

@@ -1,3 +1,7 @@
+using Skyport.Game.Flights;
+
+namespace Skyport.Game.State;
+
 public sealed partial class SavedLevelData
 {
     // Answered for a service kind that has no counter, so that no goal on it ever looks unreached.

@@ -1,3 +1,7 @@
+using Skyport.Game.Foundation.Types;
+
+namespace Skyport.Game.State;
+
 public sealed partial class SavedLevelData
 {
     /// <summary>The map this record was loaded for; null for a record that was never stored.</summary>

@@ -1,4 +1,10 @@
 using Newtonsoft.Json;
+using Skyport.Game.Counters.Legacy;
+using Skyport.Game.Economy;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+
+namespace Skyport.Game.State;
 
 /// <summary>
 /// The progress of one airport map: bought desks, levels and multipliers per counter kind, goal states, goal

@@ -1,4 +1,7 @@
 using Skyport.Engine.Json;
+using Skyport.Game.Foundation;
+
+namespace Skyport.Game.State;
 
 /// <summary>
 /// Save records that changed since the store last got them. A crowd changes its map's record dozens of times a

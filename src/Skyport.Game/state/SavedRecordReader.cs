@@ -1,7 +1,11 @@
 using System.Reflection;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Newtonsoft.Json;
 using Skyport.Engine.Json;
+using Skyport.Game.Foundation;
+using Skyport.Game.Shell.Popups;
+
+namespace Skyport.Game.State;
 
 /// <summary>
 /// Reads a save record so that one bad value costs only that value: a counter kind a newer version added, a text

@@ -1,3 +1,7 @@
+using Skyport.Game.Data;
+
+namespace Skyport.Game.State;
+
 /// <summary>One authored text of a map, with the kind of table it is.</summary>
 public sealed class TextFileData
 {

@@ -1,3 +1,5 @@
+namespace Skyport.Game.Tutorial;
+
 /// <summary>
 /// The tutorial's step numbers. A step has an in-progress number and a done number; they are compared exactly as
 /// single-precision values, so every caller uses these constants rather than writing the numbers out.

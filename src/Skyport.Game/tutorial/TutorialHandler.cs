@@ -1,5 +1,9 @@
 using Skyport.Engine.Json;
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Foundation;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Tutorial;
 
 /// <summary>
 /// The registry of reported tutorial steps: the list of step numbers saved under "TUTORALS_DONE", the running flag

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyport.Desktop.Hosting;
-using Skyport.Engine;
 using Skyport.Engine.Input;
 using Skyport.Engine.Prefs;
+using Skyport.Engine;
+using Skyport.Game.State;
 
 namespace Skyport.Desktop.Tests.Hosting;
 

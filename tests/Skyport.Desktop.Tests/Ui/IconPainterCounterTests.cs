@@ -1,4 +1,5 @@
 using Skyport.Desktop.Ui;
+using Skyport.Game.Counters;
 
 namespace Skyport.Desktop.Tests.Ui;
 

@@ -1,7 +1,10 @@
-using Skyport.Engine;
 using Skyport.Engine.Diagnostics;
 using Skyport.Engine.Prefs;
 using Skyport.Engine.Timing;
+using Skyport.Engine;
+using Skyport.Game.Foundation;
+using Skyport.Game.Progression;
+using Skyport.Game.State;
 
 namespace Skyport.Game.Tests.Support;
 

@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Skyport.Game.Data;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Progression;
 
 namespace Skyport.Game.Tests.Support;
 

@@ -2,6 +2,9 @@ using System.Numerics;
 using Skyport.Engine.Cameras;
 using Skyport.Engine.Input;
 using Skyport.Engine.Physics;
+using Skyport.Game.Counters;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Shell.Input;
 
 namespace Skyport.Game.Tests.counters;
 

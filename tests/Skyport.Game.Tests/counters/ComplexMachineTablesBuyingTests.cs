@@ -1,4 +1,10 @@
 using Skyport.Engine;
+using Skyport.Game.Counters;
+using Skyport.Game.Foundation.Points;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.State;
+using Skyport.Game.Tutorial;
 
 namespace Skyport.Game.Tests.counters;
 

@@ -1,4 +1,10 @@
 using Skyport.Engine;
+using Skyport.Game.Counters;
+using Skyport.Game.Flights;
+using Skyport.Game.Foundation.Points;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers.Roaming;
+using Skyport.Game.Passengers;
 
 namespace Skyport.Game.Tests.counters;
 

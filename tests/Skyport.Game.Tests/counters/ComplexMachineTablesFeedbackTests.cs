@@ -1,6 +1,11 @@
 using System.Numerics;
 using Skyport.Engine.Audio;
-using static MachinesType;
+using Skyport.Game.Counters;
+using Skyport.Game.Economy;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Shell.Audio;
+using Skyport.Game.Shell.Effects;
+using static Skyport.Game.Foundation.Types.MachinesType;
 
 namespace Skyport.Game.Tests.counters;
 

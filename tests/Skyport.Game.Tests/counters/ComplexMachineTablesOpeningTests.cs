@@ -1,3 +1,6 @@
+using Skyport.Game.Counters;
+using Skyport.Game.Foundation.Types;
+
 namespace Skyport.Game.Tests.counters;
 
 public sealed class ComplexMachineTablesOpeningTests

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Skyport.Game.Counters;
+using Skyport.Game.Flights;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.Passengers;
 using Skyport.Game.Tests.passengers;
-using static MachinesType;
+using static Skyport.Game.Foundation.Types.MachinesType;
 
 namespace Skyport.Game.Tests.counters;
 

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Skyport.Game.Counters;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.State;
 
 namespace Skyport.Game.Tests.counters;
 

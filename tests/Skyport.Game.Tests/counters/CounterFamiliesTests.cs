@@ -1,3 +1,5 @@
+using Skyport.Game.Counters;
+
 namespace Skyport.Game.Tests.counters;
 
 public sealed class CounterFamiliesTests

@@ -1,4 +1,10 @@
 using System.Reflection;
+using Skyport.Game.Counters;
+using Skyport.Game.Economy;
+using Skyport.Game.Foundation.Events;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Shell.Input;
+using Skyport.Game.State;
 
 namespace Skyport.Game.Tests.counters;
 

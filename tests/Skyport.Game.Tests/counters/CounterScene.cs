@@ -1,9 +1,16 @@
 using System.Numerics;
-using Skyport.Engine;
 using Skyport.Engine.Cameras;
 using Skyport.Engine.Publisher;
 using Skyport.Engine.SceneGraph;
+using Skyport.Engine;
+using Skyport.Game.Counters;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.Progression;
+using Skyport.Game.Shell.Analytics;
+using Skyport.Game.State;
 using Skyport.Game.Tests.Support;
+using Skyport.Game.Tutorial;
 
 namespace Skyport.Game.Tests.counters;
 

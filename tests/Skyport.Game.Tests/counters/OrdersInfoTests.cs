@@ -1,4 +1,8 @@
 using System.Globalization;
+using Skyport.Game.Counters;
+using Skyport.Game.Economy;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Shell.Analytics;
 
 namespace Skyport.Game.Tests.counters;
 

@@ -1,4 +1,6 @@
 using Skyport.Engine.UI;
+using Skyport.Game.Counters;
+using Skyport.Game.Economy;
 
 namespace Skyport.Game.Tests.counters;
 

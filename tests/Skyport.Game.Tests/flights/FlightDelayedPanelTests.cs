@@ -1,4 +1,6 @@
-using static MachinesType;
+using Skyport.Game.Flights;
+using Skyport.Game.Foundation.Types;
+using static Skyport.Game.Foundation.Types.MachinesType;
 
 namespace Skyport.Game.Tests.flights;
 

@@ -1,5 +1,9 @@
+using Skyport.Game.Flights;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.State;
 using Skyport.Game.Tests.maps;
-using static MachinesType;
+using static Skyport.Game.Foundation.Types.MachinesType;
 
 namespace Skyport.Game.Tests.flights;
 

@@ -1,8 +1,17 @@
 using System.Numerics;
-using Skyport.Engine;
+using Kavo;
 using Skyport.Engine.SceneGraph;
+using Skyport.Engine;
+using Skyport.Game.Counters;
+using Skyport.Game.Flights;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Maps.Blocks;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.Shell.Popups;
+using Skyport.Game.State;
 using Skyport.Game.Tests.Support;
-using static MachinesType;
+using Skyport.Game.Tutorial;
+using static Skyport.Game.Foundation.Types.MachinesType;
 
 namespace Skyport.Game.Tests.flights;
 

@@ -1,4 +1,8 @@
+using Kavo;
 using Skyport.Engine.Timing;
+using Skyport.Game.Foundation.Numbers;
+using Skyport.Game.Foundation.Platform;
+using Skyport.Game.Foundation;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.foundation;

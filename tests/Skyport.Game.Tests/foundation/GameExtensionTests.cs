@@ -1,3 +1,5 @@
+using Skyport.Game.Foundation;
+
 namespace Skyport.Game.Tests.foundation;
 
 /// <summary>The tolerant JSON conversions and the deep copy.</summary>

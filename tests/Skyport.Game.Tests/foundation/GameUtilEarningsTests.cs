@@ -1,6 +1,10 @@
 using Skyport.Engine.Json;
+using Skyport.Game.Economy;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.State;
 using Skyport.Game.Tests.Support;
-using static MachinesType;
+using static Skyport.Game.Foundation.Types.MachinesType;
 
 namespace Skyport.Game.Tests.foundation;
 

@@ -1,5 +1,7 @@
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
 using Skyport.Game.Tests.Support;
-using static MachinesType;
+using static Skyport.Game.Foundation.Types.MachinesType;
 
 namespace Skyport.Game.Tests.foundation;
 

@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
 using Skyport.Engine.Diagnostics;
+using Skyport.Game.Foundation.Platform;
+using Skyport.Game.Foundation;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.foundation;

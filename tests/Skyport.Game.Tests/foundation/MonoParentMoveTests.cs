@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.Tweens;
+using Skyport.Game.Economy;
+using Skyport.Game.Foundation;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.foundation;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.Tweens;
 using Skyport.Engine.UI;
+using Skyport.Game.Foundation.Platform;
+using Skyport.Game.Foundation;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.foundation;

@@ -1,4 +1,5 @@
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Foundation;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.foundation;

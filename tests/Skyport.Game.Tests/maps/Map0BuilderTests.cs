@@ -1,6 +1,15 @@
 using System.Numerics;
 using Skyport.Engine.Physics;
-using static MachinesType;
+using Skyport.Game.Counters;
+using Skyport.Game.Flights;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.Maps;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.Passengers;
+using Skyport.Game.Progression;
+using Skyport.Game.State;
+using static Skyport.Game.Foundation.Types.MachinesType;
 
 namespace Skyport.Game.Tests.maps;
 

@@ -1,5 +1,9 @@
 using Skyport.Engine;
+using Skyport.Game.Maps;
+using Skyport.Game.Progression;
+using Skyport.Game.State;
 using Skyport.Game.Tests.Support;
+using Skyport.Game.Tutorial;
 
 namespace Skyport.Game.Tests.maps;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Skyport.Engine.Cameras;
+using Skyport.Game.Maps;
+using Skyport.Game.Shell.Cameras;
+using Skyport.Game.Shell.Effects;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.maps;

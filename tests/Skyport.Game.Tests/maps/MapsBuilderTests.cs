@@ -1,7 +1,16 @@
 using System.Numerics;
 using Skyport.Engine.Cameras;
 using Skyport.Engine.Input;
+using Skyport.Game.Counters;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Maps;
+using Skyport.Game.Progression;
+using Skyport.Game.Shell.Cameras;
+using Skyport.Game.Shell.Effects;
+using Skyport.Game.Shell.Input;
+using Skyport.Game.State;
 using Skyport.Game.Tests.Support;
+using Skyport.Game.Tutorial;
 
 namespace Skyport.Game.Tests.maps;
 

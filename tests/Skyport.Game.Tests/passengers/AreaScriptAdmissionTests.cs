@@ -1,6 +1,12 @@
 using System.Numerics;
 using Skyport.Engine.Physics;
-using static MachinesType;
+using Skyport.Game.Counters;
+using Skyport.Game.Foundation.Behaviours;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.Passengers.Roaming;
+using Skyport.Game.Passengers;
+using static Skyport.Game.Foundation.Types.MachinesType;
 
 namespace Skyport.Game.Tests.passengers;
 

@@ -1,5 +1,11 @@
 using Skyport.Engine.Publisher;
-using static MachinesType;
+using Skyport.Game.Counters;
+using Skyport.Game.Economy;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.Shell.Analytics;
+using Skyport.Game.Tutorial;
+using static Skyport.Game.Foundation.Types.MachinesType;
 
 namespace Skyport.Game.Tests.passengers;
 

@@ -1,3 +1,9 @@
+using Skyport.Game.Counters;
+using Skyport.Game.Flights;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers;
+using Skyport.Game.Passengers.Areas;
+
 namespace Skyport.Game.Tests.passengers;
 
 public sealed class PassengerBoardingTests : IDisposable

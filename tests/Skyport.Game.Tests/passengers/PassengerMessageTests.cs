@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyport.Engine.Rendering;
+using Skyport.Game.Passengers;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.passengers;

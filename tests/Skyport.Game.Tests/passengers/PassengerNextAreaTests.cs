@@ -1,3 +1,8 @@
+using Skyport.Game.Foundation;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers;
+using Skyport.Game.Passengers.Areas;
+
 namespace Skyport.Game.Tests.passengers;
 
 public sealed class PassengerNextAreaTests

@@ -1,4 +1,8 @@
 using Skyport.Engine.Diagnostics;
+using Skyport.Game.Counters;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.Passengers;
 
 namespace Skyport.Game.Tests.passengers;
 

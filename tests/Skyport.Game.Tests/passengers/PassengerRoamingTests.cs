@@ -1,4 +1,9 @@
 using System.Numerics;
+using Skyport.Game.Counters;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.Passengers.Roaming;
+using Skyport.Game.Passengers;
 
 namespace Skyport.Game.Tests.passengers;
 

@@ -1,5 +1,11 @@
 using System.Numerics;
 using Skyport.Engine;
+using Skyport.Game.Counters;
+using Skyport.Game.Flights;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.Passengers;
+using Skyport.Game.State;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.passengers;
@@ -100,7 +106,7 @@ internal sealed class PassengerScene : IDisposable
     /// <summary>An active passenger of the lobby standing at the origin, as if an area had admitted it.</summary>
     public Passenger Passenger(AreaScript? area = null, string name = "Passenger")
     {
-        var passenger = World.Instantiate(global::Passenger.Template(name));
+        var passenger = World.Instantiate(global::Skyport.Game.Passengers.Passenger.Template(name));
         passenger.Init(Vector3.Zero, null, Lobby);
         passenger.currentArea = area;
         area?.AddPassengerToList(passenger);

@@ -1,5 +1,9 @@
 using System.Numerics;
-using static MachinesType;
+using Skyport.Game.Economy;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers;
+using Skyport.Game.Progression;
+using static Skyport.Game.Foundation.Types.MachinesType;
 
 namespace Skyport.Game.Tests.passengers;
 

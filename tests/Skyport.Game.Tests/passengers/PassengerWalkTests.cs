@@ -1,4 +1,7 @@
 using System.Numerics;
+using Skyport.Game.Economy;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers;
 
 namespace Skyport.Game.Tests.passengers;
 

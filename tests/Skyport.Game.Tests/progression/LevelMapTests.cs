@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skyport.Engine.Cameras;
 using Skyport.Engine.UI;
+using Skyport.Game.Progression;
+using Skyport.Game.Shell.Cameras;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.progression;

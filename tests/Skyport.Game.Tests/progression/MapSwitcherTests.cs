@@ -1,4 +1,9 @@
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Maps;
+using Skyport.Game.Progression;
+using Skyport.Game.Shell.Audio;
+using Skyport.Game.State;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.progression;

@@ -1,3 +1,5 @@
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Progression;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.progression;

@@ -1,3 +1,4 @@
+using Skyport.Game.Progression;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.progression;

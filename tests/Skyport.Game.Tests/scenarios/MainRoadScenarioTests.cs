@@ -1,8 +1,14 @@
 using System.Globalization;
-using Skyport.Engine;
 using Skyport.Engine.Publisher;
-using Skyport.Game.Tests.maps;
+using Skyport.Engine;
+using Skyport.Game.Flights;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Maps;
+using Skyport.Game.Passengers;
+using Skyport.Game.Shell.Analytics;
+using Skyport.Game.State;
 using Skyport.Game.Tests.Support;
+using Skyport.Game.Tests.maps;
 
 namespace Skyport.Game.Tests.scenarios;
 

@@ -1,3 +1,4 @@
+using Skyport.Game.Passengers;
 using Skyport.Soak;
 
 namespace Skyport.Game.Tests.scenarios;

@@ -1,8 +1,16 @@
-using Skyport.Engine;
 using Skyport.Engine.Prefs;
 using Skyport.Engine.Publisher;
+using Skyport.Engine;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+using Skyport.Game.Shell.Ads;
+using Skyport.Game.Shell.Hud;
+using Skyport.Game.Shell.Input;
+using Skyport.Game.Shell.Popups;
+using Skyport.Game.State;
 using Skyport.Game.Tests.Support;
-using static MachinesType;
+using Skyport.Game.Tutorial;
+using static Skyport.Game.Foundation.Types.MachinesType;
 
 namespace Skyport.Game.Tests.shell;
 

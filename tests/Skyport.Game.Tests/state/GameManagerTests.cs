@@ -1,5 +1,9 @@
 using System.Numerics;
 using Skyport.Engine.Tweens;
+using Skyport.Game.Flights;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Progression;
+using Skyport.Game.State;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.state;

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.State;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.state;

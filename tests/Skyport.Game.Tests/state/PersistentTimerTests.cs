@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skyport.Game.State;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.state;

@@ -1,3 +1,5 @@
+using Skyport.Game.Foundation;
+using Skyport.Game.State;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.state;

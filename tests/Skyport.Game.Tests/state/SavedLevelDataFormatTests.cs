@@ -1,4 +1,8 @@
 using Skyport.Engine.Json;
+using Skyport.Game.Counters.Legacy;
+using Skyport.Game.Economy;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.State;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.state;

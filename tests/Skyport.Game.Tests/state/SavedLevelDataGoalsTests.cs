@@ -1,4 +1,8 @@
 using Skyport.Engine.Json;
+using Skyport.Game.Flights;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Progression;
+using Skyport.Game.State;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.state;

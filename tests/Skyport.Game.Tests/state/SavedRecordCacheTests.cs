@@ -1,4 +1,7 @@
 using Skyport.Engine.Json;
+using Skyport.Game.Counters;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.State;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.state;

@@ -1,3 +1,6 @@
+using Skyport.Game.Data;
+using Skyport.Game.State;
+
 namespace Skyport.Game.Tests.state;
 
 public sealed class TextFilesSOTests

@@ -1,3 +1,8 @@
+using Skyport.Game.Foundation;
+using Skyport.Game.Foundation.Types;
+
+namespace Skyport.Game.Counters.Legacy;
+
 /// <summary>
 /// The scene's record of the counter kinds that have opened a desk. Only that record lives here so far; the
 /// random orders of the older order loop come with that loop.

@@ -1,4 +1,7 @@
 using Skyport.Engine.Cameras;
+using Skyport.Game.Foundation;
+
+namespace Skyport.Game.Counters.Legacy;
 
 /// <summary>Turns its object to the main camera's rotation, so a world canvas or face reads square on.</summary>
 public sealed class RotateToCamera : MonoParent

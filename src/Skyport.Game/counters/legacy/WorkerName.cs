@@ -1,3 +1,5 @@
+namespace Skyport.Game.Counters.Legacy;
+
 /// <summary>Workers of the older worker loop, as the save record lists them.</summary>
 public enum WorkerName
 {

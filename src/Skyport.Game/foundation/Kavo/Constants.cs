@@ -1,5 +1,7 @@
 using Skyport.Engine.Rendering;
 using Skyport.Engine.Routines;
+using Skyport.Game.Foundation.Platform;
+using Skyport.Game.Foundation;
 
 namespace Kavo;
 

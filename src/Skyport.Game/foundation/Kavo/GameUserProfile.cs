@@ -1,3 +1,6 @@
+using Skyport.Game.Foundation;
+using Skyport.Game.State;
+
 namespace Kavo;
 
 /// <summary>

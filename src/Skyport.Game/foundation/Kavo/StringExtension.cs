@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Skyport.Game.Foundation;
 
 namespace Kavo;
 

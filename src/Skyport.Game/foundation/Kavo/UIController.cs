@@ -1,3 +1,6 @@
+using Skyport.Game.Foundation;
+using Skyport.Game.Foundation.Behaviours;
+
 namespace Kavo;
 
 /// <summary>

@@ -1,3 +1,8 @@
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers;
+
+namespace Skyport.Game.Foundation.Points;
+
 /// <summary>A queue seat of a counter desk; also the base of <see cref="Passenger"/>, which ignores the seat fields.</summary>
 public class PassengerPoint : UnitPoint<Passenger>
 {

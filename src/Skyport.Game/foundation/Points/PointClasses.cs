@@ -1,3 +1,8 @@
+using Skyport.Game.Counters.Legacy;
+using Skyport.Game.Flights;
+
+namespace Skyport.Game.Foundation.Points;
+
 /// <summary>The base of <see cref="Flight"/>, so a flight can be marked taken by a tower or a route.</summary>
 public class FlightPoint : UnitPoint<FlightPoint>
 {

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Foundation.Events;
+
+namespace Skyport.Game.Foundation.Points;
 
 /// <summary>
 /// A spot one unit can hold (a queue seat, a work place, a passenger or flight spoken for). Users test

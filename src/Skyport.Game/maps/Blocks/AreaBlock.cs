@@ -1,6 +1,11 @@
 using System.Numerics;
 using Skyport.Engine.Physics;
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Foundation.Behaviours;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers.Areas;
+
+namespace Skyport.Game.Maps.Blocks;
 
 /// <summary>
 /// An area of a lobby: its volume (a flat trigger box over the floor), entry points and marker. The area's object

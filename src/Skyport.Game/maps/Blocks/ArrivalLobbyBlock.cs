@@ -1,5 +1,9 @@
 using System.Numerics;
 using Skyport.Engine.Rendering;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers.Areas;
+
+namespace Skyport.Game.Maps.Blocks;
 
 /// <summary>
 /// The domestic arrival lobby: arrival stands on the west apron, the arrival hall where passengers come off the

@@ -1,4 +1,8 @@
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Counters;
+using Skyport.Game.Passengers.Areas;
+
+namespace Skyport.Game.Maps.Blocks;
 
 /// <summary>
 /// The per-map systems around the counters: the counter controller that sets them up and opens their saved desks,

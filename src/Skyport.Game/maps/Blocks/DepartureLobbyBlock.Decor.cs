@@ -1,6 +1,11 @@
 using System.Numerics;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Counters;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
+
+namespace Skyport.Game.Maps.Blocks;
 
 public static partial class DepartureLobbyBlock
 {

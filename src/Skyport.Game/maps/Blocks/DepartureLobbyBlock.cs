@@ -1,5 +1,10 @@
 using System.Numerics;
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Counters;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers.Areas;
+
+namespace Skyport.Game.Maps.Blocks;
 
 /// <summary>What a departure lobby was built with, for the map builder and its checks.</summary>
 public sealed class DepartureLobby

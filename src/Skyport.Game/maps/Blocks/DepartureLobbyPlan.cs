@@ -1,3 +1,8 @@
+using Skyport.Game.Foundation;
+using Skyport.Game.Foundation.Types;
+
+namespace Skyport.Game.Maps.Blocks;
+
 /// <summary>The counter kinds a departure lobby is built with, family by family, in scene order.</summary>
 public sealed record DepartureLobbyPlan(
     string Title,

@@ -2,6 +2,8 @@ using System.Numerics;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
 
+namespace Skyport.Game.Maps.Blocks;
+
 /// <summary>The ground of a map: grass everywhere, tarmac for aprons and taxiways, roads with kerbs, trees.</summary>
 public static class GroundBlock
 {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
 
+namespace Skyport.Game.Maps.Blocks;
+
 /// <summary>A gap in a wall: its centre along the wall (from the wall's middle) and its width.</summary>
 public readonly record struct Opening(float Centre, float Width);
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Passengers.Areas;
+
+namespace Skyport.Game.Maps.Blocks;
 
 /// <summary>
 /// A lobby under construction: its root (turned to the screen frame, so its rows read across the screen), its

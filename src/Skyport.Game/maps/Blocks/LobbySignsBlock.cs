@@ -1,6 +1,11 @@
 using System.Numerics;
 using Skyport.Engine.Physics;
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.Passengers.Roaming;
+
+namespace Skyport.Game.Maps.Blocks;
 
 /// <summary>
 /// The passenger-facing signs of the departure lobbies: a "SECURITY" banner over the way into the security hall and

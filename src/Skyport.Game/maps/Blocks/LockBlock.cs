@@ -1,6 +1,10 @@
 using System.Numerics;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Progression;
+
+namespace Skyport.Game.Maps.Blocks;
 
 /// <summary>The preview of a locked lobby: a padlock on a sign with the lobby's name, and a ribbon fence.</summary>
 public static class LockBlock

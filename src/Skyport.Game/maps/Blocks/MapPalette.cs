@@ -1,5 +1,7 @@
 using Skyport.Engine.Rendering;
 
+namespace Skyport.Game.Maps.Blocks;
+
 /// <summary>The airport's colours: bright, soft and toy-like, so the floor plan reads at a glance.</summary>
 public static class MapPalette
 {

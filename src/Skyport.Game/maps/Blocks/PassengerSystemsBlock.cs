@@ -1,4 +1,8 @@
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.Passengers;
+
+namespace Skyport.Game.Maps.Blocks;
 
 /// <summary>
 /// The per-map passenger systems: a pool for every passenger spawner of the given lobbies (kept under the map root,

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Passengers;
+
+namespace Skyport.Game.Maps.Blocks;
 
 /// <summary>Point collections built from a list of local points, one child object per point, in order.</summary>
 public static class PointPath

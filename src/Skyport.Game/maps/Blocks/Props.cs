@@ -2,6 +2,8 @@ using System.Numerics;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
 
+namespace Skyport.Game.Maps.Blocks;
+
 /// <summary>Small scenery pieces the map blocks share: models, flat slabs, trees, benches and plants.</summary>
 public static class Props
 {

@@ -1,5 +1,10 @@
 using System.Numerics;
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.Passengers.Roaming;
+
+namespace Skyport.Game.Maps.Blocks;
 
 /// <summary>The roaming zone of a counter kind: a few short loops on the floor next to the counter.</summary>
 public static class RoamingBlock

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Flights;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers.Areas;
+
+namespace Skyport.Game.Maps.Blocks;
 
 /// <summary>
 /// Runways and the ways in and out of them: runway strips with markings and an approach-light chase, the approach

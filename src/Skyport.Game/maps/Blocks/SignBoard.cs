@@ -3,6 +3,8 @@ using Skyport.Engine.Cameras;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
 
+namespace Skyport.Game.Maps.Blocks;
+
 /// <summary>An overhead sign on two posts with a caption that always faces the camera.</summary>
 public static class SignBoard
 {

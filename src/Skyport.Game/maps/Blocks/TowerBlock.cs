@@ -1,6 +1,11 @@
 using System.Numerics;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Counters;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers.Areas;
+
+namespace Skyport.Game.Maps.Blocks;
 
 /// <summary>
 /// A control tower: a counter whose desks are the stands where its flights park, a small tower building beside

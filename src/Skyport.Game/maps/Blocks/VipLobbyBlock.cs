@@ -1,5 +1,8 @@
 using System.Numerics;
 using Skyport.Engine.Rendering;
+using Skyport.Game.Foundation.Types;
+
+namespace Skyport.Game.Maps.Blocks;
 
 /// <summary>The VIP lobby: a small lounge hall, the helipad beside it and its drive from the main road.</summary>
 public static class VipLobbyBlock

@@ -1,4 +1,8 @@
 using Skyport.Engine.Audio;
+using Skyport.Game.Foundation.Events;
+using Skyport.Game.Foundation;
+using Skyport.Game.Shell.Audio;
+using Skyport.Game.State;
 
 namespace Kavo;
 

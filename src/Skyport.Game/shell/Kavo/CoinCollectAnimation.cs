@@ -4,6 +4,9 @@ using Skyport.Engine.Routines;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.Tweens;
 using Skyport.Engine.UI;
+using Skyport.Game.Foundation.Behaviours;
+using Skyport.Game.Shell.Hud;
+using Skyport.Game.State;
 
 namespace Kavo;
 

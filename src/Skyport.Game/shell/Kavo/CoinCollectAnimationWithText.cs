@@ -1,6 +1,9 @@
 using System.Numerics;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.UI;
+using Skyport.Game.Foundation;
+using Skyport.Game.Shell.Hud;
+using Skyport.Game.State;
 
 namespace Kavo;
 

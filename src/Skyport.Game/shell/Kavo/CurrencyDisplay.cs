@@ -1,6 +1,12 @@
 using System.Numerics;
 using Skyport.Engine.Tweens;
 using Skyport.Engine.UI;
+using Skyport.Game.Economy;
+using Skyport.Game.Foundation;
+using Skyport.Game.Shell.Effects;
+using Skyport.Game.Shell.Popups;
+using Skyport.Game.State;
+using Skyport.Game.Tutorial;
 
 namespace Kavo;
 

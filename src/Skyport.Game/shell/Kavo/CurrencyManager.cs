@@ -1,3 +1,8 @@
+using Skyport.Game.Foundation;
+using Skyport.Game.Foundation.Events;
+using Skyport.Game.Shell.Audio;
+using Skyport.Game.State;
+
 namespace Kavo;
 
 /// <summary>

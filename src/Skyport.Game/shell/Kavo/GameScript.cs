@@ -1,4 +1,6 @@
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Foundation.Events;
+using Skyport.Game.Foundation;
 
 namespace Kavo;
 

@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Skyport.Game.Foundation.Events;
+using Skyport.Game.Foundation;
+using Skyport.Game.State;
 
 namespace Kavo;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using Skyport.Engine.Routines;
 using Skyport.Engine.UI;
+using Skyport.Game.Foundation.Events;
+using Skyport.Game.Foundation;
 
 namespace Kavo;
 

@@ -1,5 +1,6 @@
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.UI;
+using Skyport.Game.Foundation;
 
 namespace Kavo;
 

@@ -1,4 +1,6 @@
 using Skyport.Engine.Publisher;
+using Skyport.Game.Foundation;
+using Skyport.Game.Shell.Ads;
 
 namespace Kavo;
 

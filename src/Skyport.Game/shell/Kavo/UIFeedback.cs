@@ -1,3 +1,7 @@
+using Skyport.Game.Foundation;
+using Skyport.Game.Shell.Audio;
+using Skyport.Game.State;
+
 namespace Kavo;
 
 /// <summary>The game's tap feedback: vibration by strength when it is on, and the pressed-button effect.</summary>

@@ -1,4 +1,6 @@
 using System.Collections;
+using Kavo;
+using Skyport.Game.Foundation;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.foundation;

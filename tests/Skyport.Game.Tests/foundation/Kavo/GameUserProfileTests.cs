@@ -1,4 +1,5 @@
 using Kavo;
+using Skyport.Game.Foundation;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.foundation;

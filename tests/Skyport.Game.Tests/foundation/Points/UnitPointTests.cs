@@ -1,4 +1,6 @@
 using System.Numerics;
+using Skyport.Game.Foundation.Points;
+using Skyport.Game.Passengers;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.foundation;

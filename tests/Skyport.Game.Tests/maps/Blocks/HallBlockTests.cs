@@ -1,3 +1,5 @@
+using Skyport.Game.Maps.Blocks;
+
 namespace Skyport.Game.Tests.maps.Blocks;
 
 public sealed class HallBlockTests

@@ -1,3 +1,8 @@
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Passengers.Areas;
+using Skyport.Game.Passengers.Roaming;
+using Skyport.Game.State;
+
 namespace Skyport.Game.Tests.maps.Blocks;
 
 public sealed class LobbySignsBlockTests : IDisposable

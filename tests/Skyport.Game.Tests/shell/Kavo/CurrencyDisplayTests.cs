@@ -1,3 +1,9 @@
+using Kavo;
+using Skyport.Game.Economy;
+using Skyport.Game.Shell.Effects;
+using Skyport.Game.State;
+using Skyport.Game.Tutorial;
+
 namespace Skyport.Game.Tests.shell.Kavo;
 
 public sealed class CurrencyDisplayTests

@@ -1,3 +1,4 @@
+using Kavo;
 using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.shell.Kavo;

@@ -1,3 +1,6 @@
+using Kavo;
+using Skyport.Game.Shell.Effects;
+using Skyport.Game.State;
 using Skyport.Game.Tests.Support;
 using Haptics = Kavo.HapticFeedbackGenerator;
 

@@ -1,4 +1,6 @@
+using Kavo;
 using Skyport.Engine.UI;
+using Skyport.Game.Foundation.Events;
 using Skyport.Game.Tests.Support;
 using InputGate = Kavo.InputManager;
 

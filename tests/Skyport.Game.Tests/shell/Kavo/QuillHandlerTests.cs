@@ -1,3 +1,4 @@
+using Kavo;
 using Skyport.Engine.Publisher;
 using Skyport.Game.Tests.Support;
 

@@ -1,4 +1,0 @@
-/// <summary>The iOS bridge; the game ships for Android only, so it is empty.</summary>
-public class NativeIOSImporter
-{
-}

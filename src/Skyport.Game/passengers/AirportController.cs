@@ -1,4 +1,0 @@
-/// <summary>Marks the airport's root object; it has no behaviour of its own.</summary>
-public sealed class AirportController : Skyport.Engine.SceneGraph.Behaviour
-{
-}

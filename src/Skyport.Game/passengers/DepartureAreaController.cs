@@ -1,9 +1,0 @@
-/// <summary>The controller of the domestic departure lobby.</summary>
-public class DepartureAreaController : AreaControllerBase
-{
-    protected override void Awake()
-    {
-        _lobbyName = LobbyName.DepartureRegular;
-        base.Awake();
-    }
-}

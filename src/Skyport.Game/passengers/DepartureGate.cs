@@ -1,4 +1,0 @@
-/// <summary>Marks an area as the lobby's departure gate (its entrance); it has no state of its own.</summary>
-public sealed class DepartureGate : MonoParent
-{
-}

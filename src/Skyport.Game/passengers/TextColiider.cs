@@ -1,4 +1,0 @@
-/// <summary>A trigger volume of the lobbies whose contacts change nothing.</summary>
-public sealed class TextColiider : MonoParent
-{
-}

@@ -1,9 +1,0 @@
-/// <summary>The controller of the VIP lobby.</summary>
-public class VIPAreaBaseController : AreaControllerBase
-{
-    protected override void Awake()
-    {
-        _lobbyName = LobbyName.VIP;
-        base.Awake();
-    }
-}
