@@ -24,7 +24,11 @@ public sealed class CrashTests(ITestOutputHelper output)
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         var end = CrashRun.Read(run.PrefsPath)!;
-        Assert.True(end.Cash >= 100000 - CrashRun.CashMargin, $"cash {end.Cash}");
-        Assert.Equal(1, end.Levels["CheckInCounter_1"]);
+        output.WriteLine($"cash {end.Cash}, earned up to {run.EarnedPerSecond:0.#}/s, "
+            + $"longest unsaved {run.LongestUnsavedSeconds:0.0} s");
+        // The profile earned, so the kills had something to lose, and the file kept up with it.
+        Assert.True(end.Cash > CrashRun.SeededCash, $"cash {end.Cash}: the profile did not earn");
+        Assert.True(run.LongestUnsavedSeconds < 4, $"the file went {run.LongestUnsavedSeconds:0.0} s without a save");
+        Assert.Equal(CrashRun.SeededLevel, end.Levels["CheckInCounter_1"]);
     }
 }

@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Skyport.Game.Foundation;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Maps.Blocks;
 
 namespace Skyport.Desktop.Tests.Support;
 
@@ -11,27 +14,40 @@ public sealed class CrashRun(string dataDirectory, int seed, Action<string> log)
 {
     public const string RecordKey = "kk_GetSavedLevelData+0";
 
-    // Slack for what the game earns between its last flush (at most every 2 s of play) and the kill.
-    public const double CashMargin = 200;
+    public const double SeededCash = 1000;
+    public const int SeededLevel = 10;
+
+    // The store flushes at most every 2 s of play; a kill may cost what was earned since, read back with slack.
+    private const double FlushSeconds = 2;
+    private const double SlackSeconds = 1.5;
 
     private static readonly TimeSpan _startTimeout = TimeSpan.FromSeconds(60);
     private readonly Random _random = new(seed);
 
     public string PrefsPath => Path.Combine(dataDirectory, "prefs.json");
 
-    /// <summary>A profile in the stored format with cash and the first counters bought, so the game earns.</summary>
+    /// <summary>
+    /// A profile in the stored format with every counter of the regular departure lobby bought at level 10, so the
+    /// game earns from its first seconds (the map's warm-up plays fast).
+    /// </summary>
     public void SeedEarningProfile()
     {
         Directory.CreateDirectory(dataDirectory);
+        var machines = new List<int>();
+        var levels = new Dictionary<string, int>();
+        var plan = DepartureLobbyPlan.Of(LobbyName.DepartureRegular, "Departures", withImmigration: false);
+        foreach (var kind in plan.AllKinds)
+        {
+            if (GameUtil.IsThisContoleTowerType(kind)) continue;
+            for (var desk = 0; desk < DepartureLobbyPlan.DeskCount(kind); desk++) machines.Add((int)kind);
+            levels[kind.ToString()] = SeededLevel;
+        }
+
         var record = new Dictionary<string, object>
         {
-            ["workStationLevel"] = new Dictionary<string, int>
-            {
-                ["CheckInCounter_1"] = 1,
-                ["SecurityCounter_1"] = 1,
-                ["BoardingCounter_1"] = 1,
-            },
-            ["totalCounterUnlocked_Domestic"] = 3,
+            ["machines"] = machines,
+            ["workStationLevel"] = levels,
+            ["totalCounterUnlocked_Domestic"] = levels.Count,
         };
         var prefs = new Dictionary<string, object>
         {
@@ -42,7 +58,7 @@ public sealed class CrashRun(string dataDirectory, int seed, Action<string> log)
             ["floats"] = new Dictionary<string, float>(),
             ["strings"] = new Dictionary<string, string>
             {
-                ["money"] = "100000",
+                ["money"] = SeededCash.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 [RecordKey] = JsonSerializer.Serialize(record),
             },
         };
@@ -64,7 +80,7 @@ public sealed class CrashRun(string dataDirectory, int seed, Action<string> log)
                 break;
             }
 
-            var lastSeen = Watch(game, TimeSpan.FromSeconds(1 + _random.NextDouble() * 3), floor, round, problems);
+            var lastSeen = Watch(game, TimeSpan.FromSeconds(4 + _random.NextDouble() * 10), floor, round, problems);
             game.Signal(RunningGame.SigKill);
             game.WaitForExit(_startTimeout);
             if (game.Output.Contains("[Prefs]", StringComparison.Ordinal))
@@ -85,11 +101,22 @@ public sealed class CrashRun(string dataDirectory, int seed, Action<string> log)
         return problems;
     }
 
+    /// <summary>The most cash the game was seen to earn in one second of play, over every round so far.</summary>
+    public double EarnedPerSecond { get; private set; }
+
+    /// <summary>The longest the file went unchanged while the game played and earned, over every round.</summary>
+    public double LongestUnsavedSeconds { get; private set; }
+
+    /// <summary>The cash a kill may cost: what the game earns between two flushes, with slack for the reads.</summary>
+    public double CashMargin => Math.Max(20, EarnedPerSecond * (FlushSeconds + SlackSeconds));
+
     // Reads the file while the game plays; every read must hold at least what the previous run left.
     private Snapshot Watch(RunningGame game, TimeSpan playFor, Snapshot floor, int round, List<string> problems)
     {
         var last = floor;
-        var until = Stopwatch.GetTimestamp() + (long)(playFor.TotalSeconds * Stopwatch.Frequency);
+        var start = Stopwatch.GetTimestamp();
+        var until = start + (long)(playFor.TotalSeconds * Stopwatch.Frequency);
+        var changedAt = start;
         while (Stopwatch.GetTimestamp() < until)
         {
             // A real process runs meanwhile; this paces the reads, it does not wait for a result.
@@ -102,13 +129,22 @@ public sealed class CrashRun(string dataDirectory, int seed, Action<string> log)
             }
 
             Compare(last, now, $"round {round}, while playing", problems);
+            if (now.Cash != last.Cash)
+            {
+                var seconds = Stopwatch.GetElapsedTime(changedAt).TotalSeconds;
+                if (last != floor) LongestUnsavedSeconds = Math.Max(LongestUnsavedSeconds, seconds);
+                if (now.Cash > last.Cash && last != floor)
+                    EarnedPerSecond = Math.Max(EarnedPerSecond, (now.Cash - last.Cash) / Math.Max(seconds, 1));
+                changedAt = Stopwatch.GetTimestamp();
+            }
+
             last = now;
         }
 
         return last;
     }
 
-    private static void Compare(Snapshot before, Snapshot after, string when, List<string> problems)
+    private void Compare(Snapshot before, Snapshot after, string when, List<string> problems)
     {
         if (after.Cash < before.Cash - CashMargin)
             problems.Add($"{when}: cash went back from {before.Cash} to {after.Cash}");
