@@ -82,6 +82,8 @@ public sealed partial class FilePreferenceStore : PreferenceStore, IDisposable
     /// </summary>
     public string? SaveProblem { get; private set; }
 
+    private readonly List<WriteOutcome> _finishedWrites = [];
+
     /// <summary>Test seam: runs after the new file is synced and before it is renamed over the old one.</summary>
     internal Action? BeforeRename { get; set; }
 
@@ -93,10 +95,13 @@ public sealed partial class FilePreferenceStore : PreferenceStore, IDisposable
             return;
         }
 
-        foreach (var outcome in _writer.TakeOutcomes())
+        _writer.TakeOutcomes(_finishedWrites);
+        foreach (var outcome in _finishedWrites)
         {
             Report(outcome);
         }
+
+        _finishedWrites.Clear();
     }
 
     /// <summary>Blocks until the newest snapshot handed to the writer thread is written or has failed, then

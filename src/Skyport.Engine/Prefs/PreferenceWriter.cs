@@ -61,14 +61,16 @@ internal sealed class PreferenceWriter : IDisposable
         }
     }
 
-    /// <summary>The outcomes finished since the last call, oldest first.</summary>
-    public List<WriteOutcome> TakeOutcomes()
+    /// <summary>Moves the outcomes finished since the last call into <paramref name="into"/>, oldest first.</summary>
+    /// <remarks>The host asks every frame, so nothing is allocated when nothing finished.</remarks>
+    public void TakeOutcomes(List<WriteOutcome> into)
     {
         lock (_gate)
         {
-            var taken = _outcomes.ToList();
-            _outcomes.Clear();
-            return taken;
+            while (_outcomes.Count > 0)
+            {
+                into.Add(_outcomes.Dequeue());
+            }
         }
     }
 
