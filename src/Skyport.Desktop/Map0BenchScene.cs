@@ -23,6 +23,11 @@ public static class Map0BenchScene
     private const float GroupGapSeconds = 0.05f;
     private const float PassengerGapSeconds = 0.02f;
 
+    /// <summary>Frames run fast-forward at the start, so the crowd has gathered before the bench starts timing.</summary>
+    public const int FastForwardFrames = 100;
+
+    private const double FastForwardScale = 50;
+
     /// <summary>Builds the scene into <paramref name="scene"/>.</summary>
     public static void Build(World world, Scene scene)
     {
@@ -50,12 +55,25 @@ public static class Map0BenchScene
         var forward = camera.Transform.Forward;
         camera.Transform.Position = MapView.ViewCentre(map.defautCameraPan)
                                     - forward * (ShellEffects.CameraHeight / -forward.Y);
+        scene.CreateEntity("FastForward").AddComponent<FastForward>();
         record.Upgrades_addOnPassengerCount(LobbyName.DepartureRegular, ExtraPassengers);
         foreach (var spawner in world.FindObjectsOfType<PassengerSpawner>(includeInactive: true))
         {
             if (spawner.areaController?.LobbyName != LobbyName.DepartureRegular) continue;
             spawner.delayOptions = [GroupGapSeconds];
             spawner.delayBetweenPassengers = PassengerGapSeconds;
+        }
+    }
+
+    /// <summary>Runs the game at fifty times speed for the first frames, then at normal speed.</summary>
+    private sealed class FastForward : Behaviour
+    {
+        private int _frames;
+
+        protected override void Update()
+        {
+            Time.TimeScale = ++_frames < FastForwardFrames ? FastForwardScale : 1;
+            if (_frames >= FastForwardFrames) Enabled = false;
         }
     }
 }
