@@ -2,7 +2,7 @@ using Skyport.Engine.Rendering;
 using Skyport.Game.Counters;
 using Skyport.Game.Foundation.Types;
 
-namespace Skyport.Game.Tests.Counters;
+namespace Skyport.Game.Tests.counters;
 
 public sealed class CounterDeskLookTests
 {
