@@ -3,6 +3,8 @@ using Skyport.Engine;
 using Skyport.Engine.Cameras;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Counters;
+using Skyport.Game.Foundation.Types;
 
 namespace Skyport.Desktop;
 
@@ -12,6 +14,7 @@ internal static class SceneParts
     public static readonly Color Floor = Color.Hex("#EDE7DA");
     public static readonly Color Tile = Color.Hex("#F8F4EC");
     public static readonly Color Skin = Color.Hex("#F2C7A5");
+    public static readonly Color Hair = Color.Hex("#5A3A22");
 
     private static readonly Color[] _shirts =
     [
@@ -41,19 +44,13 @@ internal static class SceneParts
         return ground;
     }
 
+    // The desks, people, aircraft and trees are the game's own shapes, so the samples look like the game.
     public static Model Counter(World world, Vector3 position, Color accent)
     {
         var counter = world.CreateEntity("Counter").AddComponent<Model>();
         counter.Transform.Position = position;
         counter.ShadowHeight = position.Y;
-        counter.SetParts(
-        [
-            new ModelPart(PrimitiveKind.Box, new Vector3(0, 0.5f, 0), new Vector3(2.4f, 1f, 0.9f),
-                Color.Hex("#F4F6FA")),
-            new ModelPart(PrimitiveKind.Box, new Vector3(0, 1.04f, 0), new Vector3(2.5f, 0.08f, 1f), accent),
-            new ModelPart(PrimitiveKind.Box, new Vector3(0.6f, 1.25f, 0.1f), new Vector3(0.5f, 0.35f, 0.06f),
-                Color.Hex("#2C3E50")),
-        ]);
+        counter.SetParts(CounterBlocks.DeskParts(MachinesType.CheckInCounter_1, accent));
         return counter;
     }
 
@@ -61,14 +58,10 @@ internal static class SceneParts
     {
         var person = world.CreateEntity("Person", parent).AddComponent<Model>();
         person.Transform.Position = position;
-        person.ShadowScale = 1.4f;
+        person.ShadowScale = 0.6f;
         person.ShadowHeight = position.Y;
-        person.SetParts(
-        [
-            new ModelPart(PrimitiveKind.Capsule, new Vector3(0, 0.45f, 0), new Vector3(0.46f, 0.33f, 0.46f),
-                _shirts[look % _shirts.Length]),
-            new ModelPart(PrimitiveKind.Sphere, new Vector3(0, 1.05f, 0), new Vector3(0.36f), Skin),
-        ]);
+        var shirt = _shirts[look % _shirts.Length];
+        person.SetParts(Primitives.Figure(Color.Lerp(shirt, Color.Black, 0.55f), shirt, Skin, Hair).Build());
         return person;
     }
 
@@ -78,21 +71,8 @@ internal static class SceneParts
         plane.Transform.Position = position;
         plane.Transform.LocalScale = new Vector3(scale);
         plane.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
-        var along = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        var white = Color.Hex("#F7F9FC");
-        plane.SetParts(
-        [
-            new ModelPart(PrimitiveKind.Capsule, new Vector3(0, 1.2f, 0), along, new Vector3(1.3f, 3.2f, 1.3f), white),
-            new ModelPart(PrimitiveKind.Box, new Vector3(0, 1f, 0.3f), new Vector3(8f, 0.16f, 1.5f), white),
-            new ModelPart(PrimitiveKind.Box, new Vector3(0, 2.2f, -2.7f), new Vector3(0.16f, 1.6f, 1f), livery),
-            new ModelPart(PrimitiveKind.Box, new Vector3(0, 1.5f, -2.8f), new Vector3(2.6f, 0.12f, 0.7f), white),
-            new ModelPart(PrimitiveKind.Cylinder, new Vector3(-1.9f, 0.7f, 0.6f), along, new Vector3(0.5f, 1.1f, 0.5f),
-                livery),
-            new ModelPart(PrimitiveKind.Cylinder, new Vector3(1.9f, 0.7f, 0.6f), along, new Vector3(0.5f, 1.1f, 0.5f),
-                livery),
-            new ModelPart(PrimitiveKind.Box, new Vector3(0, 1.55f, 2.55f), new Vector3(0.9f, 0.3f, 0.4f),
-                Color.Hex("#2C3E50")),
-        ]);
+        plane.ShadowScale = 0.9f;
+        plane.SetParts(Primitives.Airplane(Color.Hex("#F7F9FC"), Color.Hex("#C9D2DE"), livery, 8.6f));
         return plane;
     }
 
@@ -101,13 +81,7 @@ internal static class SceneParts
         var tree = world.CreateEntity("Tree").AddComponent<Model>();
         tree.Transform.Position = position;
         tree.ShadowHeight = position.Y;
-        tree.SetParts(
-        [
-            new ModelPart(PrimitiveKind.Cylinder, new Vector3(0, 0.4f, 0), new Vector3(0.3f, 0.8f, 0.3f),
-                Color.Hex("#8B5E3C")),
-            new ModelPart(PrimitiveKind.Cone, new Vector3(0, 1.6f, 0), new Vector3(1.4f, 1.8f, 1.4f),
-                Color.Hex("#3FA34D")),
-        ]);
+        tree.SetParts(Primitives.Tree(Color.Hex("#8B5E3C"), Color.Hex("#3FA34D"), 2.6f));
         return tree;
     }
 

@@ -15,11 +15,14 @@ public static class SceneCatalog
     /// <summary>The host's benchmark scene.</summary>
     public const string Stress = "stress";
 
+    /// <summary>The drawing benchmark's real map: map 0 fully bought with a crowd of passengers.</summary>
+    public const string Map0 = "map0";
+
     /// <summary>The demo with the publisher's overlays on top: a rewarded advertisement, then the banner.</summary>
     public const string Publisher = "publisher";
 
     /// <summary>The scenes the host itself registers.</summary>
-    public static IReadOnlyList<string> HostScenes { get; } = [Demo, Stress, Publisher];
+    public static IReadOnlyList<string> HostScenes { get; } = [Demo, Stress, Map0, Publisher];
 
     /// <summary>Registers the host's scenes with the world.</summary>
     public static void Register(World world)
@@ -27,6 +30,7 @@ public static class SceneCatalog
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.Register(Demo, scene => DemoScene.Build(world, scene));
         world.Scenes.Register(Stress, scene => StressScene.Build(world, scene));
+        world.Scenes.Register(Map0, scene => Map0BenchScene.Build(world, scene));
         world.Scenes.Register(Publisher, scene =>
         {
             DemoScene.Build(world, scene);

@@ -14,6 +14,18 @@ public static class Primitives
     /// <summary>Index of a person's head part.</summary>
     public const int PersonHead = 1;
 
+    /// <summary>Index of a figure's legs, the darker base it stands on.</summary>
+    public const int FigureBase = 0;
+
+    /// <summary>Index of a figure's body (shirt or uniform).</summary>
+    public const int FigureBody = 1;
+
+    /// <summary>Index of a figure's head.</summary>
+    public const int FigureHead = 2;
+
+    /// <summary>Index of a figure's hair or cap.</summary>
+    public const int FigureTop = 3;
+
     /// <summary>Index of an aircraft's fuselage part (its livery).</summary>
     public const int AirplaneFuselage = 0;
 
@@ -47,6 +59,23 @@ public static class Primitives
             .Cylinder(new Vector3(0, bodyHeight / 2f, 0), height * 0.3f, bodyHeight, bodyColor)
             .Sphere(new Vector3(0, height - headDiameter / 2f, 0), headDiameter, headColor)
             .Build();
+    }
+
+    /// <summary>
+    /// A standing figure 1.5 tall facing +Z: legs (<see cref="FigureBase"/>), a rounded body (<see cref="FigureBody"/>),
+    /// a head (<see cref="FigureHead"/>) and hair, or a flat cap when <paramref name="cap"/> is set
+    /// (<see cref="FigureTop"/>).
+    /// </summary>
+    public static ModelBuilder Figure(Color legs, Color body, Color skin, Color top, bool cap = false)
+    {
+        var builder = new ModelBuilder()
+            .Box(new Vector3(0, 0.28f, 0), new Vector3(0.34f, 0.56f, 0.22f), legs)
+            .Capsule(new Vector3(0, 0.86f, 0), 0.44f, 0.66f, body)
+            .Sphere(new Vector3(0, 1.36f, 0.02f), 0.34f, skin);
+        return cap
+            ? builder.Cylinder(new Vector3(0, 1.5f, 0), 0.38f, 0.12f, top)
+                .Box(new Vector3(0, 1.46f, 0.2f), new Vector3(0.3f, 0.04f, 0.16f), top)
+            : builder.Ellipsoid(new Vector3(0, 1.47f, -0.03f), new Vector3(0.36f, 0.18f, 0.36f), top);
     }
 
     /// <summary>

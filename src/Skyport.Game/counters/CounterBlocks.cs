@@ -92,6 +92,7 @@ public static partial class CounterBlocks
             var sign = tower ? null : Sign(root, kind, colour, out picture);
             LockParts lockParts = default;
             var lockPatch = tower ? null : LockPatch(root, width, out lockParts);
+            if (lockPatch != null) Ghost(lockPatch.Entity, kind, -(desks - 1) / 2f * DeskSpacing, colour);
             // Beside the first desk, the one that opens first, clear of the sign and the desk timers.
             var firstDeskX = -(desks - 1) / 2f * DeskSpacing;
             var arrow = Billboard(root, "UpgradeArrow", "icon/arrow", new Vector3(firstDeskX - 1.7f, 2.0f, 0.3f), 1.5f,
@@ -164,14 +165,19 @@ public static partial class CounterBlocks
     {
         var entity = parent.CreateChild($"Desk {index}", new Vector3(x, 0, 0));
         var model = entity.CreateChild("Model");
-        model.AddComponent<Model>(m => m.SetParts(DeskParts(colour)));
+        model.AddComponent<Model>(m => m.SetParts(DeskParts(kind, colour)));
 
         var spot = entity.CreateChild("ClerkSpot", new Vector3(0, 0, ClerkZ));
         var spotMark = spot.CreateChild("Mark", new Vector3(0, 0.02f, 0));
         spotMark.AddComponent<SpriteRenderer>(s => FloorMark(s, "ui/circle", 1.1f, Color.Lerp(colour, Color.Black, 0.25f)));
         var workPoint = spot.AddComponent<WorkPoint>(w => w.lookAtObject = entity.Transform);
         var clerk = spot.CreateChild("Clerk");
-        clerk.AddComponent<Model>(m => m.SetParts(Primitives.Person(Color.Lerp(colour, Color.Black, 0.3f), Skin, 1.7f)));
+        clerk.Transform.LocalScale = new Vector3(Passengers.Passenger.FigureScale);
+        clerk.AddComponent<Model>(m =>
+        {
+            m.SetParts(ClerkParts(colour));
+            m.ShadowScale = 0.6f;
+        });
 
         var seats = Seats(entity, kind, SeatsPerDesk(kind), 0, colour, entity.Transform);
         var canvas = DeskCanvas(entity, out var timer);
@@ -205,16 +211,6 @@ public static partial class CounterBlocks
             t._seats = seats;
             t._canvas = canvas;
         });
-    }
-
-    private static ModelPart[] DeskParts(Color colour)
-    {
-        var builder = new ModelBuilder();
-        foreach (var part in Primitives.Counter(DeskSize, colour, DeskTop)) builder.Add(part);
-        return builder
-            .Box(new Vector3(-0.45f, DeskSize.Y + 0.22f, -0.15f), new Vector3(0.5f, 0.38f, 0.06f), Color.Hex("#23304A"))
-            .Box(new Vector3(0.5f, DeskSize.Y + 0.06f, 0.1f), new Vector3(0.35f, 0.08f, 0.25f), Color.Hex("#FFFFFF"))
-            .Build();
     }
 
     /// <summary>Seats from the head along +Z, each with a mark on the floor; all face <paramref name="lookAt"/>.</summary>

@@ -8,14 +8,20 @@ namespace Skyport.Game.Passengers;
 public partial class Passenger
 {
     /// <summary>Part indices of the figure's model, which the looks paint.</summary>
-    public const int FigureTrousers = 0;
+    public const int FigureTrousers = Primitives.FigureBase;
 
-    public const int FigureShirt = 1;
-    public const int FigureHead = 2;
-    public const int FigureHair = 3;
+    public const int FigureShirt = Primitives.FigureBody;
+    public const int FigureHead = Primitives.FigureHead;
+    public const int FigureHair = Primitives.FigureTop;
     public const int FigureBag = 4;
 
-    private const float EmojiHeight = 2.25f;
+    /// <summary>
+    /// How much larger the figure is drawn than the walker it stands for, so a person reads at the default zoom;
+    /// paths, seats and colliders keep their sizes.
+    /// </summary>
+    public const float FigureScale = 1.5f;
+
+    private const float EmojiHeight = 3.1f;
 
     /// <summary>The pools' recipe for a passenger: a small person with a suitcase, its body and bubbles.</summary>
     public static Template<Passenger> Template(string name = "Passenger") => new(name, BuildFigure);
@@ -24,11 +30,7 @@ public partial class Passenger
     public static ModelPart[] FigureParts()
     {
         var grey = Color.Hex("#8895A7");
-        return new ModelBuilder()
-            .Box(new Vector3(0, 0.28f, 0), new Vector3(0.34f, 0.56f, 0.22f), grey)
-            .Capsule(new Vector3(0, 0.86f, 0), 0.44f, 0.66f, grey)
-            .Sphere(new Vector3(0, 1.36f, 0.02f), 0.34f, Color.Hex("#EBC29B"))
-            .Ellipsoid(new Vector3(0, 1.47f, -0.03f), new Vector3(0.36f, 0.18f, 0.36f), Color.Hex("#5A3A22"))
+        return Primitives.Figure(grey, grey, Color.Hex("#EBC29B"), Color.Hex("#5A3A22"))
             .Box(new Vector3(0.36f, 0.24f, -0.05f), new Vector3(0.22f, 0.4f, 0.32f), grey)
             .Build();
     }
@@ -36,6 +38,7 @@ public partial class Passenger
     private static Passenger BuildFigure(Entity root)
     {
         var figure = root.CreateChild("Figure");
+        figure.Transform.LocalScale = new Vector3(FigureScale);
         var model = figure.AddComponent<Model>(m =>
         {
             m.SetParts(FigureParts());

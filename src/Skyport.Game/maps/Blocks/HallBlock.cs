@@ -24,7 +24,7 @@ public static class HallBlock
     /// <summary>Top of every hall floor.</summary>
     public const float FloorTop = 0.16f;
 
-    public const float WallHeight = 1.3f;
+    public const float WallHeight = 2.1f;
     public const float WallThickness = 0.35f;
 
     /// <summary>The walls of one hall, south (−z), north (+z), west (−x) and east (+x).</summary>
