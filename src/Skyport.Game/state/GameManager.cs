@@ -121,6 +121,16 @@ public sealed partial class GameManager : SingletonMono<GameManager>
         }
 
         savedLevelData.Filter(workstationLevelUpgrade.GetAllMachineTypes());
+        ParseEarningsTables();
+    }
+
+    // The take-off reward sums the map's earnings; parsing its tables now keeps that work out of the first take-off.
+    private void ParseEarningsTables()
+    {
+        var tables = WorkstationLevelUpgradeDataSO;
+        if (CurrentLevel < 0 || CurrentLevel >= tables.items.Count) return;
+        foreach (var kind in workstationLevelUpgrade!.GetAllMachineTypes()) tables.GetData(CurrentLevel, kind);
+        foreach (var kind in savedLevelData!.machines ?? []) tables.GetData(CurrentLevel, kind);
     }
 
     /// <summary>The level table of a kind on the map being played; an empty table for a map without a chapter.</summary>

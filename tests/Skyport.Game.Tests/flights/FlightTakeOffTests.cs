@@ -71,15 +71,15 @@ public sealed class FlightTakeOffTests
     }
 
     [Fact]
-    public void After_the_first_reward_a_take_off_parses_no_level_table_and_pays_from_the_held_record()
+    public void A_take_off_parses_no_level_table_and_pays_from_the_held_record()
     {
         using var scene = TowerScene.Create(stands: 2);
         var tables = scene.Manager.WorkstationLevelUpgradeDataSO;
+        var parsedAtLoad = tables.ParsedTableCount;
         var first = scene.Arrive();
         scene.Park(first);
         scene.Fill(first);
         scene.Game.StepFrames(2);
-        var parsedAfterFirst = tables.ParsedTableCount;
         // Saved and flushed: nothing waits, so only the held record knows the new desk.
         scene.Manager.SavedLevelData.AddMachine(BoardingCounter_1);
         Prefs.Flush();
@@ -88,8 +88,7 @@ public sealed class FlightTakeOffTests
 
         scene.Fill(second);
 
-        Assert.Equal(1, parsedAfterFirst);
-        Assert.Equal(parsedAfterFirst, tables.ParsedTableCount);
+        Assert.Equal(parsedAtLoad, tables.ParsedTableCount);
         // Two desks: twice the one-desk medium reward of 30.
         Assert.Equal(60, second.GetFlightReward(), 6);
     }
