@@ -55,6 +55,9 @@ public sealed partial class UISystem
 
     private long _passNumber;
 
+    // How many passes ran, without running a pending one (tests count them).
+    internal long PassesRun => _passNumber;
+
     internal List<UINode> Nodes => _nodes;
 
     internal List<UIRootRange> Roots => _roots;
