@@ -15,7 +15,8 @@ using Skyport.Game.Tutorial;
 namespace Skyport.GameBench;
 
 /// <summary>
-/// Map 0 with every counter of the regular departure lobby bought at level 10 (every built desk open), stepped
+/// Map 0 with every counter of the regular departure lobby bought at level 10 (every built desk open; none in the
+/// empty mode), stepped
 /// headless at 1/60 s frames without drawing. Reports the time per Tick, the live passengers and how much faster
 /// than real time the simulation runs.
 /// </summary>
@@ -40,13 +41,14 @@ internal static class DepartureBench
         var errors = 0;
         world.ExceptionCaught += (_, _) => errors++;
         GameStatics.Bind(world);
-        var (manager, wallet) = Boot(world);
+        var (manager, wallet) = Boot(world, withDesks: mode != "empty");
         var record = manager.SavedLevelData;
         if (mode == "crowd") Crowd(world, record);
         var spawnedBefore = record.GetAllPassengerSpawnedCount();
 
         var frames = (int)Math.Round(minutes * 60 / FrameSeconds);
         var samples = new double[frames];
+        var worstAt = 0;
         var live = new int[frames / 60];
         var watch = new Stopwatch();
         for (var i = 0; i < WarmupFrames; i++) world.Tick(FrameSeconds);
@@ -58,18 +60,20 @@ internal static class DepartureBench
             watch.Restart();
             world.Tick(FrameSeconds);
             samples[i] = watch.Elapsed.TotalMilliseconds;
+            if (samples[i] > samples[worstAt]) worstAt = i;
             if (i % 60 == 0 && i / 60 < live.Length) live[i / 60] = LivePassengers(world);
         }
 
         total.Stop();
         var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)frames;
         var collections = GC.CollectionCount(0) - gcBefore;
-                Array.Sort(samples);
+        Array.Sort(samples);
         var simulated = frames * FrameSeconds;
         var real = total.Elapsed.TotalSeconds;
         Console.WriteLine($"{mode}: {minutes} simulated min after {WarmupFrames / 60} s of settling, {frames} frames");
         Console.WriteLine($"  per Tick: mean {samples.Average():F3} ms, p99 {samples[(int)(frames * 0.99)]:F3} ms, " +
-                          $"max {samples[^1]:F3} ms; {bytesPerFrame / 1024:F1} KB allocated per Tick, " +
+                          $"max {samples[^1]:F3} ms (at {worstAt * FrameSeconds:F1} s); " +
+                          $"{bytesPerFrame / 1024:F1} KB allocated per Tick, " +
                           $"{collections} gen-0 collections");
         Console.WriteLine($"  live passengers: mean {live.Average():F0}, max {live.Max()}, " +
                           $"at the end {LivePassengers(world)}");
@@ -82,7 +86,7 @@ internal static class DepartureBench
         return 0;
     }
 
-    private static (GameManager Manager, MoneyController Wallet) Boot(World world)
+    private static (GameManager Manager, MoneyController Wallet) Boot(World world, bool withDesks)
     {
         var manager = world.CreateEntity<GameManager>("GameManager");
         var wallet = world.CreateEntity<MoneyController>("Wallet");
@@ -99,7 +103,7 @@ internal static class DepartureBench
         foreach (var kind in DepartureLobbyPlan.Of(LobbyName.DepartureRegular, "Departures", withImmigration: false)
                      .AllKinds)
         {
-            if (GameUtil.IsThisContoleTowerType(kind)) continue;
+            if (!withDesks || GameUtil.IsThisContoleTowerType(kind)) continue;
             for (var desk = 0; desk < DepartureLobbyPlan.DeskCount(kind); desk++) record.AddMachine(kind);
             record.SetWorkstationLevel(kind, Level);
         }

@@ -8,13 +8,20 @@ public sealed partial class RectTransform
     private long _windowPass = -1;
 
     /// <summary>True when the last UI pass placed this rectangle on screen (active, under a canvas).</summary>
-    public bool HasWindowPlacement => _windowPass >= 0 && _windowPass == UISystem.Of(World).PassNumber;
+    public bool HasWindowPlacement
+    {
+        get
+        {
+            var pass = UISystem.Of(World).PassNumber;
+            return _windowPass >= 0 && _windowPass == pass;
+        }
+    }
 
     /// <summary>Maps local canvas units (pivot origin, y up) to window pixels (top-left origin, y down).</summary>
-    public Matrix3x2 LocalToWindowMatrix => _toWindow;
+    public Matrix3x2 LocalToWindowMatrix => Placed();
 
     /// <summary>A local point in window pixels, as of the last UI pass.</summary>
-    public Vector2 LocalToWindow(Vector2 localPoint) => Vector2.Transform(localPoint, _toWindow);
+    public Vector2 LocalToWindow(Vector2 localPoint) => Vector2.Transform(localPoint, Placed());
 
     /// <summary>
     /// The window point in local canvas units; false when the rectangle is not on screen or degenerate.
@@ -35,7 +42,13 @@ public sealed partial class RectTransform
     public Vector2 WindowCenter => LocalToWindow(Rect.Center);
 
     /// <summary>The axis-aligned bounds of the rectangle in window pixels, as of the last UI pass.</summary>
-    public UIRect WindowBounds => BoundsOf(Rect, _toWindow);
+    public UIRect WindowBounds => BoundsOf(Rect, Placed());
+
+    private Matrix3x2 Placed()
+    {
+        UISystem.Of(World).EnsurePlaced();
+        return _toWindow;
+    }
 
     internal void SetWindowPlacement(in Matrix3x2 toWindow, long pass)
     {

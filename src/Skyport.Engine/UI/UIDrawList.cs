@@ -36,7 +36,7 @@ public sealed class UIDrawList
         _texts.Clear();
         _clips.Clear();
         var ui = UISystem.Of(world);
-        ui.Refresh(screenSize);
+        ui.RefreshForDrawing(screenSize);
         var nodes = ui.Nodes;
         var roots = ui.Roots;
         for (var r = 0; r < roots.Count; r++)

@@ -29,6 +29,8 @@ public sealed partial class UIEventSystem
     private Entity? _clickTarget;
     private Entity? _upTarget;
     private Entity? _dragTarget;
+    private bool _hitTested;
+    private Vector2 _hitScreen;
 
     private UIEventSystem(World world)
     {
@@ -82,8 +84,20 @@ public sealed partial class UIEventSystem
 
     private void Step()
     {
-        _ui.Refresh(_input.ScreenSize);
         var position = _input.PointerPosition;
+        var screen = _input.ScreenSize;
+        if (!HasPointerEvent(position, screen))
+        {
+            // Nothing to hit-test: the last hit stands, and only the layout is kept up to date.
+            _data.Delta = Vector2.Zero;
+            _data.ScrollDelta = 0;
+            _ui.Layout(screen);
+            return;
+        }
+
+        _hitTested = true;
+        _hitScreen = screen;
+        if (!_ui.DrawnSinceLastFrame(screen)) _ui.Refresh(screen);
         var found = _ui.Raycast(position, out var hit);
         IsPointerOverUI = found;
         CurrentHit = found ? hit : null;
@@ -105,6 +119,10 @@ public sealed partial class UIEventSystem
         if (_data.ScrollDelta != 0 && target != null)
             Send<IScrollHandler>(FindHandler<IScrollHandler>(target), static (h, e) => h.OnScroll(e));
     }
+
+    private bool HasPointerEvent(Vector2 position, Vector2 screen) =>
+        !_hitTested || _input.PointerDown || _input.PointerHeld || _input.PointerUp || _input.WheelDelta != 0
+        || position != _data.Position || screen != _hitScreen || (!_inputEnabled && _hovered != null);
 
     private void Press(Entity? target, Vector2 position)
     {

@@ -13,6 +13,7 @@ public sealed partial class UISystem
     /// </summary>
     public bool Raycast(Vector2 windowPoint, out UIRaycastHit hit)
     {
+        EnsurePlaced();
         for (var r = _roots.Count - 1; r >= 0; r--)
         {
             var root = _roots[r];
@@ -35,6 +36,7 @@ public sealed partial class UISystem
     public void RaycastAll(Vector2 windowPoint, List<UIRaycastHit> hits)
     {
         hits.Clear();
+        EnsurePlaced();
         for (var r = _roots.Count - 1; r >= 0; r--)
         {
             var root = _roots[r];

@@ -19,6 +19,8 @@ public sealed partial class UISystem
     private readonly List<UIRootRange> _roots = [];
     private readonly List<(Canvas Canvas, Matrix3x2 ParentToWindow, UIInherited State, int ModeGroup)> _pending = [];
     private int _nextRegistration;
+    private long _drawnAfterFrame = -1;
+    private bool _placementsStale;
 
     private UISystem(World world) => _world = world;
 
@@ -42,7 +44,19 @@ public sealed partial class UISystem
     public Vector2 ScreenSize { get; private set; } = FallbackScreenSize;
 
     /// <summary>Counts the passes; window placements are valid for the pass that set them.</summary>
-    public long PassNumber { get; private set; }
+    public long PassNumber
+    {
+        get
+        {
+            EnsurePlaced();
+            return _passNumber;
+        }
+    }
+
+    private long _passNumber;
+
+    // How many passes ran, without running a pending one (tests count them).
+    internal long PassesRun => _passNumber;
 
     internal List<UINode> Nodes => _nodes;
 
@@ -62,7 +76,9 @@ public sealed partial class UISystem
     public void Refresh(Vector2 screenSize)
     {
         if (screenSize.X > 0 && screenSize.Y > 0) ScreenSize = screenSize;
-        PassNumber++;
+        _passNumber++;
+        _drawnAfterFrame = -1;
+        _placementsStale = false;
         _nodes.Clear();
         _roots.Clear();
         _pending.Clear();
@@ -89,6 +105,40 @@ public sealed partial class UISystem
 
         SortRoots();
     }
+
+    /// <summary>
+    /// Lays out every canvas for a window of the given size (zero: the last size) and keeps the screen canvases'
+    /// roots on the window, without placing elements for hit testing; placements stay as of the last pass.
+    /// </summary>
+    public void Layout(Vector2 screenSize)
+    {
+        if (screenSize.X > 0 && screenSize.Y > 0) ScreenSize = screenSize;
+        _placementsStale = true;
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (canvas.IsDestroyed || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
+            LayoutTree(canvas);
+            if (canvas.RenderMode != CanvasRenderMode.WorldSpace) TryRootMatrix(canvas, out _);
+        }
+    }
+
+    /// <summary>Runs the pass now when a frame skipped it, so window placements read as fresh as before.</summary>
+    public void EnsurePlaced()
+    {
+        if (_placementsStale) Refresh(Vector2.Zero);
+    }
+
+    // The pass the host ran to draw a frame still holds at the next frame's input: nothing ran in between.
+    internal void RefreshForDrawing(Vector2 screenSize)
+    {
+        Refresh(screenSize);
+        if (!_world.InFrame) _drawnAfterFrame = _world.Time.FrameCount;
+    }
+
+    internal bool DrawnSinceLastFrame(Vector2 screenSize) =>
+        _drawnAfterFrame >= 0 && _drawnAfterFrame == _world.Time.FrameCount - 1
+                              && (screenSize == ScreenSize || screenSize.X <= 0 || screenSize.Y <= 0);
 
     internal void Register(Canvas canvas)
     {
@@ -152,7 +202,7 @@ public sealed partial class UISystem
         }
 
         var toWindow = rootMatrix ? parentToWindow : LocalMatrix(entity.Transform) * parentToWindow;
-        rect.SetWindowPlacement(toWindow, PassNumber);
+        rect.SetWindowPlacement(toWindow, _passNumber);
         var graphic = parts.Graphic;
         var index = _nodes.Count;
         var node = new UINode

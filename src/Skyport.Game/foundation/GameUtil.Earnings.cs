@@ -12,11 +12,15 @@ public static partial class GameUtil
     /// </summary>
     public static double GetEarningsPerSecond(int map)
     {
-        var record = Prefs.GetSavedLevelData(map);
-        var tables = GameManager.Required.WorkstationLevelUpgradeDataSO;
+        var manager = GameManager.Required;
+        var record = RecordInMemory(manager, map) ?? Prefs.GetSavedLevelData(map);
+        var tables = manager.WorkstationLevelUpgradeDataSO;
         var sum = 0.0;
-        foreach (var kind in (record.machines ?? []).ToArray())
+        var machines = record.machines;
+        if (machines == null) return 0;
+        for (var i = 0; i < machines.Count; i++)
         {
+            var kind = machines[i];
             var level = record.GetWorkstationLevel(kind);
             if (level < 1) continue;
             var table = tables.GetData(map, kind);
@@ -26,6 +30,15 @@ public static partial class GameUtil
         }
 
         return sum;
+    }
+
+    // A take-off asks for the map being played: its record is already held, and re-reading it from the store would
+    // serialise and parse the whole record for a sum.
+    private static SavedLevelData? RecordInMemory(GameManager manager, int map)
+    {
+        if (SavedRecordCache.PendingFor(map) is { } pending) return pending;
+        var held = manager.HeldSavedLevelData;
+        return held?.OwnMap == map ? held : null;
     }
 
     public static double GetEarningsPerMinute(int map) => GetEarningsPerSecond(map) * 60;

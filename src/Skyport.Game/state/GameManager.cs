@@ -81,6 +81,9 @@ public sealed partial class GameManager : SingletonMono<GameManager>
         }
     }
 
+    /// <summary>The save record already loaded, without loading one; none before the first read.</summary>
+    internal SavedLevelData? HeldSavedLevelData => savedLevelData;
+
     /// <summary>The counter level tables of all maps; the authored ones from content unless a scene gave others.</summary>
     public WorkstationLevelUpgradeDataSO WorkstationLevelUpgradeDataSO
     {
@@ -98,6 +101,7 @@ public sealed partial class GameManager : SingletonMono<GameManager>
     /// <summary>Loads the level tables and save record of the map being played and drops levels it has no table for.</summary>
     public void InitSaveledata()
     {
+        WorkstationLevelUpgradeDataSO.ForgetParsedTables();
         workstationLevelUpgrade = WorkstationLevelUpgradeDataSO.GetDataByLevelNumber(CurrentLevel);
         savedLevelData = Prefs.GetSavedLevelData(MaskedLevelNo);
         if (workstationLevelUpgrade == null)
@@ -117,6 +121,16 @@ public sealed partial class GameManager : SingletonMono<GameManager>
         }
 
         savedLevelData.Filter(workstationLevelUpgrade.GetAllMachineTypes());
+        ParseEarningsTables();
+    }
+
+    // The take-off reward sums the map's earnings; parsing its tables now keeps that work out of the first take-off.
+    private void ParseEarningsTables()
+    {
+        var tables = WorkstationLevelUpgradeDataSO;
+        if (CurrentLevel < 0 || CurrentLevel >= tables.items.Count) return;
+        foreach (var kind in workstationLevelUpgrade!.GetAllMachineTypes()) tables.GetData(CurrentLevel, kind);
+        foreach (var kind in savedLevelData!.machines ?? []) tables.GetData(CurrentLevel, kind);
     }
 
     /// <summary>The level table of a kind on the map being played; an empty table for a map without a chapter.</summary>

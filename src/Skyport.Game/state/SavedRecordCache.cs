@@ -34,6 +34,9 @@ public static class SavedRecordCache
         pending.Clear();
     }
 
+    /// <summary>The record waiting to be written under the map's key, if any.</summary>
+    public static SavedLevelData? PendingFor(int map) => pending.GetValueOrDefault(map);
+
     /// <summary>Forgets what waits for the map, so a removed record is not written back.</summary>
     public static void Forget(int map) => pending.Remove(map);
 }

@@ -71,6 +71,29 @@ public sealed class FlightTakeOffTests
     }
 
     [Fact]
+    public void A_take_off_parses_no_level_table_and_pays_from_the_held_record()
+    {
+        using var scene = TowerScene.Create(stands: 2);
+        var tables = scene.Manager.WorkstationLevelUpgradeDataSO;
+        var parsedAtLoad = tables.ParsedTableCount;
+        var first = scene.Arrive();
+        scene.Park(first);
+        scene.Fill(first);
+        scene.Game.StepFrames(2);
+        // Saved and flushed: nothing waits, so only the held record knows the new desk.
+        scene.Manager.SavedLevelData.AddMachine(BoardingCounter_1);
+        Prefs.Flush();
+        var second = scene.Arrive(FlightSize.Medium);
+        scene.Park(second);
+
+        scene.Fill(second);
+
+        Assert.Equal(parsedAtLoad, tables.ParsedTableCount);
+        // Two desks: twice the one-desk medium reward of 30.
+        Assert.Equal(60, second.GetFlightReward(), 6);
+    }
+
+    [Fact]
     public void Taking_off_frees_the_flights_own_stand_and_leaves_the_other_stand_of_its_tower_taken()
     {
         using var scene = TowerScene.Create(stands: 2);

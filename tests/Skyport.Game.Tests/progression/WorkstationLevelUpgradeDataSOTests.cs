@@ -50,7 +50,7 @@ public sealed class WorkstationLevelUpgradeDataSOTests
     }
 
     [Fact]
-    public void Chapters_are_found_by_their_map_number_or_read_by_position_without_the_cache()
+    public void Chapters_are_found_by_their_map_number_or_read_by_position_without_the_chapters_cache()
     {
         var asset = LevelTables.Asset(LevelTables.Chapter(0, (MachinesType.CheckInCounter_1, Fallback)),
             LevelTables.Chapter(1, (MachinesType.CheckInCounter_1, CheckIn)));
@@ -59,7 +59,25 @@ public sealed class WorkstationLevelUpgradeDataSOTests
         Assert.Null(asset.GetDataByLevelNumber(2));
         var byPosition = asset.GetData(1, MachinesType.CheckInCounter_1);
         Assert.Equal(2, byPosition.maxLevel);
-        Assert.NotSame(byPosition, asset.GetData(1, MachinesType.CheckInCounter_1));
+        Assert.NotSame(byPosition, asset.items[1].GetData(MachinesType.CheckInCounter_1));
+    }
+
+    [Fact]
+    public void A_table_read_by_position_is_parsed_once_until_the_parsed_tables_are_forgotten()
+    {
+        var asset = LevelTables.Asset(LevelTables.Chapter(0, (MachinesType.CheckInCounter_1, Fallback)),
+            LevelTables.Chapter(1, (MachinesType.CheckInCounter_1, CheckIn)));
+
+        var first = asset.GetData(1, MachinesType.CheckInCounter_1);
+        var again = asset.GetData(1, MachinesType.CheckInCounter_1);
+        var otherChapter = asset.GetData(0, MachinesType.CheckInCounter_1);
+        asset.ForgetParsedTables();
+        var afterForgetting = asset.GetData(1, MachinesType.CheckInCounter_1);
+
+        Assert.Same(first, again);
+        Assert.Equal((2, 1), (first.maxLevel, otherChapter.maxLevel));
+        Assert.NotSame(first, afterForgetting);
+        Assert.Equal(3, asset.ParsedTableCount);
     }
 
     [Fact]
