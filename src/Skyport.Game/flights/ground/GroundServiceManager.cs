@@ -25,6 +25,12 @@ public sealed partial class GroundServiceManager : MonoParent
     /// <summary>The goal the player works on; the goals set it.</summary>
     public static ServiceGoal? CurrentGoal;
 
+    /// <summary>
+    /// Set by the game while it has no goals to claim: the fleet then opens at once, as on a map whose feature table
+    /// names no unlock goal. Headless worlds keep the goal rule.
+    /// </summary>
+    public static bool openWithoutGoals;
+
     public int unlockMilestoneCount = DefaultUnlockMilestoneCount;
     public VehicleTemplate[] serviceVehiclePrefabs = [];
     public Transform? groundServiceBuilding;
@@ -41,7 +47,11 @@ public sealed partial class GroundServiceManager : MonoParent
     private bool _spawned;
     private bool _noTableLogged;
 
-    static GroundServiceManager() => GameStatics.Register(() => CurrentGoal = null);
+    static GroundServiceManager() => GameStatics.Register(() =>
+    {
+        CurrentGoal = null;
+        openWithoutGoals = false;
+    });
 
     public Transform? GroundServiceBuilding => groundServiceBuilding;
 
@@ -166,6 +176,7 @@ public sealed partial class GroundServiceManager : MonoParent
     protected override void Awake()
     {
         if (GameManager.Instance != null) GameManager.Instance.groundServiceManager = this;
+        if (openWithoutGoals) unlockMilestoneCount = -1;
     }
 
     protected override void OnEnable() => TouchInput.OnClick += HandleTouchClick;

@@ -4,6 +4,7 @@ using Skyport.Engine.SceneGraph;
 using Skyport.Game.Counters;
 using Skyport.Game.Flights;
 using Skyport.Game.Foundation;
+using Skyport.Game.Foundation.Types;
 using Skyport.Game.Passengers.Areas;
 using Skyport.Game.Shell.Hud;
 
@@ -25,11 +26,10 @@ public static partial class GroundServiceBlock
     private const float NodeHeight = 0.05f;
 
     /// <summary>Builds it all under the map root for the lobby's boarding gates; the fleet is returned.</summary>
-    public static GroundServiceManager Build(Transform root, AreaControllerBase lobby)
+    public static GroundServiceManager Build(Transform root, AreaControllerBase lobby, LobbyName lobbyName)
     {
-        var gates = GameUtil.GetAllBoardingTypes(lobby.LobbyName)
-            .Select(kind => (Gate: lobby.GetComplexMachine(kind), Tower: lobby.GetComplexMachine(
-                GameUtil.GetCorrspondingTowerType(kind))))
+        var gates = GameUtil.GetAllBoardingTypes(lobbyName)
+            .Select(kind => (Gate: Counter(lobby, kind), Tower: Counter(lobby, GameUtil.GetCorrspondingTowerType(kind))))
             .Where(g => g.Gate != null && g.Tower is { AllMachineTables.Length: > 0 })
             .Select(g => (Gate: g.Gate!, Stand: Ground(g.Tower!.AllMachineTables[0].Transform.Position)))
             .ToList();
@@ -76,6 +76,11 @@ public static partial class GroundServiceBlock
         _ = popup;
         return fleet;
     }
+
+    // The areas list their counters only once they wake; the builder reads what it put in.
+    private static ComplexMachineTables? Counter(AreaControllerBase lobby, MachinesType kind) =>
+        lobby.AllAreas.SelectMany(a => a.primaryCounters.Concat(a.secondryCounters))
+            .FirstOrDefault(c => c.MachineType == kind);
 
     private static Vector3 Ground(Vector3 p) => p with { Y = NodeHeight };
 
