@@ -48,7 +48,7 @@ public sealed class TurnaroundWatch
         foreach (var (flight, since) in _parkedSince)
         {
             if (now - since > MaxParkedSeconds)
-                return $"{flight.Entity.Name} parked for {now - since:F0} s (bound {MaxParkedSeconds} s)";
+                return $"{flight.Entity.Name} parked for {now - since:F0} s (bound {MaxParkedSeconds} s)" + Describe(flight);
         }
 
         var popup = manager.groundServicesPopup;
@@ -60,6 +60,16 @@ public sealed class TurnaroundWatch
         }
 
         return null;
+    }
+
+    private static string Describe(Flight flight)
+    {
+        var gate = flight.serviceRequestManager;
+        if (gate == null) return ", at a gate without a turnaround";
+        var services = string.Join(",", gate.currentActiveServices.Select(s =>
+            $"{s.serviceType}:{(s.IsShown ? "shown" : "hidden")}{(s.IsServiceCompleted() ? "+done" : "")}"));
+        return $", {flight.size}/{flight.capacity} aboard, boarding {(flight.isOnBoardingServiceActive ? "open" : "shut")}"
+               + $", gate's flight {(gate.flight == flight ? "is it" : "is another")}, requests [{services}]";
     }
 
     private double LongestDrive(GameManager manager)

@@ -146,7 +146,11 @@ public sealed partial class ServiceButton : MonoParent
         sequence.AppendInterval(AppearDelaySeconds);
         if (canvasGroup != null) sequence.Append(canvasGroup.FadeTo(0f, FadeSeconds, Ease.Linear));
         sequence.Join(Transform.ScaleTo(Transform.LocalScale.X + 2f, FadeSeconds, Ease.Linear));
-        sequence.OnComplete(() => SetCatchesTaps(true));
+        sequence.OnComplete(() =>
+        {
+            SetCatchesTaps(true);
+            SetTappable(true);
+        });
         _fade = sequence;
     }
 
