@@ -35,6 +35,7 @@ public sealed class SoakRunner
     private readonly SoakOptions _options;
     private readonly IReadOnlyList<ISoakStrategy> _strategies;
     private readonly EntityGrowthCheck _growth = new();
+    private readonly TurnaroundWatch _turnarounds = new();
     private readonly List<string> _errors = [];
     private readonly List<Passenger> _passengers = [];
     private readonly List<Flight> _flights = [];
@@ -98,6 +99,7 @@ public sealed class SoakRunner
             {
                 foreach (var strategy in _strategies) strategy.Act(ctx);
                 Count(world);
+                _turnarounds.Observe(ctx.Manager, ctx.SimSeconds);
             }
 
             if (_frames % checkFrames == 0 || _frames == totalFrames)
@@ -145,6 +147,7 @@ public sealed class SoakRunner
         return SoakChecks.Wallet(ctx.Wallet)
                ?? SoakChecks.Crowd(_passengers.Count, Math.Max(_flights.Count, ctx.Manager.currentActiveFlights.Count))
                ?? SoakChecks.SaveRoundTrip(world, ctx.Record, GameManager.MapBeingPlayedSlot)
+               ?? _turnarounds.Check(ctx.Manager, ctx.SimSeconds)
                ?? _growth.Add(_entities.Count, purchases);
     }
 

@@ -8,5 +8,6 @@ public static class SoakStrategies
         new PopupStrategy(),
         new CounterPurchaseStrategy(),
         new CounterUpgradeStrategy(),
+        new GroundServiceStrategy(),
     ];
 }

@@ -176,6 +176,7 @@ public sealed partial class Flight
 
         canvas?.ShowPassengerCount(capacity, size);
         canvas?.RevealPassengerCount();
+        if (Lobby != LobbyName.DomesticArrival) serviceRequestManager?.OnFlightParked(this);
     }
 
     private ArrivalAreaController? FindArrivalAreaController() =>

@@ -9,3 +9,17 @@ public enum serviceType
     cleaningService = 3,
     none = 4,
 }
+
+/// <summary>Names of the services as the bubbles and the fleet show them.</summary>
+public static class ServiceTypeNames
+{
+    /// <summary>"Cleaning", "Baggage", "Fuel" or "Repair"; empty for none.</summary>
+    public static string DisplayName(this serviceType kind) => kind switch
+    {
+        serviceType.cleaningService => "Cleaning",
+        serviceType.baggageService => "Baggage",
+        serviceType.fuelService => "Fuel",
+        serviceType.repairService => "Repair",
+        _ => "",
+    };
+}

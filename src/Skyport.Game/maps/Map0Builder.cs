@@ -78,6 +78,7 @@ public static class Map0Builder
                 [departure.Controller, international.Controller, arrival.Controller, vip.Controller]);
             PassengerSystemsBlock.Build(root.Transform, [departure.Controller, international.Controller]);
             LobbySignsBlock.Build([departure.Controller, international.Controller]);
+            GroundServiceBlock.Build(root.Transform, departure.Controller, LobbyName.DepartureRegular);
             return map;
         }
         finally

@@ -180,8 +180,23 @@ public sealed partial class GameManager : SingletonMono<GameManager>
     {
         GameStatics.Bind(World);
         currentTutorialPhase = Prefs.TutorialPhase;
+        textFilesSO ??= LoadTextTables();
         canOpenUpgradePanel = true;
         base.Awake();
+    }
+
+    // A missing content folder leaves the maps without text tables rather than without a game.
+    private TextFilesSO LoadTextTables()
+    {
+        try
+        {
+            return TextFilesSO.LoadFromContent();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Error("GameManager", $"The text tables cannot be read: {e.Message}");
+            return new TextFilesSO();
+        }
     }
 
     // A paused app may be killed without another word, so what waits in memory is made durable now.

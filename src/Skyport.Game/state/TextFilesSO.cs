@@ -32,7 +32,7 @@ public sealed class TextFiles_MiniGame
 /// The authored text tables: one set per map (indexed by map number), one for the card game, and a common set
 /// whose entry of a kind wins over the map's entry of that kind on every map.
 /// </summary>
-public sealed class TextFilesSO
+public sealed partial class TextFilesSO
 {
     public TextFiles[] textFiles = [];
     public TextFiles_MiniGame[] textFiles_MinGame = [];
@@ -42,7 +42,10 @@ public sealed class TextFilesSO
     public TextAsset? GetTextAsset(int map, TextFileType type)
     {
         TextAsset? result = null;
-        var ofMap = textFiles[map].textFileDataArray.FirstOrDefault(entry => entry.textFileType == type);
+        // A map without authored texts has only the common ones.
+        var ofMap = map >= 0 && map < textFiles.Length
+            ? textFiles[map].textFileDataArray.FirstOrDefault(entry => entry.textFileType == type)
+            : null;
         if (ofMap != null) result = ofMap.textAsset;
         var common = commonTextFiles.FirstOrDefault(entry => entry.textFileType == type);
         if (common != null) result = common.textAsset;

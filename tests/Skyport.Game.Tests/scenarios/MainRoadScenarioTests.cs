@@ -14,7 +14,8 @@ namespace Skyport.Game.Tests.scenarios;
 
 /// <summary>
 /// Map 0 headless with its first check-in, security and boarding counters bought, run for five minutes of game
-/// time: passengers walk in, queue, are served and pay, board, and the full flights take off with their reward.
+/// time: passengers walk in, queue, are served and pay, board, and the full flights take off with their reward when
+/// the player pulls their gate's lever.
 /// </summary>
 public sealed class MainRoadScenarioTests : IDisposable
 {
@@ -77,6 +78,7 @@ public sealed class MainRoadScenarioTests : IDisposable
         for (var i = 0; i < frames; i++)
         {
             _scene.Game.StepFrames(1);
+            Turnarounds.PullLevers(_scene.World);
             foreach (var flight in _scene.Manager.currentActiveFlights)
             {
                 var before = _lastState.GetValueOrDefault(flight, FlightState.None);

@@ -179,13 +179,21 @@ public static partial class HudBuilder
         });
     }
 
-    /// <summary>The chip that will tell of pending gate services; hidden until the ground services exist.</summary>
+    /// <summary>The chip that tells of gates waiting for a tap; hidden until one waits.</summary>
     private static Entity PendingServiceIndicator(RectTransform panel)
     {
         var chip = UiKit.Panel(panel, "PendingServices", UiKit.TopRight, new Vector2(-Margin, -(BarHeight + 20f)),
             new Vector2(PillHeight, PillHeight), Palette.Warn, PillHeight / 2f);
         UiKit.Icon(chip.RectTransform, "icon/truck", UiKit.Centre, Vector2.Zero, 64f);
+        var button = chip.Entity.AddComponent<Button>();
+        var hand = UiKit.Icon(chip.RectTransform, "icon/hand", UiKit.Bottom, new Vector2(30f, -50f), 90f);
+        hand.Entity.SetActive(false);
         chip.Entity.SetActive(false);
+        panel.Entity.AddComponent<Flights.PendingServiceIndicator>(p =>
+        {
+            p.pendingServiceButton = button;
+            p.pendingService_TutorialHand = hand.Entity;
+        });
         return chip.Entity;
     }
 }

@@ -25,6 +25,8 @@ public static class SkyportGame
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
         GameStatics.Bind(world);
+        // No goals can be claimed yet, so ground service must not wait for one.
+        Flights.GroundServiceManager.openWithoutGoals = true;
         ShellLinks.Current = options.Links ?? ShellLinks.LoadFromContent(world.Log);
         LocalPublisher.Install(world, new LocalPublisherOptions
         {

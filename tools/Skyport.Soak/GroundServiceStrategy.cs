@@ -1,0 +1,71 @@
+using Skyport.Game.Flights;
+using Skyport.Game.State;
+
+namespace Skyport.Soak;
+
+/// <summary>
+/// Works the gates as a player would: taps the service bubbles that wait, buys a truck for gems when none is free
+/// and it can, rents one for a video otherwise, and pulls every lever that shows.
+/// </summary>
+public sealed class GroundServiceStrategy : ISoakStrategy
+{
+    private readonly List<ServiceRequestManager> _gates = [];
+    private int _serviced;
+    private int _levers;
+    private int _bought;
+    private int _rented;
+
+    public void Act(SoakContext ctx)
+    {
+        ctx.World.FindObjectsOfType(_gates);
+        foreach (var gate in _gates)
+        {
+            foreach (var bubble in (ServiceButton?[])[gate.cleaningBtn, gate.baggageBtn, gate.repairBtn, gate.fuelBtn])
+            {
+                if (bubble == null || !bubble.IsShown) continue;
+                if (bubble.IsNoTruckPanelOpen)
+                {
+                    Offer(ctx, bubble);
+                    continue;
+                }
+
+                if (bubble.IsTappable && !bubble.isThisServiceActive && !bubble.IsServiceCompleted())
+                    bubble.serviceButton!.Click();
+            }
+
+            if (!gate.IsLeverShown || gate.flight is not { } flight) continue;
+            var served = flight.isServiceFlight;
+            gate.takeOffBtn!.Click();
+            if (gate.flight != null) continue;
+            _levers++;
+            if (served) _serviced++;
+        }
+    }
+
+    public void Report(IDictionary<string, string> summary)
+    {
+        summary["flights_serviced"] = SoakFormat.Int(_serviced);
+        summary["levers_pulled"] = SoakFormat.Int(_levers);
+        summary["trucks_dispatched"] = SoakFormat.Int(GameManager.Instance?.groundServiceManager?.dispatchedCount ?? 0);
+        summary["trucks_bought"] = SoakFormat.Int(_bought);
+        summary["trucks_rented"] = SoakFormat.Int(_rented);
+    }
+
+    private void Offer(SoakContext ctx, ServiceButton bubble)
+    {
+        var popup = ctx.Manager.groundServicesPopup;
+        var price = popup?.GetBuyTruckCost(bubble.serviceType) ?? -1;
+        if (price >= 0 && ctx.Wallet.Gems >= price && bubble.buyTruckBtn is { } buy && buy.IsInteractable())
+        {
+            buy.Click();
+            _bought++;
+            return;
+        }
+
+        if (bubble.rvRentBtn is { } rent && rent.IsInteractable())
+        {
+            rent.Click();
+            _rented++;
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Skyport.Game.Flights;
+using Skyport.Game.State;
+
+namespace Skyport.Soak;
+
+/// <summary>
+/// Two invariants of the gates: no flight stays parked longer than <see cref="MaxParkedSeconds"/>, and no truck is
+/// away from the depot longer than its longest drive there and back plus its service time allow.
+/// </summary>
+public sealed class TurnaroundWatch
+{
+    public const double MaxParkedSeconds = 600;
+
+    /// <summary>Allowance on top of the drives and the service for the frames between looks.</summary>
+    public const double TruckSlackSeconds = 30;
+
+    private readonly Dictionary<Flight, double> _parkedSince = [];
+    private readonly Dictionary<ServiceVehicle, double> _awaySince = [];
+    private double _longestDriveSeconds = -1;
+
+    /// <summary>Notes which flights are parked and which trucks are away, as of now.</summary>
+    public void Observe(GameManager manager, double now)
+    {
+        foreach (var flight in manager.currentActiveFlights)
+        {
+            if (flight.State == FlightState.Parked) _parkedSince.TryAdd(flight, now);
+            else _parkedSince.Remove(flight);
+        }
+
+        foreach (var gone in _parkedSince.Keys.Where(f => !manager.currentActiveFlights.Contains(f)).ToList())
+            _parkedSince.Remove(gone);
+        var fleet = manager.groundServiceManager;
+        var depot = manager.groundServicePath?.Depot;
+        if (fleet == null || depot == null) return;
+        foreach (var truck in fleet.idleVehicles.Concat(fleet.engagedVehicles))
+        {
+            var home = truck.currentPathNode == null
+                       || Vector3.Distance(truck.Transform.Position, depot.Transform.Position) < 1f;
+            if (home) _awaySince.Remove(truck);
+            else _awaySince.TryAdd(truck, now);
+        }
+    }
+
+    /// <summary>Why an invariant broke, or null.</summary>
+    public string? Check(GameManager manager, double now)
+    {
+        foreach (var (flight, since) in _parkedSince)
+        {
+            if (now - since > MaxParkedSeconds)
+                return $"{flight.Entity.Name} parked for {now - since:F0} s (bound {MaxParkedSeconds} s)" + Describe(flight);
+        }
+
+        var popup = manager.groundServicesPopup;
+        foreach (var (truck, since) in _awaySince)
+        {
+            var bound = 2 * LongestDrive(manager) + (popup?.GetProcessingTime(truck.GetType()) ?? 1) + TruckSlackSeconds;
+            if (now - since > bound)
+                return $"{truck.Entity.Name} away from the depot for {now - since:F0} s (bound {bound:F0} s)";
+        }
+
+        return null;
+    }
+
+    private static string Describe(Flight flight)
+    {
+        var gate = flight.serviceRequestManager;
+        if (gate == null) return ", at a gate without a turnaround";
+        var services = string.Join(",", gate.currentActiveServices.Select(s =>
+            $"{s.serviceType}:{(s.IsShown ? "shown" : "hidden")}{(s.IsServiceCompleted() ? "+done" : "")}"));
+        return $", {flight.size}/{flight.capacity} aboard, boarding {(flight.isOnBoardingServiceActive ? "open" : "shut")}"
+               + $", gate's flight {(gate.flight == flight ? "is it" : "is another")}, requests [{services}]";
+    }
+
+    private double LongestDrive(GameManager manager)
+    {
+        if (_longestDriveSeconds >= 0) return _longestDriveSeconds;
+        var nodes = manager.groundServicePath?.pathNodeArray ?? [];
+        var depot = manager.groundServicePath?.Depot;
+        _longestDriveSeconds = 0;
+        if (depot == null) return 0;
+        foreach (var node in nodes)
+        {
+            var route = PathFinding.FindPath(depot, node, nodes);
+            var length = 0f;
+            for (var i = 1; i < route.Count; i++)
+                length += Vector3.Distance(route[i - 1].Transform.Position, route[i].Transform.Position);
+            _longestDriveSeconds = Math.Max(_longestDriveSeconds, length / 5.0);
+        }
+
+        return _longestDriveSeconds;
+    }
+}
