@@ -1,13 +1,17 @@
 using System.Numerics;
+using Skyport.Engine.Cameras;
 using Skyport.Engine.Physics;
 using Skyport.Game.Counters;
 using Skyport.Game.Flights;
 using Skyport.Game.Foundation.Types;
 using Skyport.Game.Foundation;
 using Skyport.Game.Maps;
+using Skyport.Game.Maps.Blocks;
 using Skyport.Game.Passengers.Areas;
 using Skyport.Game.Passengers;
 using Skyport.Game.Progression;
+using Skyport.Game.Shell.Ads;
+using Skyport.Game.Shell.Hud;
 using Skyport.Game.State;
 using static Skyport.Game.Foundation.Types.MachinesType;
 
@@ -120,6 +124,33 @@ public sealed class Map0BuilderTests : IDisposable
         var seen = MapView.ViewCentre(pan);
 
         Assert.Contains(Lobby(lobby).AllAreas, area => Inside(area, seen));
+    }
+
+    [Fact]
+    public void The_opening_view_shows_the_first_gate_stand_between_the_top_bar_and_the_banner()
+    {
+        Build();
+        var camera = _scene.World.CreateEntity<Camera>("Main Camera");
+        camera.ApplyDefaultView();
+        camera.Aspect = 540f / 960f;
+        camera.Transform.Position = MapView.ViewCentre(_map.defautCameraPan) - camera.Forward * 20f;
+        var stand = _map.Transform.Find("DepartureLobby/Airside/Stand_0")!;
+        var h = TowerBlock.StandSize / 2f;
+
+        var top = float.MaxValue;
+        var bottom = float.MinValue;
+        foreach (var corner in (ReadOnlySpan<Vector3>)[new(-h.X, 0, -h.Y), new(h.X, 0, -h.Y), new(-h.X, 0, h.Y),
+                     new(h.X, 0, h.Y)])
+        {
+            var y = camera.WorldToViewportPoint(stand.TransformPoint(corner)).Y;
+            top = MathF.Min(top, y);
+            bottom = MathF.Max(bottom, y);
+        }
+
+        // Reference canvas height 1920; the plane's tail reaches the far end of its stand.
+        Assert.InRange(top, HudBuilder.BarHeight / 1920f, 1f);
+        Assert.InRange(bottom, 0f, 1f - PublisherOverlays.BannerHeight / 1920f);
+        Assert.InRange(camera.WorldToViewportPoint(stand.Position).X, 0f, 1f);
     }
 
     [Fact]
