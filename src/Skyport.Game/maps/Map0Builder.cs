@@ -87,6 +87,7 @@ public static class Map0Builder
                 [departure.Controller, international.Controller, arrival.Controller, vip.Controller]);
             PassengerSystemsBlock.Build(root.Transform, [departure.Controller, international.Controller]);
             LobbySignsBlock.Build([departure.Controller, international.Controller]);
+            Props.ShadowsOnOwnFloor(root.Transform);
             return map;
         }
         finally
