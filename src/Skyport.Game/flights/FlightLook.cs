@@ -24,7 +24,7 @@ public static class FlightLook
     private const int PoolStartSize = 2;
     private const float ColliderRadius = 1.5f;
 
-    private static readonly Color Wing = Color.Hex("#C9D2DE");
+    private static readonly Color Wing = Color.Hex("#E2E8F0");
 
     /// <summary>Where a gate's delay panel floats, in the tower's frame: beside the parked plane's nose.</summary>
     private static readonly Vector3 DelayPanelOffset = new(4.2f, 3.4f, -3f);

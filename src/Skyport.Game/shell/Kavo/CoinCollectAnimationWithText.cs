@@ -54,10 +54,11 @@ public sealed class CoinCollectAnimationWithText : CoinCollectAnimation
         if (pill?.GetComponent<RectTransform>() is not { } rect) return;
         pill.SetActive(true);
         var wanted = from + new Vector2(0f, AmountRise);
-        // A flight paid at the top of the view would put its amount over the currency displays.
+        // A flight paid at the top of the view would put its amount over the currency displays; at a side, off screen.
         var canvasTop = (coinsContainer?.Rect.Height ?? 0f) / 2f;
         var highest = canvasTop - HudBuilder.BarHeight - BarGap - rect.Size.Y / 2f;
-        rect.AnchoredPosition = wanted with { Y = MathF.Min(wanted.Y, highest) };
+        var side = MathF.Max(0f, (coinsContainer?.Rect.Width ?? 0f) / 2f - BarGap - rect.Size.X / 2f);
+        rect.AnchoredPosition = new Vector2(Math.Clamp(wanted.X, -side, side), MathF.Min(wanted.Y, highest));
     }
 
     protected override void OnFinished()

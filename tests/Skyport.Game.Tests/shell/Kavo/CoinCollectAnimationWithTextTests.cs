@@ -10,14 +10,14 @@ public sealed class CoinCollectAnimationWithTextTests
     private static readonly Vector2 Window = new(540, 960);
 
     /// <summary>The amount's pill in window pixels once the coins have settled, for a flight seen at a window point.</summary>
-    private static (UIRect Pill, UIRect Bar) AmountShownFrom(float windowY)
+    private static (UIRect Pill, UIRect Bar) AmountShownFrom(float windowY, float windowX = 270f)
     {
         using var rig = ShellRig.Create();
         var ui = UISystem.Of(rig.World);
         ui.Refresh(Window);
         var camera = rig.World.CreateEntity<Camera>("Main Camera", init: c => c.IsMain = true);
         camera.ApplyDefaultView();
-        var from = camera.ScreenToWorldPoint(new Vector3(Window.X / 2f, windowY, 0f));
+        var from = camera.ScreenToWorldPoint(new Vector3(windowX, windowY, 0f));
 
         rig.Ui.PlayCoinCollectAnimationWithText(from, 765);
         rig.Run(0.5);
@@ -37,6 +37,17 @@ public sealed class CoinCollectAnimationWithTextTests
         var (pill, bar) = AmountShownFrom(windowY);
 
         Assert.True(pill.YMin >= bar.YMax, $"the amount at {pill} covers the top bar at {bar}");
+    }
+
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(538f)]
+    public void The_amount_of_a_flight_paid_at_a_side_stays_whole_on_screen(float windowX)
+    {
+        var (pill, _) = AmountShownFrom(Window.Y / 2f, windowX);
+
+        Assert.InRange(pill.XMin, 0f, Window.X);
+        Assert.InRange(pill.XMax, 0f, Window.X);
     }
 
     [Fact]
