@@ -9,7 +9,7 @@ public sealed class CoinCollectAnimationWithTextTests
 {
     private static readonly Vector2 Window = new(540, 960);
 
-    /// <summary>The amount's pill in window pixels once the coins have settled, for a flight seen at a window point.</summary>
+    /// <summary>The amount's pill in window pixels once the coins have settled, for a flight paid at a point.</summary>
     private static (UIRect Pill, UIRect Bar) AmountShownFrom(float windowY, float windowX = 270f)
     {
         using var rig = ShellRig.Create();
