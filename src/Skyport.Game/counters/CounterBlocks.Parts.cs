@@ -21,37 +21,56 @@ public static partial class CounterBlocks
     /// <summary>The widgets of a lock patch that the counter drives.</summary>
     private readonly record struct LockParts(Text? PatchPrice, Text? ButtonPrice, Image? Coin, Button? Button, Entity? LockIcon);
 
+    private const float SignFontSize = 0.72f;
+    private const float SignGlyphWidth = 0.6f;
+    private const float SignFaceWidth = 5.8f;
+
+    /// <summary>Neighbouring counters stand at least 10.4 apart, so a wider board would touch the next one.</summary>
+    private const float SignFaceMaxWidth = 9.6f;
+
+    private const float SignPictureSpace = 1.4f;
+    private const float SignMargin = 0.6f;
+
     private static IconTable Sign(Entity root, MachinesType kind, Color colour, out SpriteRenderer? picture)
     {
         var sign = root.CreateChild("Sign", new Vector3(0, 0, -2.2f));
         sign.CreateChild("Post").AddComponent<Model>(m =>
             m.SetParts(Primitives.Cylinder(0.12f, 2.4f, Color.Hex("#9AA6B8"))));
+        var sprites = GameManager.Instance?.counterSpriteSO ?? CounterTableSpritesSO.CreateDefault();
+        var pictureId = sprites.GetSprite(kind, -1);
+        var name = GameUtil.GetName(kind);
+        // A long name widens its board up to the room between counters, then the letters shrink to fit.
+        var pictureSpace = pictureId != null ? SignPictureSpace : 0f;
+        var wanted = name.Length * SignFontSize * SignGlyphWidth + pictureSpace + SignMargin;
+        var width = Math.Clamp(wanted, SignFaceWidth, SignFaceMaxWidth);
+        var fontSize = MathF.Min(SignFontSize,
+            (width - pictureSpace - SignMargin) / (MathF.Max(1, name.Length) * SignGlyphWidth));
+
         // The face turns with the camera, so the picture stays left of the name whichever way the counter faces.
         var face = sign.CreateChild("Face", new Vector3(0, 3.0f, 0));
         face.AddComponent<RotateToCamera>();
         face.AddComponent<SpriteRenderer>(s =>
         {
             s.SpriteId = "ui/rounded";
-            s.Size = new Vector2(5.8f, 1.4f);
+            s.Size = new Vector2(width, 1.4f);
             s.Color = colour;
         });
-        var sprites = GameManager.Instance?.counterSpriteSO ?? CounterTableSpritesSO.CreateDefault();
-        var pictureId = sprites.GetSprite(kind, -1);
         picture = null;
         if (pictureId != null)
         {
-            picture = face.CreateChild("Picture", new Vector3(-2.2f, 0, 0)).AddComponent<SpriteRenderer>(s =>
-            {
-                s.SpriteId = pictureId;
-                s.Size = new Vector2(1.1f);
-                s.SortingOrder = 1;
-            });
+            picture = face.CreateChild("Picture", new Vector3(-width / 2f + 0.7f, 0, 0)).AddComponent<SpriteRenderer>(
+                s =>
+                {
+                    s.SpriteId = pictureId;
+                    s.Size = new Vector2(1.1f);
+                    s.SortingOrder = 1;
+                });
         }
 
-        face.CreateChild("Name", new Vector3(pictureId != null ? 0.55f : 0, 0, 0)).AddComponent<WorldText>(t =>
+        face.CreateChild("Name", new Vector3(pictureSpace / 2f, 0, 0)).AddComponent<WorldText>(t =>
         {
-            t.Text = GameUtil.GetName(kind);
-            t.FontSize = 0.72f;
+            t.Text = name;
+            t.FontSize = fontSize;
             t.Color = Color.White;
             t.SortingOrder = 2;
         });

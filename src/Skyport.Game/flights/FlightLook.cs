@@ -7,6 +7,7 @@ using Skyport.Game.Counters;
 using Skyport.Game.Foundation.Types;
 using Skyport.Game.Foundation;
 using Skyport.Game.Maps;
+using Skyport.Game.Maps.Blocks;
 using Skyport.Game.Passengers.Areas;
 using Skyport.Game.Shell.Hud;
 
@@ -23,7 +24,7 @@ public static class FlightLook
     private const int PoolStartSize = 2;
     private const float ColliderRadius = 1.5f;
 
-    private static readonly Color Wing = Color.Hex("#C9D2DE");
+    private static readonly Color Wing = Color.Hex("#E2E8F0");
 
     /// <summary>Where a gate's delay panel floats, in the tower's frame: beside the parked plane's nose.</summary>
     private static readonly Vector3 DelayPanelOffset = new(4.2f, 3.4f, -3f);
@@ -87,6 +88,8 @@ public static class FlightLook
         {
             m.SetParts(Primitives.Airplane(livery.Body, Wing, livery.Tail, livery.Length));
             m.ShadowScale = 0.9f;
+            // Flights are only ever over the apron or a runway; the ground beneath would hide the shadow.
+            m.ShadowHeight = GroundBlock.TarmacTop;
         });
         var trail = model.CreateChild("Trail", new Vector3(0f, livery.Length * 0.1f, -livery.Length * 0.45f))
             .AddComponent<TrailRenderer>(t =>

@@ -26,6 +26,15 @@ public static class Map0Builder
 
     private static readonly SequnceLockCamerPanCoordinates Pans = new();
 
+    /// <summary>The view centre the departure halls are laid out round.</summary>
+    private static readonly Vector3 HallsPan = new(0f, 0f, 12.5f);
+
+    /// <summary>
+    /// The opening view stands further up the screen than the halls' centre, so the planes parked at the gates are
+    /// clear of the top bar while the entrance stays above the banner.
+    /// </summary>
+    public static readonly Vector3 DefaultPan = HallsPan + MapView.FromScreenFrame(Vector3.Zero, new Vector2(0f, 9f));
+
     /// <summary>The map's object template.</summary>
     public static Template<LevelMap> Template() => new("Map 0", Build);
 
@@ -40,15 +49,15 @@ public static class Map0Builder
             {
                 m.welcomReward = WelcomeReward;
                 m.defaultLobby = LobbyName.DepartureRegular;
+                m.defautCameraPan = DefaultPan;
             });
             Ground(root.Transform);
 
-            // The camera's own default view frames the departure halls, so the map keeps the default pan.
             var departure = LobbyFrame.Create<DepartureAreaController>(root.Transform, "DepartureLobby", Vector3.Zero);
             var domestic = DepartureLobbyBlock.Build(departure,
                 DepartureLobbyPlan.Of(LobbyName.DepartureRegular, "Departures", withImmigration: false),
                 new AirsideLayout(-64f, 20f, FromWest: true, LaneCount: 5), roadFrom: -20f, roadTo: 20f);
-            PlaceInView(departure, domestic.ViewPoint, map.defautCameraPan);
+            PlaceInView(departure, domestic.ViewPoint, HallsPan);
 
             var international = LobbyFrame.Create<InternationalDepartureAreaController>(root.Transform,
                 "InternationalLobby", Vector3.Zero);
@@ -79,6 +88,8 @@ public static class Map0Builder
             PassengerSystemsBlock.Build(root.Transform, [departure.Controller, international.Controller]);
             LobbySignsBlock.Build([departure.Controller, international.Controller]);
             GroundServiceBlock.Build(root.Transform, departure.Controller, LobbyName.DepartureRegular);
+            // Last, so the depot and the trucks cast their shadows on the ground they stand on too.
+            Props.ShadowsOnOwnFloor(root.Transform);
             return map;
         }
         finally

@@ -43,6 +43,8 @@ public partial class Passenger
         {
             m.SetParts(FigureParts());
             m.ShadowScale = 0.6f;
+            // Walkers keep to the ground while the halls' floors stand a little higher; on the floor it shows.
+            m.ShadowHeight = Maps.Blocks.HallBlock.FloorTop;
         });
         root.AddComponent<SphereCollider>(c =>
         {

@@ -91,12 +91,12 @@ public partial class MapSwitcher : MonoParent
             World.Log.Error(ClassName, $"No game manager; map {index} is shown without its save record.");
         }
 
-        _pendingBuild = CallAfterSeconds(this, MapBuildDelaySeconds, () => BuildMap(index));
+        _pendingBuild = CallAfterSeconds(this, MapBuildDelaySeconds, () => BuildMap(index, isNewSession));
     }
 
     public void SaveMapSwitchTime() => mapSwitchTime = World.Clock.Now;
 
-    private void BuildMap(int index)
+    private void BuildMap(int index, bool isNewSession)
     {
         _pendingBuild = null;
         var template = GameManager.Instance?.levelMapScriptableObject.GetTemplate(index);
@@ -107,5 +107,7 @@ public partial class MapSwitcher : MonoParent
         }
 
         currentMapLoaded = World.Instantiate(template).Entity;
+        // The pan at load went to the camera's own default; the map only now names its opening view.
+        if (isNewSession) CameraMovement.instance?.PanCameraDefault(true);
     }
 }

@@ -1,13 +1,18 @@
 using System.Numerics;
+using Skyport.Engine.Cameras;
 using Skyport.Engine.Physics;
+using Skyport.Engine.Rendering;
 using Skyport.Game.Counters;
 using Skyport.Game.Flights;
 using Skyport.Game.Foundation.Types;
 using Skyport.Game.Foundation;
 using Skyport.Game.Maps;
+using Skyport.Game.Maps.Blocks;
 using Skyport.Game.Passengers.Areas;
 using Skyport.Game.Passengers;
 using Skyport.Game.Progression;
+using Skyport.Game.Shell.Ads;
+using Skyport.Game.Shell.Hud;
 using Skyport.Game.State;
 using static Skyport.Game.Foundation.Types.MachinesType;
 
@@ -120,6 +125,63 @@ public sealed class Map0BuilderTests : IDisposable
         var seen = MapView.ViewCentre(pan);
 
         Assert.Contains(Lobby(lobby).AllAreas, area => Inside(area, seen));
+    }
+
+    [Fact]
+    public void The_opening_view_shows_the_first_gate_stand_between_the_top_bar_and_the_banner()
+    {
+        Build();
+        var camera = _scene.World.CreateEntity<Camera>("Main Camera");
+        camera.ApplyDefaultView();
+        camera.Aspect = 540f / 960f;
+        camera.Transform.Position = MapView.ViewCentre(_map.defautCameraPan) - camera.Forward * 20f;
+        var stand = _map.Transform.Find("DepartureLobby/Airside/Stand_0")!;
+        var h = TowerBlock.StandSize / 2f;
+
+        var top = float.MaxValue;
+        var bottom = float.MinValue;
+        foreach (var corner in (ReadOnlySpan<Vector3>)[new(-h.X, 0, -h.Y), new(h.X, 0, -h.Y), new(-h.X, 0, h.Y),
+                     new(h.X, 0, h.Y)])
+        {
+            var y = camera.WorldToViewportPoint(stand.TransformPoint(corner)).Y;
+            top = MathF.Min(top, y);
+            bottom = MathF.Max(bottom, y);
+        }
+
+        // Reference canvas height 1920; the plane's tail reaches the far end of its stand.
+        Assert.InRange(top, HudBuilder.BarHeight / 1920f, 1f);
+        Assert.InRange(bottom, 0f, 1f - PublisherOverlays.BannerHeight / 1920f);
+        Assert.InRange(camera.WorldToViewportPoint(stand.Position).X, 0f, 1f);
+    }
+
+    [Fact]
+    public void Every_counter_sign_holds_its_name_and_no_two_signs_of_a_row_overlap()
+    {
+        Build();
+        // A generous glyph width, as wide as the engine allows for when it culls a text.
+        const float glyph = 0.6f;
+        var faces = new List<(string Name, Vector2 At, float Width)>();
+
+        foreach (var counter in Counters)
+        {
+            var face = counter.Transform.Find("Sign/Face");
+            if (face == null) continue;
+            var board = face.Entity.GetComponent<SpriteRenderer>()!;
+            var name = face.Find("Name")!.Entity.GetComponent<WorldText>()!;
+            var picture = face.Find("Picture") != null ? 1.4f : 0f;
+
+            var textWidth = name.Text.Length * name.FontSize * glyph;
+            Assert.True(textWidth <= board.Size.X - picture, $"\"{name.Text}\" is wider than its {board.Size.X} board");
+            faces.Add((name.Text, MapView.ToScreenFrame(Vector3.Zero, face.Position), board.Size.X));
+        }
+
+        foreach (var a in faces)
+        {
+            foreach (var b in faces.Where(b => b != a && MathF.Abs(b.At.Y - a.At.Y) < 1.5f))
+            {
+                Assert.True(MathF.Abs(a.At.X - b.At.X) >= (a.Width + b.Width) / 2f, $"{a.Name} overlaps {b.Name}");
+            }
+        }
     }
 
     [Fact]

@@ -1,8 +1,12 @@
+using System.Numerics;
+using Skyport.Engine.Cameras;
 using Skyport.Engine.SceneGraph;
 using Skyport.Game.Foundation.Types;
 using Skyport.Game.Maps;
 using Skyport.Game.Progression;
 using Skyport.Game.Shell.Audio;
+using Skyport.Game.Shell.Cameras;
+using Skyport.Game.Shell.Effects;
 using Skyport.Game.State;
 using Skyport.Game.Tests.Support;
 
@@ -33,6 +37,22 @@ public sealed class MapSwitcherTests : IDisposable
 
     private static Template<LevelMap> BareMap(int number) =>
         new($"Map {number}", root => root.AddComponent<LevelMap>(m => m.welcomReward = number));
+
+    /// <summary>The gameplay camera and its rig, as the shell sets them up before the maps load.</summary>
+    private CameraMovement CameraRig()
+    {
+        var camera = _game.World.CreateEntity<Camera>("Main Camera", init: c => c.IsMain = true);
+        camera.ApplyDefaultView();
+        camera.Transform.Position = new Vector3(0f, ShellEffects.CameraHeight, 0f);
+        return camera.Entity.AddComponent<CameraMovement>();
+    }
+
+    private static Template<LevelMap> MapWithPan(int number, Vector3 pan) =>
+        new($"Map {number}", root => root.AddComponent<LevelMap>(m =>
+        {
+            m.welcomReward = number;
+            m.defautCameraPan = pan;
+        }));
 
     private static int ShownMap(MapSwitcher switcher) =>
         switcher.currentMapLoaded is { IsDestroyed: false } map ? (int)map.GetComponent<LevelMap>()!.welcomReward : -1;
@@ -227,5 +247,34 @@ public sealed class MapSwitcherTests : IDisposable
 
         Assert.Equal(expected, Manager.SavedLevelData.extraLaneCount);
         Assert.Equal(expected, Prefs.GetSavedLevelData(0).extraLaneCount);
+    }
+
+    [Fact]
+    public void At_start_up_the_camera_settles_on_the_opening_view_the_map_names()
+    {
+        var rig = CameraRig();
+        var pan = new Vector3(6f, 0f, 21f);
+        Launch(() => Manager.levelMapScriptableObject.levelMaps = [MapWithPan(0, pan), BareMap(1)]);
+
+        _game.StepSeconds(0.6);
+
+        Assert.True(Vector3.Distance(rig.ViewCentre, pan) < 0.01f, $"the view is centred on {rig.ViewCentre}");
+        Assert.True(rig.canMoveCamera);
+    }
+
+    [Fact]
+    public void Travel_leaves_the_camera_where_the_player_had_it()
+    {
+        var rig = CameraRig();
+        var pan = new Vector3(6f, 0f, 21f);
+        var switcher = Launch(() => Manager.levelMapScriptableObject.levelMaps = [BareMap(0), MapWithPan(1, pan)]);
+        _game.StepSeconds(6.1);
+        var seen = new Vector3(-10f, 0f, 5f);
+        rig.Transform.Position = rig.CameraPositionFor(seen);
+
+        switcher.SwitchMap(1, isNewSession: false);
+        _game.StepSeconds(2);
+
+        Assert.True(Vector3.Distance(rig.ViewCentre, seen) < 0.01f, $"the view is centred on {rig.ViewCentre}");
     }
 }

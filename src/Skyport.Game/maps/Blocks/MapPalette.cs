@@ -13,7 +13,7 @@ public static class MapPalette
     public static readonly Color TreeTrunk = Color.Hex("#9A6B43");
 
     public static readonly Color Tarmac = Color.Hex("#6E7785");
-    public static readonly Color Apron = Color.Hex("#8A93A1");
+    public static readonly Color Apron = Color.Hex("#7F8897");
     public static readonly Color Runway = Color.Hex("#525A67");
     public static readonly Color RunwayMark = Color.Hex("#F7F9FC");
     public static readonly Color TaxiLine = Color.Hex("#FFC93C");

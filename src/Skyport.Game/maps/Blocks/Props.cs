@@ -18,6 +18,18 @@ public static class Props
         return model;
     }
 
+    /// <summary>
+    /// Lays every standing model's shadow on the floor it stands on rather than the ground under the floor, where
+    /// the floor would hide it. Call it once the objects are in place.
+    /// </summary>
+    public static void ShadowsOnOwnFloor(Transform root)
+    {
+        foreach (var model in root.Entity.GetComponentsInChildren<Model>(includeInactive: true))
+        {
+            if (model.CastsShadow && model.ShadowHeight == 0f) model.ShadowHeight = model.Transform.Position.Y;
+        }
+    }
+
     /// <summary>A flat box on the ground (floors, tarmac, markings), from its centre and size; no shadow.</summary>
     public static Model Slab(Transform parent, string name, Vector3 centre, Vector3 size, Color color,
         float yawDegrees = 0f)

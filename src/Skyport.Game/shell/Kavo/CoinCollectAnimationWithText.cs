@@ -19,6 +19,9 @@ public sealed class CoinCollectAnimationWithText : CoinCollectAnimation
     public const double ShowSeconds = 1;
     public const float AmountRise = 110f;
 
+    /// <summary>Space kept between the amount and the top bar, in reference units.</summary>
+    public const float BarGap = 16f;
+
     public Text? coinAmountText;
     public double coinAmount;
 
@@ -50,7 +53,12 @@ public sealed class CoinCollectAnimationWithText : CoinCollectAnimation
         var pill = coinAmountText?.Transform.Parent?.Entity;
         if (pill?.GetComponent<RectTransform>() is not { } rect) return;
         pill.SetActive(true);
-        rect.AnchoredPosition = from + new Vector2(0f, AmountRise);
+        var wanted = from + new Vector2(0f, AmountRise);
+        // A flight paid at the top of the view would put its amount over the currency displays; at a side, off screen.
+        var canvasTop = (coinsContainer?.Rect.Height ?? 0f) / 2f;
+        var highest = canvasTop - HudBuilder.BarHeight - BarGap - rect.Size.Y / 2f;
+        var side = MathF.Max(0f, (coinsContainer?.Rect.Width ?? 0f) / 2f - BarGap - rect.Size.X / 2f);
+        rect.AnchoredPosition = new Vector2(Math.Clamp(wanted.X, -side, side), MathF.Min(wanted.Y, highest));
     }
 
     protected override void OnFinished()
