@@ -288,9 +288,11 @@ public sealed partial class World
         _removedComponents++;
     }
 
+    // Every reader skips destroyed entries, so they are dropped only once they are a quarter of the list: a pass
+    // over all components in each frame that destroys something costs far more than skipping a few.
     private void CompactLists()
     {
-        if (_removedComponents == 0) return;
+        if (_removedComponents == 0 || _removedComponents * 4 < _components.Count) return;
         _removedComponents = 0;
         _components.RemoveAll(static c => c == null || c.IsDestroyed);
         _updaters.RemoveAll(static b => b == null || b.IsDestroyed);

@@ -13,6 +13,7 @@ namespace Skyport.Engine.Physics;
 public abstract class Collider : Behaviour
 {
     private bool _isTrigger;
+    private int _layerMask = -1;
 
     private protected Collider()
     {
@@ -26,6 +27,7 @@ public abstract class Collider : Behaviour
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
+            PairsChanged = true;
             if (Slot >= 0) PhysicsWorld.Find(World)?.TriggerSetChanged();
         }
     }
@@ -34,7 +36,16 @@ public abstract class Collider : Behaviour
     public Vector3 Center { get; set; }
 
     /// <summary>Layers this collider makes contact with (bit n = entity layer n); -1 accepts all.</summary>
-    public int LayerMask { get; set; } = -1;
+    public int LayerMask
+    {
+        get => _layerMask;
+        set
+        {
+            if (_layerMask == value) return;
+            _layerMask = value;
+            PairsChanged = true;
+        }
+    }
 
     /// <summary>True for the 2D flavour, which lies in the x–y plane and meets only other 2D colliders.</summary>
     public abstract bool Is2D { get; }
@@ -64,6 +75,20 @@ public abstract class Collider : Behaviour
     internal int ContactCount { get; set; }
 
     internal WorldShape Shape;
+
+    /// <summary>The shape as the last contact pass saw it; a collider whose shape still equals it is still.</summary>
+    internal WorldShape PassShape;
+
+    /// <summary>Set when something other than the shape may change which colliders this one can touch.</summary>
+    internal bool PairsChanged { get; set; }
+
+    /// <summary>The frame stamp of the last contact pass that saw this collider move or change.</summary>
+    internal int MovedStamp { get; set; }
+
+    /// <summary>Place in the order the trigger grids were last built in.</summary>
+    internal int GridOrder { get; set; }
+
+    internal bool InStillGrid { get; set; }
 
     internal Vector3 GridMin;
 

@@ -20,11 +20,15 @@ public sealed partial class PhysicsWorld
     private void Step()
     {
         _frameStamp++;
-        RefreshShapesAndGrids();
+        var anyMoved = RefreshShapesAndGrids();
         FindContacts();
-        foreach (var (key, contact) in _contacts)
+        if (anyMoved)
         {
-            if (contact.Stamp != _frameStamp) _stale.Add(key);
+            // A pair of still colliders touches exactly as it did, so only pairs with a moved side can end.
+            foreach (var (key, contact) in _contacts)
+            {
+                if (contact.Stamp != _frameStamp && (Moved(contact.A) || Moved(contact.B))) _stale.Add(key);
+            }
         }
 
         try
@@ -40,39 +44,20 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void RefreshShapesAndGrids()
-    {
-        var rebuild = _triggerSetChanged;
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            c.RefreshShape();
-            if (c.IsTrigger && (c.Shape.Min != c.GridMin || c.Shape.Max != c.GridMax)) rebuild = true;
-        }
+    private bool Moved(Collider c) => c.MovedStamp == _frameStamp;
 
-        if (!rebuild) return;
-        _grid3D.Clear();
-        _grid2D.Clear();
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            if (!c.IsTrigger) continue;
-            (c.Is2D ? _grid2D : _grid3D).Insert(c, c.Shape.Min, c.Shape.Max);
-            c.GridMin = c.Shape.Min;
-            c.GridMax = c.Shape.Max;
-        }
-
-        _triggerSetChanged = false;
-    }
-
-    // The grids hold only triggers; every collider asks for the triggers near it.
+    // The grids hold only triggers; every collider asks for the triggers near it. A still collider's pairs with
+    // still triggers are as they were, so it asks only the grid of moving triggers, and only when that has any.
     private void FindContacts()
     {
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
+            var (still, moving) = c.Is2D ? (_grid2D, _moving2D) : (_grid3D, _moving3D);
             _candidates.Clear();
-            (c.Is2D ? _grid2D : _grid3D).Collect(c.Shape.Min, c.Shape.Max, ++_queryStamp, _candidates);
+            if (Moved(c)) SpatialGrid.Collect(still, moving, c.Shape.Min, c.Shape.Max, ++_queryStamp, _candidates);
+            else if (!moving.IsEmpty) moving.Collect(c.Shape.Min, c.Shape.Max, ++_queryStamp, _candidates);
+            else continue;
             for (var j = 0; j < _candidates.Count; j++)
             {
                 var trigger = _candidates[j];

@@ -14,6 +14,8 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _colliders = [];
     private readonly SpatialGrid _grid3D = new(secondAxisIsY: false, DefaultCellSize);
     private readonly SpatialGrid _grid2D = new(secondAxisIsY: true, DefaultCellSize);
+    private readonly SpatialGrid _moving3D = new(secondAxisIsY: false, DefaultCellSize);
+    private readonly SpatialGrid _moving2D = new(secondAxisIsY: true, DefaultCellSize);
     private int _nextId = 1;
     private bool _triggerSetChanged = true;
 
@@ -36,6 +38,8 @@ public sealed partial class PhysicsWorld
         {
             _grid3D.CellSize = value;
             _grid2D.CellSize = value;
+            _moving3D.CellSize = value;
+            _moving2D.CellSize = value;
             _triggerSetChanged = true;
         }
     }
@@ -51,6 +55,7 @@ public sealed partial class PhysicsWorld
         if (collider.Slot >= 0) return;
         if (collider.Id == 0) collider.Id = _nextId++;
         collider.Slot = _colliders.Count;
+        collider.PairsChanged = true;
         _colliders.Add(collider);
         if (collider.IsTrigger) _triggerSetChanged = true;
     }
@@ -64,6 +69,7 @@ public sealed partial class PhysicsWorld
         _colliders[slot].Slot = slot;
         _colliders.RemoveAt(last);
         collider.Slot = -1;
+        collider.InStillGrid = false;
         if (collider.IsTrigger) _triggerSetChanged = true;
         EndContactsOf(collider);
     }

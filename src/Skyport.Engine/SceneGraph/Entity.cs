@@ -7,6 +7,7 @@ public sealed partial class Entity
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private int _layer;
 
     internal Entity(World world, string name)
     {
@@ -27,7 +28,20 @@ public sealed partial class Entity
     public string Tag { get; set; } = "";
 
     /// <summary>A layer number, for raycast masks.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            // Which colliders may touch depends on the layer; the contact pass must look again.
+            foreach (var component in _components)
+            {
+                if (component is Physics.Collider collider) collider.PairsChanged = true;
+            }
+        }
+    }
 
     /// <summary>The entity's transform.</summary>
     public Transform Transform { get; }
