@@ -5,7 +5,8 @@ namespace Skyport.Soak;
 
 /// <summary>
 /// Works the gates as a player would: taps the service bubbles that wait, buys a truck for gems when none is free
-/// and it can, rents one for a video otherwise, and pulls every lever that shows.
+/// and it can, rents one for a video otherwise, pulls every lever that shows, and upgrades the slowest service with
+/// spare cash.
 /// </summary>
 public sealed class GroundServiceStrategy : ISoakStrategy
 {
@@ -14,16 +15,19 @@ public sealed class GroundServiceStrategy : ISoakStrategy
     private int _levers;
     private int _bought;
     private int _rented;
+    private int _upgrades;
 
     public void Act(SoakContext ctx)
     {
+        Upgrade(ctx);
         ctx.World.FindObjectsOfType(_gates);
         foreach (var gate in _gates)
         {
             foreach (var bubble in (ServiceButton?[])[gate.cleaningBtn, gate.baggageBtn, gate.repairBtn, gate.fuelBtn])
             {
                 if (bubble == null || !bubble.IsShown) continue;
-                if (bubble.IsNoTruckPanelOpen)
+                // The panel stays open after a truck comes free; a player taps the bubble again then.
+                if (bubble.IsNoTruckPanelOpen && !TruckFree(ctx, bubble))
                 {
                     Offer(ctx, bubble);
                     continue;
@@ -49,7 +53,30 @@ public sealed class GroundServiceStrategy : ISoakStrategy
         summary["trucks_dispatched"] = SoakFormat.Int(GameManager.Instance?.groundServiceManager?.dispatchedCount ?? 0);
         summary["trucks_bought"] = SoakFormat.Int(_bought);
         summary["trucks_rented"] = SoakFormat.Int(_rented);
+        summary["service_upgrades"] = SoakFormat.Int(_upgrades);
     }
+
+    // Services run one after another, so at level 1 a turnaround takes most of ten minutes: spare cash (twice the
+    // price, so counters still come first) goes into the slowest open service, as a player speeds the gates up.
+    private void Upgrade(SoakContext ctx)
+    {
+        var popup = ctx.Manager.groundServicesPopup;
+        if (popup == null) return;
+        var slowest = popup.AllServices
+            .Where(d => popup.IsServiceUnlocked(GroundServicesPopup.GetServiceVehicleTypeFromServiceType(d.serviceType)))
+            .Where(d => d.currentUpgradeIndex < d.maxUpgradeIndex && d.upgradeCost > 0)
+            .OrderByDescending(d => d.processingTime_Base)
+            .FirstOrDefault();
+        if (slowest == null || ctx.Wallet.Money < 2.0 * slowest.upgradeCost) return;
+        popup.selectedServiceData = slowest;
+        popup.selectedServiceType = slowest.serviceType;
+        popup.UpgradeSevice();
+        _upgrades++;
+    }
+
+    private static bool TruckFree(SoakContext ctx, ServiceButton bubble) =>
+        ctx.Manager.groundServiceManager?.IsServiceVehicleAvailable(
+            GroundServicesPopup.GetServiceVehicleTypeFromServiceType(bubble.serviceType)) == true;
 
     private void Offer(SoakContext ctx, ServiceButton bubble)
     {

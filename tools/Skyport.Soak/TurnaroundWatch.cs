@@ -16,7 +16,7 @@ public sealed class TurnaroundWatch
     public const double TruckSlackSeconds = 30;
 
     private readonly Dictionary<Flight, double> _parkedSince = [];
-    private readonly Dictionary<ServiceVehicle, double> _awaySince = [];
+    private readonly Dictionary<ServiceVehicle, (bool Engaged, PathNode? To, double Since)> _awaySince = [];
     private double _longestDriveSeconds = -1;
 
     /// <summary>Notes which flights are parked and which trucks are away, as of now.</summary>
@@ -37,8 +37,12 @@ public sealed class TurnaroundWatch
         {
             var home = truck.currentPathNode == null
                        || Vector3.Distance(truck.Transform.Position, depot.Transform.Position) < 1f;
+            // A truck sent out again on its way home, or freed and sent out between two looks, starts a new errand.
+            var engaged = fleet.engagedVehicles.Contains(truck);
+            var to = truck.Route.Count > 0 ? truck.Route[^1] : null;
             if (home) _awaySince.Remove(truck);
-            else _awaySince.TryAdd(truck, now);
+            else if (!_awaySince.TryGetValue(truck, out var away) || away.Engaged != engaged || away.To != to)
+                _awaySince[truck] = (engaged, to, now);
         }
     }
 
@@ -52,7 +56,7 @@ public sealed class TurnaroundWatch
         }
 
         var popup = manager.groundServicesPopup;
-        foreach (var (truck, since) in _awaySince)
+        foreach (var (truck, (_, _, since)) in _awaySince)
         {
             var bound = 2 * LongestDrive(manager) + (popup?.GetProcessingTime(truck.GetType()) ?? 1) + TruckSlackSeconds;
             if (now - since > bound)
@@ -67,7 +71,9 @@ public sealed class TurnaroundWatch
         var gate = flight.serviceRequestManager;
         if (gate == null) return ", at a gate without a turnaround";
         var services = string.Join(",", gate.currentActiveServices.Select(s =>
-            $"{s.serviceType}:{(s.IsShown ? "shown" : "hidden")}{(s.IsServiceCompleted() ? "+done" : "")}"));
+            $"{s.serviceType}:{(s.IsShown ? "shown" : "hidden")}{(s.IsServiceCompleted() ? "+done" : "")}"
+            + $"{(s.IsTappable ? "+tappable" : "")}{(s.isThisServiceActive ? "+active" : "")}"
+            + $"{(s.IsNoTruckPanelOpen ? "+notrucks" : "")}{(gate.InProcess(s.serviceType) ? "+inprocess" : "")}"));
         return $", {flight.size}/{flight.capacity} aboard, boarding {(flight.isOnBoardingServiceActive ? "open" : "shut")}"
                + $", gate's flight {(gate.flight == flight ? "is it" : "is another")}, requests [{services}]";
     }

@@ -80,6 +80,7 @@ public sealed partial class ComplexMachineTables
         ToggleUpgradeIndicator(Coins);
         _tableOpener?.Entity.SetActive(false);
         _iconsTable?.Entity.SetActive(true);
+        ShowTurnaround(true);
         foreach (var (kind, required, reported) in PurchaseSteps)
         {
             if (kind == _machineType && CounterTutorial.IsListed(required)) CounterTutorial.Report(reported);

@@ -181,6 +181,7 @@ public sealed partial class ComplexMachineTables : MonoParent
         // A tower's stands are opened by its gates without a purchase of its own; an open desk is never locked.
         var bought = IsBought || _opendTables.Count > 0;
         _iconsTable?.Entity.SetActive(bought);
+        ShowTurnaround(bought);
         if (srCounter != null) initScaleSrCounter = srCounter.Transform.LocalScale;
         if (bought)
         {
@@ -194,6 +195,13 @@ public sealed partial class ComplexMachineTables : MonoParent
         _img_Coin_lock_Button?.Entity.SetActive(price > 0);
         if (_costOnPatch_lock != null) _costOnPatch_lock.Content = text;
         if (_costOnButton_lock != null) _costOnButton_lock.Content = text;
+    }
+
+    // Only a bought gate turns its flights around; the stand of a locked one stays bare.
+    private void ShowTurnaround(bool bought)
+    {
+        if (!GameUtil.IsThisBoardingType(_machineType)) return;
+        Entity.GetComponentInChildren<ServiceRequestManager>(includeInactive: true)?.Entity.SetActive(bought);
     }
 
     /// <summary>

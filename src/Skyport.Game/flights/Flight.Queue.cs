@@ -175,7 +175,8 @@ public sealed partial class Flight
         }
 
         canvas?.ShowPassengerCount(capacity, size);
-        canvas?.RevealPassengerCount();
+        // A turnaround shows the count with its bubbles; the flight's own would sit right over them.
+        if (serviceRequestManager == null) canvas?.RevealPassengerCount();
         if (Lobby != LobbyName.DomesticArrival) serviceRequestManager?.OnFlightParked(this);
     }
 

@@ -52,7 +52,6 @@ public sealed partial class ServiceRequestManager : MonoParent
 
     public const double LeverSeconds = 0.5;
 
-    private bool _started;
     private bool _listening;
     private bool _leverPulling;
 
@@ -185,19 +184,14 @@ public sealed partial class ServiceRequestManager : MonoParent
         fuelBtn?.serviceButton?.OnClick.AddListener(OnClickFuel);
         takeOffBtn?.OnClick.AddListener(OnClickTakeOff);
         FastForwardHandler.OnFastForwarding += OnFastForwardingUpdated;
+        // The gate hides its turnaround until it is bought, and hiding stops the routines: start them on each show.
+        StartRoutine(PendingScan());
+        StartRoutine(Automation());
     }
 
     protected override void OnDisable() => StopListening();
 
     protected override void OnDestroy() => StopListening();
-
-    protected override void Start()
-    {
-        if (_started) return;
-        _started = true;
-        StartRoutine(PendingScan());
-        StartRoutine(Automation());
-    }
 
     private void StopListening()
     {

@@ -38,7 +38,7 @@ public static partial class GroundServiceBlock
         var bagBubble = Bubble(canvas, "Baggage", new Vector2(60, 40), "icon/truck", withOffers: true);
         var fuelBubble = Bubble(canvas, "Fuel", new Vector2(60, 40), "icon/truck", withOffers: true);
         var repairBubble = Bubble(canvas, "Repair", new Vector2(60, 40), "icon/truck", withOffers: true);
-        var counter = UiKit.Label(canvas, "", UiKit.Centre, new Vector2(-200, -130), new Vector2(260, 70), 56,
+        var counter = UiKit.Label(canvas, "", UiKit.Centre, new Vector2(-200, -195), new Vector2(260, 70), 56,
             Palette.Ink, bold: true);
         var (lever, knob, hand) = Lever(canvas);
         return entity.AddComponent<ServiceRequestManager>(m =>
