@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyport.Game.Flights.Ground;
 using Skyport.Game.Flights;
 using Skyport.Game.State;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Kavo;
 using Skyport.Engine.Tweens;
 using Skyport.Game.Counters;
+using Skyport.Game.Flights.Ground;
 using Skyport.Game.Foundation.Points;
 using Skyport.Game.Foundation.Types;
 using Skyport.Game.Foundation;

@@ -6,6 +6,7 @@ using Skyport.Engine.SceneGraph;
 using Skyport.Engine.Tweens;
 using Skyport.Game.Counters;
 using Skyport.Game.Economy;
+using Skyport.Game.Flights.Ground;
 using Skyport.Game.Foundation.Points;
 using Skyport.Game.Foundation.Types;
 using Skyport.Game.Foundation;

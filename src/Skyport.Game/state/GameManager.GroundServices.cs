@@ -1,3 +1,4 @@
+using Skyport.Game.Flights.Ground;
 using Skyport.Game.Flights;
 
 namespace Skyport.Game.State;

@@ -1,6 +1,7 @@
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.Tweens;
 using Skyport.Game.Economy;
+using Skyport.Game.Flights.Ground;
 using Skyport.Game.Flights;
 using Skyport.Game.Foundation.Types;
 using Skyport.Game.Foundation;

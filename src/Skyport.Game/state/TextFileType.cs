@@ -1,3 +1,4 @@
+
 namespace Skyport.Game.State;
 
 /// <summary>The kinds of authored text table a map can hold; each reader parses its own format.</summary>

@@ -1,4 +1,5 @@
 using Skyport.Engine;
+using Skyport.Game.Flights.Ground;
 using Skyport.Game.Flights;
 
 namespace Skyport.Game.Tests.Support;

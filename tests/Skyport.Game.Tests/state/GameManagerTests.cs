@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyport.Engine.Tweens;
+using Skyport.Game.Flights.Ground;
 using Skyport.Game.Flights;
 using Skyport.Game.Foundation.Types;
 using Skyport.Game.Progression;

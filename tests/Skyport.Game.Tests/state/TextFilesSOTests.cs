@@ -1,4 +1,5 @@
 using Skyport.Game.Data;
+using Skyport.Game.Flights.Ground;
 using Skyport.Game.State;
 
 namespace Skyport.Game.Tests.state;

@@ -1,4 +1,4 @@
-namespace Skyport.Game.Flights;
+namespace Skyport.Game.Flights.Ground;
 
 /// <summary>
 /// A map's service cadence: entry i is how many departing flights go unserviced before the next serviced one. The

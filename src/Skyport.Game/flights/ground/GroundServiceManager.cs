@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kavo;
 using Skyport.Engine.Cameras;
 using Skyport.Engine.Json;
 using Skyport.Engine.SceneGraph;
@@ -7,7 +8,7 @@ using Skyport.Game.Shell.Input;
 using Skyport.Game.State;
 using Skyport.Game.Tutorial;
 
-namespace Skyport.Game.Flights;
+namespace Skyport.Game.Flights.Ground;
 
 /// <summary>
 /// The ground-service fleet of the map: it makes every truck at its first frame, keeps idle and engaged trucks

@@ -1,7 +1,7 @@
 using Skyport.Engine.SceneGraph;
 using Skyport.Game.State;
 
-namespace Skyport.Game.Flights;
+namespace Skyport.Game.Flights.Ground;
 
 /// <summary>The trucks' road graph: every active node at and below this object; entry 0 is the depot.</summary>
 public sealed class GroundServicePath : Behaviour

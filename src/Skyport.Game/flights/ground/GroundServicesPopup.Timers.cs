@@ -2,7 +2,7 @@ using System.Globalization;
 using Skyport.Game.Foundation;
 using Skyport.Game.State;
 
-namespace Skyport.Game.Flights;
+namespace Skyport.Game.Flights.Ground;
 
 public sealed partial class GroundServicesPopup
 {

@@ -1,3 +1,4 @@
+using Kavo;
 using Skyport.Engine.Json;
 using Skyport.Engine.SceneGraph;
 using Skyport.Game.Economy;
@@ -5,7 +6,7 @@ using Skyport.Game.Foundation;
 using Skyport.Game.State;
 using Skyport.Game.Tutorial;
 
-namespace Skyport.Game.Flights;
+namespace Skyport.Game.Flights.Ground;
 
 /// <summary>
 /// The per-map state of the four ground services: bought trucks, levels, rents and processing boosts, the rules the

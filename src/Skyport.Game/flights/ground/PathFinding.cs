@@ -1,6 +1,6 @@
 using Skyport.Engine.SceneGraph;
 
-namespace Skyport.Game.Flights;
+namespace Skyport.Game.Flights.Ground;
 
 /// <summary>
 /// The shortest route over a road graph. Legs are measured in x and y only, improvements must be strict and equal

@@ -1,6 +1,6 @@
 using Skyport.Engine.SceneGraph;
 
-namespace Skyport.Game.Flights;
+namespace Skyport.Game.Flights.Ground;
 
 /// <summary>A point of a road graph; its links are one-way and may hold empty entries.</summary>
 public sealed class PathNode : Behaviour

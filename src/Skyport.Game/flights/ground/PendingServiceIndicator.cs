@@ -1,11 +1,12 @@
 using System.Collections;
+using Kavo;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.UI;
 using Skyport.Game.Foundation;
 using Skyport.Game.Shell.Cameras;
 using Skyport.Game.State;
 
-namespace Skyport.Game.Flights;
+namespace Skyport.Game.Flights.Ground;
 
 /// <summary>The heads-up button that shows while a gate waits for a tap, and takes the camera to the first one.</summary>
 public sealed class PendingServiceIndicator : MonoParent

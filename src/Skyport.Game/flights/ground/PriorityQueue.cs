@@ -1,4 +1,4 @@
-namespace Skyport.Game.Flights;
+namespace Skyport.Game.Flights.Ground;
 
 /// <summary>
 /// A small minimum-priority queue for the road search: equal priorities come out in the order they went in, and

@@ -1,8 +1,11 @@
 using System.Globalization;
+using Kavo;
 using Skyport.Engine.Publisher;
+using Skyport.Game.Foundation;
+using Skyport.Game.Shell.Popups;
 using Skyport.Game.State;
 
-namespace Skyport.Game.Flights;
+namespace Skyport.Game.Flights.Ground;
 
 public sealed partial class ServiceButton
 {

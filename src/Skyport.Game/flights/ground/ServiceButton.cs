@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Kavo;
 using Skyport.Engine.Routines;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.Tweens;
@@ -9,7 +10,7 @@ using Skyport.Game.Foundation;
 using Skyport.Game.State;
 using Skyport.Game.Tutorial;
 
-namespace Skyport.Game.Flights;
+namespace Skyport.Game.Flights.Ground;
 
 /// <summary>
 /// One request bubble over a stand: boarding or one ground service. It fades in and out, counts requests, hints

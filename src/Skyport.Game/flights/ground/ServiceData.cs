@@ -1,4 +1,4 @@
-namespace Skyport.Game.Flights;
+namespace Skyport.Game.Flights.Ground;
 
 /// <summary>
 /// One ground service of a map: its trucks, level and timers. The authored part comes from content; counts and

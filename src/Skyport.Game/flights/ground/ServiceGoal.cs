@@ -1,4 +1,4 @@
-namespace Skyport.Game.Flights;
+namespace Skyport.Game.Flights.Ground;
 
 /// <summary>
 /// What the fleet needs to know of the current goal: whether it asks for serviced flights, and of which kind. The

@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Kavo;
 using Skyport.Engine.Tweens;
 using Skyport.Game.Economy;
 using Skyport.Game.Foundation;
 using Skyport.Game.Shell.Effects;
 using Skyport.Game.State;
 
-namespace Skyport.Game.Flights;
+namespace Skyport.Game.Flights.Ground;
 
 public sealed partial class ServiceRequestManager
 {

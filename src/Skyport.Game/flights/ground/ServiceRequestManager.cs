@@ -1,13 +1,15 @@
 using System.Collections;
 using System.Globalization;
+using Kavo;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.Tweens;
 using Skyport.Engine.UI;
 using Skyport.Game.Economy;
 using Skyport.Game.Foundation;
 using Skyport.Game.State;
+using Skyport.Game.Tutorial;
 
-namespace Skyport.Game.Flights;
+namespace Skyport.Game.Flights.Ground;
 
 /// <summary>
 /// A gate's turnaround: it decides which ground services a parked departing flight needs, shows them as bubbles,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kavo;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.Tweens;
@@ -7,7 +8,7 @@ using Skyport.Game.Shell.Cameras;
 using Skyport.Game.State;
 using Skyport.Game.Tutorial;
 
-namespace Skyport.Game.Flights;
+namespace Skyport.Game.Flights.Ground;
 
 /// <summary>
 /// One truck of the ground-service fleet: it drives the road graph from the last node it passed to a target, turned

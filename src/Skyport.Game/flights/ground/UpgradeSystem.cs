@@ -1,4 +1,4 @@
-namespace Skyport.Game.Flights;
+namespace Skyport.Game.Flights.Ground;
 
 /// <summary>
 /// The level tables of the ground services, the same on every map: cash price, service time and the reduction the

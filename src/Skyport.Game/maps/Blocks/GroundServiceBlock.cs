@@ -2,9 +2,10 @@ using System.Numerics;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
 using Skyport.Game.Counters;
+using Skyport.Game.Flights.Ground;
 using Skyport.Game.Flights;
-using Skyport.Game.Foundation;
 using Skyport.Game.Foundation.Types;
+using Skyport.Game.Foundation;
 using Skyport.Game.Passengers.Areas;
 using Skyport.Game.Shell.Hud;
 

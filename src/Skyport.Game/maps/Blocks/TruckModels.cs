@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
+using Skyport.Game.Flights.Ground;
 using Skyport.Game.Flights;
 
 namespace Skyport.Game.Maps.Blocks;

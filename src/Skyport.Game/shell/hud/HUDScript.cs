@@ -4,6 +4,7 @@ using Kavo;
 using Skyport.Engine.Routines;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.UI;
+using Skyport.Game.Flights.Ground;
 using Skyport.Game.Foundation;
 using Skyport.Game.Shell.Popups;
 using Skyport.Game.State;

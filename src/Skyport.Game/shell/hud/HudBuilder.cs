@@ -189,7 +189,7 @@ public static partial class HudBuilder
         var hand = UiKit.Icon(chip.RectTransform, "icon/hand", UiKit.Bottom, new Vector2(30f, -50f), 90f);
         hand.Entity.SetActive(false);
         chip.Entity.SetActive(false);
-        panel.Entity.AddComponent<Flights.PendingServiceIndicator>(p =>
+        panel.Entity.AddComponent<Flights.Ground.PendingServiceIndicator>(p =>
         {
             p.pendingServiceButton = button;
             p.pendingService_TutorialHand = hand.Entity;

@@ -1,5 +1,6 @@
 using Skyport.Engine.Publisher;
 using Skyport.Engine;
+using Skyport.Game.Flights.Ground;
 using Skyport.Game.Foundation;
 using Skyport.Game.Shell.Popups;
 using Skyport.Game.Shell.Screens;
@@ -26,7 +27,7 @@ public static class SkyportGame
         ArgumentNullException.ThrowIfNull(options);
         GameStatics.Bind(world);
         // No goals can be claimed yet, so ground service must not wait for one.
-        Flights.GroundServiceManager.openWithoutGoals = true;
+        Flights.Ground.GroundServiceManager.openWithoutGoals = true;
         ShellLinks.Current = options.Links ?? ShellLinks.LoadFromContent(world.Log);
         LocalPublisher.Install(world, new LocalPublisherOptions
         {

@@ -1,5 +1,6 @@
 using Skyport.Engine.Publisher;
 using Skyport.Game.Counters;
+using Skyport.Game.Flights.Ground;
 using Skyport.Game.Flights;
 using Skyport.Game.Foundation.Types;
 using Skyport.Game.Maps;

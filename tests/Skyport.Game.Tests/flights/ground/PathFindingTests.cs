@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyport.Game.Flights.Ground;
 using Skyport.Game.Flights;
 using Skyport.Game.Tests.Support;
 
@@ -53,7 +54,7 @@ public sealed class PathFindingTests : IDisposable
     [Fact]
     public void Equal_priorities_leave_the_queue_in_the_order_they_came()
     {
-        var queue = new Skyport.Game.Flights.PriorityQueue<string>();
+        var queue = new Skyport.Game.Flights.Ground.PriorityQueue<string>();
         queue.Enqueue("late", 2f);
         queue.Enqueue("first", 1f);
         queue.Enqueue("second", 1f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyport.Game.Economy;
+using Skyport.Game.Flights.Ground;
 using Skyport.Game.Flights;
 using Skyport.Game.Tests.Support;
 

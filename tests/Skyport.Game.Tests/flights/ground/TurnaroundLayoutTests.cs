@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyport.Engine.UI;
 using Skyport.Game.Counters;
+using Skyport.Game.Flights.Ground;
 using Skyport.Game.Flights;
 using Skyport.Game.Shell.Hud;
 
