@@ -116,7 +116,12 @@ public abstract class Behaviour : Component
     internal bool EnableCalled
     {
         get => _enableCalled;
-        set => _enableCalled = value;
+        set
+        {
+            if (_enableCalled == value) return;
+            _enableCalled = value;
+            Transform.TouchUi();
+        }
     }
 }
 

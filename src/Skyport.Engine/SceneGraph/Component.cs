@@ -27,6 +27,16 @@ public abstract class Component
 
     internal void Attach(Entity entity) => _entity = entity;
 
+    // A setting the UI layout reads changed: the canvas above lays out again.
+    internal void TouchLayout() => _entity?.Transform.TouchUi();
+
+    internal void SetLayoutInput<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        TouchLayout();
+    }
+
     /// <summary>Component of type T on the same entity.</summary>
     public T? GetComponent<T>() where T : class => Entity.GetComponent<T>();
 

@@ -70,6 +70,7 @@ public sealed partial class Entity
         if (_activeSelf == value || IsDestroyed) return;
         _activeSelf = value;
         RefreshActiveInHierarchy();
+        Transform.TouchUi();
     }
 
     /// <summary>Adds a new component; <paramref name="init"/> runs before its Awake so fields can be set first.</summary>
@@ -110,9 +111,16 @@ public sealed partial class Entity
         component.Attach(this);
         _components.Add(component);
         World.RegisterComponent(component);
+        if (component is UI.RectTransform) Transform.CarriesRect = true;
+        Transform.TouchUi();
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        if (component is UI.RectTransform) Transform.CarriesRect = GetComponent<UI.RectTransform>() != null;
+        Transform.TouchUi();
+    }
 
     internal void InitialiseHierarchyState(Scene? scene)
     {

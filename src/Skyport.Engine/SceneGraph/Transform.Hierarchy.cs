@@ -8,6 +8,7 @@ public sealed partial class Transform
         get => Parent != null ? Parent._children.IndexOf(this) : Entity.Scene?.RootIndexOf(Entity) ?? 0;
         set
         {
+            TouchUi();
             if (Parent == null)
             {
                 Entity.Scene?.MoveRoot(Entity, value);
@@ -39,6 +40,7 @@ public sealed partial class Transform
         var rotation = Rotation;
         var lossy = LossyScale;
 
+        Parent?.TouchUi();
         if (Parent != null) Parent._children.Remove(this);
         else Entity.Scene?.RemoveRoot(Entity);
 
@@ -57,6 +59,7 @@ public sealed partial class Transform
         }
 
         Entity.RefreshActiveInHierarchy();
+        TouchUi();
     }
 
     /// <summary>True when this transform is the given one or sits below it.</summary>
@@ -97,11 +100,13 @@ public sealed partial class Transform
     {
         Parent = parent;
         parent._children.Add(this);
+        parent.TouchUi();
         MarkDirtyForced();
     }
 
     internal void DetachForDestroy()
     {
+        Parent?.TouchUi();
         if (Parent != null) Parent._children.Remove(this);
         Parent = null;
     }

@@ -33,6 +33,17 @@ public sealed partial class Transform : Component
         }
     }
 
+    // Counts changes below this transform that the UI layout reads; a canvas lays out again only when it moved.
+    internal long UiVersion { get; private set; }
+
+    // Set while a rect transform sits on the entity; the layout reads only moves of a rect inside another.
+    internal bool CarriesRect { get; set; }
+
+    internal void TouchUi()
+    {
+        for (var t = this; t != null; t = t.Parent) t.UiVersion++;
+    }
+
     /// <summary>The direct child at the given sibling index.</summary>
     public Transform GetChild(int index) => _children[index];
 
@@ -42,6 +53,7 @@ public sealed partial class Transform : Component
         get => _localPosition;
         set
         {
+            if (CarriesRect && Parent is { CarriesRect: true } && value != _localPosition) TouchUi();
             _localPosition = value;
             MarkDirty();
         }

@@ -18,13 +18,19 @@ public enum CanvasRenderMode
 /// </summary>
 public sealed class Canvas : Behaviour
 {
+    private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenOverlay;
+
     private string _sortingLayerName = SortingLayers.DefaultLayer;
     private int _sortingLayerValue;
 
     /// <summary>
     /// Where the canvas is drawn; camera canvases are drawn in window space like overlays, below them.
     /// </summary>
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenOverlay;
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set => SetLayoutInput(ref _renderMode, value);
+    }
 
     /// <summary>
     /// The sorting layer by name; unknown names are added to the world's layer list after the known ones.
@@ -99,6 +105,14 @@ public sealed class Canvas : Behaviour
     public RectTransform RectTransform => Entity.GetComponent<RectTransform>() ?? Entity.AddComponent<RectTransform>();
 
     internal int RegistrationIndex { get; set; }
+
+    // The subtree's change count and the UI system's input generation as of the last layout (-1: lay out).
+    internal long LaidOutVersion { get; set; } = -1;
+
+    internal long LaidOutGeneration { get; set; } = -1;
+
+    // How many times the layout ran over this canvas (tests count them).
+    internal long LayoutsRun { get; set; }
 
     /// <summary>Makes sure the canvas has a rectangle.</summary>
     protected internal override void Awake() => _ = RectTransform;

@@ -16,20 +16,41 @@ public enum CanvasScaleMode
 /// </summary>
 public sealed class CanvasScaler : Behaviour
 {
+    private CanvasScaleMode _scaleMode = CanvasScaleMode.ScaleWithScreenSize;
+    private Vector2 _referenceResolution = DefaultReferenceResolution;
+    private float _matchWidthOrHeight;
+    private float _constantScaleFactor = 1f;
+
     /// <summary>The layout's design resolution, in canvas units.</summary>
     public static readonly Vector2 DefaultReferenceResolution = new(1080, 1920);
 
     /// <summary>The scaling rule.</summary>
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+    public CanvasScaleMode ScaleMode
+    {
+        get => _scaleMode;
+        set => SetLayoutInput(ref _scaleMode, value);
+    }
 
     /// <summary>The resolution the layout was designed for, in canvas units.</summary>
-    public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set => SetLayoutInput(ref _referenceResolution, value);
+    }
 
     /// <summary>0 matches the width, 1 the height, values between blend the two.</summary>
-    public float MatchWidthOrHeight { get; set; }
+    public float MatchWidthOrHeight
+    {
+        get => _matchWidthOrHeight;
+        set => SetLayoutInput(ref _matchWidthOrHeight, value);
+    }
 
     /// <summary>The factor used in ConstantPixelSize mode.</summary>
-    public float ConstantScaleFactor { get; set; } = 1f;
+    public float ConstantScaleFactor
+    {
+        get => _constantScaleFactor;
+        set => SetLayoutInput(ref _constantScaleFactor, value);
+    }
 
     /// <summary>The scale factor for a window of the given size in pixels.</summary>
     public float ScaleFactorFor(Vector2 screenPixels) => ScaleMode == CanvasScaleMode.ConstantPixelSize

@@ -16,11 +16,22 @@ public enum FitMode
 /// </summary>
 public sealed class ContentSizeFitter : Behaviour
 {
+    private FitMode _horizontalFit;
+    private FitMode _verticalFit;
+
     /// <summary>Sizing of the width.</summary>
-    public FitMode HorizontalFit { get; set; }
+    public FitMode HorizontalFit
+    {
+        get => _horizontalFit;
+        set => SetLayoutInput(ref _horizontalFit, value);
+    }
 
     /// <summary>Sizing of the height.</summary>
-    public FitMode VerticalFit { get; set; }
+    public FitMode VerticalFit
+    {
+        get => _verticalFit;
+        set => SetLayoutInput(ref _verticalFit, value);
+    }
 
     internal void Fit()
     {

@@ -29,23 +29,54 @@ public enum GridConstraint
 /// <summary>Children in equal cells, filled row by row (or column by column) from a start corner.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
+    private Vector2 _cellSize = new(100, 100);
+    private Vector2 _spacing;
+    private GridCorner _startCorner;
+    private GridAxis _startAxis;
+    private GridConstraint _constraint;
+    private int _constraintCount = 2;
+
     /// <summary>Size of every cell, in canvas units.</summary>
-    public Vector2 CellSize { get; set; } = new(100, 100);
+    public Vector2 CellSize
+    {
+        get => _cellSize;
+        set => SetLayoutInput(ref _cellSize, value);
+    }
 
     /// <summary>Gaps between columns (x) and rows (y), in canvas units.</summary>
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing
+    {
+        get => _spacing;
+        set => SetLayoutInput(ref _spacing, value);
+    }
 
     /// <summary>The corner of the first child.</summary>
-    public GridCorner StartCorner { get; set; }
+    public GridCorner StartCorner
+    {
+        get => _startCorner;
+        set => SetLayoutInput(ref _startCorner, value);
+    }
 
     /// <summary>Rows first (Horizontal) or columns first (Vertical).</summary>
-    public GridAxis StartAxis { get; set; }
+    public GridAxis StartAxis
+    {
+        get => _startAxis;
+        set => SetLayoutInput(ref _startAxis, value);
+    }
 
     /// <summary>What fixes the column or row count; Flexible fits as many columns as the width allows.</summary>
-    public GridConstraint Constraint { get; set; }
+    public GridConstraint Constraint
+    {
+        get => _constraint;
+        set => SetLayoutInput(ref _constraint, value);
+    }
 
     /// <summary>The fixed column or row count.</summary>
-    public int ConstraintCount { get; set; } = 2;
+    public int ConstraintCount
+    {
+        get => _constraintCount;
+        set => SetLayoutInput(ref _constraintCount, value);
+    }
 
     /// <summary>Padding plus the cells and gaps of the grid's columns and rows.</summary>
     public override Vector2 PreferredSize()

@@ -8,13 +8,24 @@ namespace Skyport.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Behaviour
 {
+    private UIPadding _padding;
+    private UIAlignment _childAlignment = UIAlignment.UpperLeft;
+
     private protected readonly List<RectTransform> _children = [];
 
     /// <summary>Inner margins, in canvas units.</summary>
-    public UIPadding Padding { get; set; }
+    public UIPadding Padding
+    {
+        get => _padding;
+        set => SetLayoutInput(ref _padding, value);
+    }
 
     /// <summary>Where the block of children sits when it is smaller than the inner area.</summary>
-    public UIAlignment ChildAlignment { get; set; } = UIAlignment.UpperLeft;
+    public UIAlignment ChildAlignment
+    {
+        get => _childAlignment;
+        set => SetLayoutInput(ref _childAlignment, value);
+    }
 
     /// <summary>The group's own rectangle.</summary>
     public RectTransform RectTransform => Entity.GetComponent<RectTransform>() ?? Entity.AddComponent<RectTransform>();
@@ -29,22 +40,48 @@ public abstract class LayoutGroup : Behaviour
 /// <summary>A row (horizontal) or column (vertical) of children with spacing.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
+    private float _spacing;
+    private bool _controlChildWidth;
+    private bool _controlChildHeight;
+    private bool _childForceExpandWidth;
+    private bool _childForceExpandHeight;
+
     /// <summary>Gap between neighbouring children, in canvas units.</summary>
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get => _spacing;
+        set => SetLayoutInput(ref _spacing, value);
+    }
 
     /// <summary>
     /// Whether the group sets its children's widths (to their preferred width, or the full width across).
     /// </summary>
-    public bool ControlChildWidth { get; set; }
+    public bool ControlChildWidth
+    {
+        get => _controlChildWidth;
+        set => SetLayoutInput(ref _controlChildWidth, value);
+    }
 
     /// <summary>Whether the group sets its children's heights.</summary>
-    public bool ControlChildHeight { get; set; }
+    public bool ControlChildHeight
+    {
+        get => _controlChildHeight;
+        set => SetLayoutInput(ref _controlChildHeight, value);
+    }
 
     /// <summary>Controlled children fill the free space: across the row or column, and share it along it.</summary>
-    public bool ChildForceExpandWidth { get; set; }
+    public bool ChildForceExpandWidth
+    {
+        get => _childForceExpandWidth;
+        set => SetLayoutInput(ref _childForceExpandWidth, value);
+    }
 
     /// <summary>Controlled children fill the free space in height.</summary>
-    public bool ChildForceExpandHeight { get; set; }
+    public bool ChildForceExpandHeight
+    {
+        get => _childForceExpandHeight;
+        set => SetLayoutInput(ref _childForceExpandHeight, value);
+    }
 
     private protected abstract bool IsVertical { get; }
 

@@ -54,6 +54,7 @@ public sealed partial class RectTransform : Behaviour
         set
         {
             AdoptTransformMoves();
+            if (_anchoredPosition != value) TouchLayout();
             _anchoredPosition = value;
             ApplyPosition();
         }
@@ -75,6 +76,7 @@ public sealed partial class RectTransform : Behaviour
         set
         {
             var offset = value - OffsetMin;
+            if (offset != Vector2.Zero) TouchLayout();
             _sizeDelta -= offset;
             AnchoredPosition += offset * (Vector2.One - _pivot);
         }
@@ -87,6 +89,7 @@ public sealed partial class RectTransform : Behaviour
         set
         {
             var offset = value - OffsetMax;
+            if (offset != Vector2.Zero) TouchLayout();
             _sizeDelta += offset;
             AnchoredPosition += offset * _pivot;
         }
@@ -150,6 +153,7 @@ public sealed partial class RectTransform : Behaviour
     /// <summary>Fills the parent rectangle, less the given insets (left, right, top, bottom).</summary>
     public void Stretch(UIPadding insets = default)
     {
+        TouchLayout();
         _anchorMin = Vector2.Zero;
         _anchorMax = Vector2.One;
         _sizeDelta = new Vector2(-insets.Horizontal, -insets.Vertical);
@@ -163,6 +167,7 @@ public sealed partial class RectTransform : Behaviour
     /// </summary>
     public void Place(Vector2 anchor, Vector2 anchoredPosition, Vector2 size)
     {
+        TouchLayout();
         _anchorMin = anchor;
         _anchorMax = anchor;
         _pivot = anchor;
@@ -174,6 +179,8 @@ public sealed partial class RectTransform : Behaviour
     internal void SetLayout(Vector2 anchorMin, Vector2 anchorMax, Vector2 sizeDelta, Vector2 anchoredPosition)
     {
         AdoptTransformMoves();
+        if (_anchorMin != anchorMin || _anchorMax != anchorMax || _sizeDelta != sizeDelta
+            || _anchoredPosition != anchoredPosition) TouchLayout();
         _anchorMin = anchorMin;
         _anchorMax = anchorMax;
         _sizeDelta = sizeDelta;
@@ -220,6 +227,7 @@ public sealed partial class RectTransform : Behaviour
     private void SetLayoutValue(ref Vector2 field, Vector2 value)
     {
         AdoptTransformMoves();
+        if (field != value) TouchLayout();
         field = value;
         ApplyPosition();
     }

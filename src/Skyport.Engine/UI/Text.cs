@@ -8,6 +8,16 @@ namespace Skyport.Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
+    private string _content = "";
+    private float _fontSize = 36f;
+    private bool _autoSize;
+    private float _minFontSize = 10f;
+    private float _maxFontSize = 72f;
+    private bool _bold;
+    private bool _richText = true;
+    private bool _wordWrap = true;
+    private float _lineSpacing = 1f;
+
     private readonly List<RichSpan> _spans = [];
     private readonly List<TextLink> _links = [];
     private readonly TextLayout _layout = new();
@@ -19,10 +29,18 @@ public sealed class Text : Graphic
     private int _parseVersion;
 
     /// <summary>The text, with rich-text tags when RichText is on.</summary>
-    public string Content { get; set; } = "";
+    public string Content
+    {
+        get => _content;
+        set => SetLayoutInput(ref _content, value);
+    }
 
     /// <summary>The font size in canvas units (the maximum size when auto-sizing takes over).</summary>
-    public float FontSize { get; set; } = 36f;
+    public float FontSize
+    {
+        get => _fontSize;
+        set => SetLayoutInput(ref _fontSize, value);
+    }
 
     /// <summary>Where the lines sit in the rectangle.</summary>
     public UIAlignment Alignment { get; set; } = UIAlignment.UpperLeft;
@@ -30,25 +48,53 @@ public sealed class Text : Graphic
     /// <summary>
     /// When true the size is chosen between MinFontSize and MaxFontSize so the text fits its rectangle.
     /// </summary>
-    public bool AutoSize { get; set; }
+    public bool AutoSize
+    {
+        get => _autoSize;
+        set => SetLayoutInput(ref _autoSize, value);
+    }
 
     /// <summary>The smallest auto-size, in canvas units.</summary>
-    public float MinFontSize { get; set; } = 10f;
+    public float MinFontSize
+    {
+        get => _minFontSize;
+        set => SetLayoutInput(ref _minFontSize, value);
+    }
 
     /// <summary>The largest auto-size, in canvas units.</summary>
-    public float MaxFontSize { get; set; } = 72f;
+    public float MaxFontSize
+    {
+        get => _maxFontSize;
+        set => SetLayoutInput(ref _maxFontSize, value);
+    }
 
     /// <summary>Bold for the whole text.</summary>
-    public bool Bold { get; set; }
+    public bool Bold
+    {
+        get => _bold;
+        set => SetLayoutInput(ref _bold, value);
+    }
 
     /// <summary>Whether tags are read as styling (otherwise shown literally).</summary>
-    public bool RichText { get; set; } = true;
+    public bool RichText
+    {
+        get => _richText;
+        set => SetLayoutInput(ref _richText, value);
+    }
 
     /// <summary>Whether lines break at spaces to stay within the rectangle's width.</summary>
-    public bool WordWrap { get; set; } = true;
+    public bool WordWrap
+    {
+        get => _wordWrap;
+        set => SetLayoutInput(ref _wordWrap, value);
+    }
 
     /// <summary>Multiplier of the measurer's line height.</summary>
-    public float LineSpacing { get; set; } = 1f;
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set => SetLayoutInput(ref _lineSpacing, value);
+    }
 
     /// <summary>The text without tags.</summary>
     public string PlainText

@@ -21,6 +21,9 @@ public sealed partial class UISystem
     private int _nextRegistration;
     private long _drawnAfterFrame = -1;
     private bool _placementsStale;
+    private long _layoutGeneration;
+    private Vector2 _laidOutScreen;
+    private ITextMeasurer? _laidOutMeasurer;
 
     private UISystem(World world) => _world = world;
 
@@ -79,6 +82,7 @@ public sealed partial class UISystem
         _passNumber++;
         _drawnAfterFrame = -1;
         _placementsStale = false;
+        CheckLayoutInputs();
         _nodes.Clear();
         _roots.Clear();
         _pending.Clear();
@@ -114,6 +118,7 @@ public sealed partial class UISystem
     {
         if (screenSize.X > 0 && screenSize.Y > 0) ScreenSize = screenSize;
         _placementsStale = true;
+        CheckLayoutInputs();
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
@@ -256,7 +261,29 @@ public sealed partial class UISystem
         return true;
     }
 
+    // The window size and the measurer are read by every canvas: a change of either lays them all out again.
+    private void CheckLayoutInputs()
+    {
+        var measurer = TextMeasurer;
+        if (ScreenSize == _laidOutScreen && measurer == _laidOutMeasurer) return;
+        _laidOutScreen = ScreenSize;
+        _laidOutMeasurer = measurer;
+        _layoutGeneration++;
+    }
+
     private void LayoutTree(Canvas canvas)
+    {
+        var root = canvas.Transform;
+        if (canvas.LaidOutVersion == root.UiVersion && canvas.LaidOutGeneration == _layoutGeneration) return;
+        var before = root.UiVersion;
+        LayoutTreeNow(canvas);
+        canvas.LayoutsRun++;
+        // A pass that moved something may not have settled yet, so it runs once more.
+        canvas.LaidOutVersion = root.UiVersion == before ? before : -1;
+        canvas.LaidOutGeneration = _layoutGeneration;
+    }
+
+    private void LayoutTreeNow(Canvas canvas)
     {
         var rect = canvas.RectTransform;
         if (canvas.RenderMode != CanvasRenderMode.WorldSpace)
