@@ -23,10 +23,13 @@ public static class Map0BenchScene
     private const float GroupGapSeconds = 0.05f;
     private const float PassengerGapSeconds = 0.02f;
 
-    /// <summary>Frames run fast-forward at the start, so the crowd has gathered before the bench starts timing.</summary>
-    public const int FastForwardFrames = 100;
+    /// <summary>
+    /// Game seconds stepped headless before the first drawn frame, so the crowd has gathered when timing starts. A
+    /// spawner fires at most once a frame, so these are many small steps rather than a few fast ones.
+    /// </summary>
+    public const double SettleSeconds = 30;
 
-    private const double FastForwardScale = 50;
+    private const double SettleFrameSeconds = 1.0 / 60;
 
     /// <summary>Builds the scene into <paramref name="scene"/>.</summary>
     public static void Build(World world, Scene scene)
@@ -55,25 +58,26 @@ public static class Map0BenchScene
         var forward = camera.Transform.Forward;
         camera.Transform.Position = MapView.ViewCentre(map.defautCameraPan)
                                     - forward * (ShellEffects.CameraHeight / -forward.Y);
-        scene.CreateEntity("FastForward").AddComponent<FastForward>();
         record.Upgrades_addOnPassengerCount(LobbyName.DepartureRegular, ExtraPassengers);
+    }
+
+    /// <summary>
+    /// Paces the lobby's spawners for the crowd and steps the loaded scene headless for <see cref="SettleSeconds"/>
+    /// of game time at 1/60 s frames.
+    /// </summary>
+    public static void Settle(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        // The scene is built in the first frame, and its spawners know their lobby only once they have woken.
+        world.Tick(SettleFrameSeconds);
         foreach (var spawner in world.FindObjectsOfType<PassengerSpawner>(includeInactive: true))
         {
             if (spawner.areaController?.LobbyName != LobbyName.DepartureRegular) continue;
             spawner.delayOptions = [GroupGapSeconds];
             spawner.delayBetweenPassengers = PassengerGapSeconds;
         }
-    }
 
-    /// <summary>Runs the game at fifty times speed for the first frames, then at normal speed.</summary>
-    private sealed class FastForward : Behaviour
-    {
-        private int _frames;
-
-        protected override void Update()
-        {
-            Time.TimeScale = ++_frames < FastForwardFrames ? FastForwardScale : 1;
-            if (_frames >= FastForwardFrames) Enabled = false;
-        }
+        var frames = (int)Math.Round(SettleSeconds / SettleFrameSeconds);
+        for (var i = 1; i < frames; i++) world.Tick(SettleFrameSeconds);
     }
 }

@@ -25,7 +25,7 @@ public sealed partial class GameHost
     {
         using var shutdown = new ShutdownSignal();
         OpenWindow();
-        _world.Scenes.Load(_scene);
+        SceneCatalog.Open(_world, _scene);
         _world.Log.Info(Tag, $"Opening scene {_scene}");
 
         var bench = _options.BenchFrames is { } benchFrames ? new FrameBench(benchFrames) : null;

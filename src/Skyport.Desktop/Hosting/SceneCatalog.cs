@@ -38,6 +38,17 @@ public static class SceneCatalog
         });
     }
 
+    /// <summary>
+    /// Loads <paramref name="scene"/> and, for a scene that needs it, steps it headless until it has the state it is
+    /// meant to show (the map0 crowd); call it before the first drawn frame.
+    /// </summary>
+    public static void Open(World world, string scene)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Scenes.Load(scene);
+        if (scene == Map0) Map0BenchScene.Settle(world);
+    }
+
     /// <summary>The scene to open: the requested one, else the game's start scene, else the demo.</summary>
     public static string Choose(World world, string? requested)
     {

@@ -135,6 +135,8 @@ public static partial class DepartureLobbyBlock
                 MapPalette.Lounge, 90f);
             Props.Bench(lobby.Scenery, new Vector3(WideHall / 2f - 1.2f, HallBlock.FloorTop, z0 + 8f + i * 7f), 4,
                 MapPalette.Lounge, -90f);
+            Props.Bin(lobby.Scenery, new Vector3(-WideHall / 2f + 1.2f, HallBlock.FloorTop, z0 + 10.4f + i * 7f));
+            Props.Bin(lobby.Scenery, new Vector3(WideHall / 2f - 1.2f, HallBlock.FloorTop, z0 + 10.4f + i * 7f));
         }
 
         return area;

@@ -10,6 +10,8 @@ public static class MapPalette
     public static readonly Color Hedge = Color.Hex("#5FA844");
     public static readonly Color TreeLeaf = Color.Hex("#4FA64A");
     public static readonly Color TreeLeafLight = Color.Hex("#7CC85A");
+    public static readonly Color PlantPot = Color.Hex("#E9DCC9");
+    public static readonly Color Bin = Color.Hex("#7D8796");
     public static readonly Color TreeTrunk = Color.Hex("#9A6B43");
 
     public static readonly Color Tarmac = Color.Hex("#6E7785");
@@ -35,6 +37,8 @@ public static class MapPalette
     public static readonly Color FloorEdge = Color.Hex("#C8CFDA");
     public static readonly Color Wall = Color.Hex("#B9C5D8");
     public static readonly Color WallCap = Color.Hex("#FFFFFF");
+    public static readonly Color DoorFrame = Color.Hex("#8E9BB0");
+    public static readonly Color DoorMat = Color.Hex("#9AA6B8");
     public static readonly Color Glass = Color.Hex("#A9DCF5");
     public static readonly Color Carpet = Color.Hex("#C9DDF2");
 

@@ -46,13 +46,11 @@ public static class Props
         return Model(parent, name, new Vector3(centre.X, height, centre.Y), parts, castsShadow: false, yawDegrees);
     }
 
+    /// <summary>A tree: a trunk under a cone of leaves, as the toy look draws its trees.</summary>
     public static Model Tree(Transform parent, Vector2 at, float height, bool light = false)
     {
         var leaf = light ? MapPalette.TreeLeafLight : MapPalette.TreeLeaf;
-        var parts = new ModelBuilder()
-            .Cylinder(new Vector3(0, height * 0.15f, 0), height * 0.12f, height * 0.3f, MapPalette.TreeTrunk)
-            .Sphere(new Vector3(0, height * 0.6f, 0), height * 0.62f, leaf)
-            .Build();
+        var parts = Primitives.Tree(MapPalette.TreeTrunk, leaf, height * 1.1f);
         return Model(parent, "Tree", new Vector3(at.X, 0f, at.Y), parts);
     }
 
@@ -72,13 +70,26 @@ public static class Props
         return Model(parent, "Bench", at, builder.Build(), yawDegrees: yawDegrees);
     }
 
+    /// <summary>A potted shrub: a round pot with a rim and two stacked cones of leaves.</summary>
     public static Model Plant(Transform parent, Vector3 at)
     {
         var parts = new ModelBuilder()
-            .Cylinder(new Vector3(0, 0.25f, 0), 0.6f, 0.5f, Color.Hex("#E9DCC9"))
-            .Sphere(new Vector3(0, 0.8f, 0), 0.9f, MapPalette.TreeLeafLight)
+            .Cylinder(new Vector3(0, 0.25f, 0), 0.6f, 0.5f, MapPalette.PlantPot)
+            .Cylinder(new Vector3(0, 0.52f, 0), 0.7f, 0.08f, Color.Lerp(MapPalette.PlantPot, Color.Black, 0.12f))
+            .Cone(new Vector3(0, 1.0f, 0), 0.95f, 0.95f, MapPalette.TreeLeaf)
+            .Cone(new Vector3(0, 1.5f, 0), 0.7f, 0.75f, MapPalette.TreeLeafLight)
             .Build();
         return Model(parent, "Plant", at, parts);
+    }
+
+    /// <summary>A litter bin: a short grey drum with a darker lid.</summary>
+    public static Model Bin(Transform parent, Vector3 at)
+    {
+        var parts = new ModelBuilder()
+            .Cylinder(new Vector3(0, 0.35f, 0), 0.45f, 0.7f, MapPalette.Bin)
+            .Cylinder(new Vector3(0, 0.73f, 0), 0.5f, 0.06f, Color.Lerp(MapPalette.Bin, Color.Black, 0.3f))
+            .Build();
+        return Model(parent, "Bin", at, parts);
     }
 
     /// <summary>A parked car, nose toward local +Z.</summary>
