@@ -18,13 +18,16 @@ namespace Skyport.GameBench;
 /// Map 0 with every counter of the regular departure lobby bought at level 10 (every built desk open; none in the
 /// empty mode), stepped
 /// headless at 1/60 s frames without drawing. Reports the time per Tick, the live passengers and how much faster
-/// than real time the simulation runs.
+/// than real time the simulation runs. A hand taps the gates' service bubbles and pulls their take-off levers.
 /// </summary>
 internal static class DepartureBench
 {
     private const double FrameSeconds = 1.0 / 60;
     private const int Level = 10;
     private const int WarmupFrames = 600;
+
+    /// <summary>How often the hand looks at the gates: twice a second, as a player glancing at the stands.</summary>
+    private const int HandEveryFrames = 30;
 
     /// <summary>Gaps and extra passengers per group of the crowd mode, which keeps about 300 in the lobby.</summary>
     private const float CrowdGapSeconds = 0.05f;
@@ -51,13 +54,21 @@ internal static class DepartureBench
         var worstAt = 0;
         var live = new int[frames / 60];
         var watch = new Stopwatch();
-        for (var i = 0; i < WarmupFrames; i++) world.Tick(FrameSeconds);
+        var hand = new GateHand();
+        for (var i = 0; i < WarmupFrames; i++)
+        {
+            if (i % HandEveryFrames == 0) hand.Act(world);
+            world.Tick(FrameSeconds);
+        }
+
         var gcBefore = GC.CollectionCount(0);
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var total = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
             watch.Restart();
+            // The taps count in the frame they happen in, as the UI pass would deliver them inside a Tick.
+            if (i % HandEveryFrames == 0) hand.Act(world);
             world.Tick(FrameSeconds);
             samples[i] = watch.Elapsed.TotalMilliseconds;
             if (samples[i] > samples[worstAt]) worstAt = i;
@@ -80,7 +91,7 @@ internal static class DepartureBench
         Console.WriteLine($"  speed: {simulated / real:F0}x real time ({simulated:F0} s simulated in {real:F2} s)");
         Console.WriteLine($"  spawned {record.GetAllPassengerSpawnedCount() - spawnedBefore}, " +
                           $"boarded {record.GetAllPassengerBoardedCount()}, " +
-                          $"flights departed {record.GetTotalFlightTakeOFFCount()}, " +
+                          $"flights departed {record.GetTotalFlightTakeOFFCount()} ({hand.Levers} by lever), " +
                           $"cash {wallet.Money:F0}, errors {errors}");
         GameStatics.Reset();
         return 0;
