@@ -9,12 +9,15 @@ public sealed class RoutineHandle
     /// <summary>A handle that is already finished (returned when a routine cannot start).</summary>
     public static readonly RoutineHandle Finished = new();
 
-    private readonly Stack<IEnumerator> _stack = new();
+    // The outer iterator sits in a field; the stack for nested ones is made only when a routine nests, so a start
+    // allocates nothing but the handle.
+    private IEnumerator? _root;
+    private Stack<IEnumerator>? _nested;
 
     internal RoutineHandle(Behaviour owner, IEnumerator routine)
     {
         Owner = owner;
-        _stack.Push(routine);
+        _root = routine;
         IsRunning = true;
     }
 
@@ -40,7 +43,20 @@ public sealed class RoutineHandle
 
     internal RoutineHandle? AwaitedRoutine { get; set; }
 
-    internal Stack<IEnumerator> Stack => _stack;
+    /// <summary>The iterator that runs now: the innermost nested one, or the outer one; null once all ended.</summary>
+    internal IEnumerator? Top => _nested is { Count: > 0 } nested ? nested.Peek() : _root;
+
+    internal void Push(IEnumerator inner)
+    {
+        if (_root == null) _root = inner;
+        else (_nested ??= new Stack<IEnumerator>()).Push(inner);
+    }
+
+    internal void Pop()
+    {
+        if (_nested is { Count: > 0 } nested) nested.Pop();
+        else _root = null;
+    }
 
     /// <summary>The scheduler whose timed queue holds this routine's current wait, or null.</summary>
     internal RoutineScheduler? TimedIn { get; set; }
@@ -56,7 +72,8 @@ public sealed class RoutineHandle
     {
         IsRunning = false;
         WaitToken++;
-        _stack.Clear();
+        _root = null;
+        _nested?.Clear();
         Condition = null;
         AwaitedRoutine = null;
         TimedIn?.NoteStaleTimedWait();

@@ -163,14 +163,13 @@ public sealed class RoutineScheduler
     {
         while (handle.IsRunning)
         {
-            var stack = handle.Stack;
-            if (stack.Count == 0)
+            var top = handle.Top;
+            if (top == null)
             {
                 handle.End();
                 return;
             }
 
-            var top = stack.Peek();
             bool moved;
             try
             {
@@ -187,13 +186,13 @@ public sealed class RoutineScheduler
             if (!handle.IsRunning) return;
             if (!moved)
             {
-                stack.Pop();
+                handle.Pop();
                 continue;
             }
 
             if (top.Current is IEnumerator nested)
             {
-                stack.Push(nested);
+                handle.Push(nested);
                 continue;
             }
 
