@@ -17,12 +17,12 @@ internal sealed class GameTestWorld : IDisposable
     /// <summary>Seconds of one stepped frame.</summary>
     public const double Frame = 0.01;
 
-    private GameTestWorld(int seed, MemoryPreferenceStore? store)
+    private GameTestWorld(int seed, MemoryPreferenceStore? store, IRandomSource? random = null)
     {
         GameStatics.Reset();
         Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
         Store = store ?? new MemoryPreferenceStore();
-        World = new World(Clock, Store, new SeededRandom(seed)) { RethrowExceptions = true };
+        World = new World(Clock, Store, random ?? new SeededRandom(seed)) { RethrowExceptions = true };
         World.Log.LineWritten += (level, line) =>
         {
             if (level == LogLevel.Error) Errors.Add(line);
@@ -49,7 +49,8 @@ internal sealed class GameTestWorld : IDisposable
     /// <summary>Every error line the log wrote.</summary>
     public List<string> Errors { get; } = [];
 
-    public static GameTestWorld Create(int seed = 1) => new(seed, null);
+    /// <summary>A fresh world; a given random source stands in for the seeded one.</summary>
+    public static GameTestWorld Create(int seed = 1, IRandomSource? random = null) => new(seed, null, random);
 
     /// <summary>A new launch on the same store: statics reset, a new world, the stored keys kept.</summary>
     public GameTestWorld Relaunch() => new(1, Stored);

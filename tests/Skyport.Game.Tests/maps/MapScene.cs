@@ -1,4 +1,5 @@
 using Skyport.Engine;
+using Skyport.Engine.Timing;
 using Skyport.Game.Maps;
 using Skyport.Game.Progression;
 using Skyport.Game.State;
@@ -30,7 +31,7 @@ internal sealed class MapScene : IDisposable
 
     public MoneyController Wallet { get; }
 
-    public static MapScene Create() => new(GameTestWorld.Create());
+    public static MapScene Create(IRandomSource? random = null) => new(GameTestWorld.Create(random: random));
 
     /// <summary>Map 0 built as the loader builds it, after its record was loaded; one frame is stepped.</summary>
     public LevelMap BuildMap0()

@@ -1,4 +1,5 @@
 using Skyport.Engine.Publisher;
+using Skyport.Engine.Timing;
 using Skyport.Game.Counters;
 using Skyport.Game.Flights.Ground;
 using Skyport.Game.Flights;
@@ -13,9 +14,9 @@ namespace Skyport.Game.Tests.flights.ground;
 /// <summary>Map 0 with its first lobby bought and, when asked, ground service opened by claiming goals 0 to 28.</summary>
 internal sealed class GroundScene : IDisposable
 {
-    private GroundScene(bool open)
+    private GroundScene(bool open, IRandomSource? random = null)
     {
-        Scene = MapScene.Create();
+        Scene = MapScene.Create(random);
         var manager = Scene.Manager;
         manager.CurrentLevel = manager.MaskedLevelNo = 0;
         manager.InitSaveledata();
@@ -47,7 +48,7 @@ internal sealed class GroundScene : IDisposable
         Scene.World.FindObjectsOfType<ServiceRequestManager>(includeInactive: true)
             .OrderBy(g => g.Entity.GetComponentInParent<ComplexMachineTables>()!.MachineType).ElementAt(index);
 
-    public static GroundScene Open() => new(true);
+    public static GroundScene Open(IRandomSource? random = null) => new(true, random);
 
     public static GroundScene Closed() => new(false);
 
