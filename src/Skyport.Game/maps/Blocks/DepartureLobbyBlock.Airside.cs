@@ -16,6 +16,9 @@ public static partial class DepartureLobbyBlock
 
     public const float LaneSpacing = 5.5f;
 
+    /// <summary>Depth of the service lane between the glass wall and the stands' near ends.</summary>
+    private const float ServiceLane = 2.6f;
+
     /// <summary>
     /// The apron with one stand, control tower and jet bridge per gate, the taxiway, the runways, the runway area
     /// that flights check in to, the flight registry, the lobby's flight paths and its flight and passenger spawners.
@@ -32,7 +35,7 @@ public static partial class DepartureLobbyBlock
         var taxiZ = apronZ + ApronDepth - 2f;
         var apronCentre = new Vector2((apronWest + apronEast) / 2f, apronZ + ApronDepth / 2f);
         var apronSize = new Vector2(apronEast - apronWest, ApronDepth);
-        GroundBlock.Tarmac(airside, "Apron", apronCentre, apronSize, MapPalette.Apron);
+        GroundBlock.Apron(airside, "Apron", apronCentre, apronSize, ServiceLane);
         var taxiFrom = MathF.Min(air.XFrom, apronWest) - 2f;
         var taxiTo = MathF.Max(air.XTo, apronEast) + 2f;
         GroundBlock.Taxiway(airside, "Taxiway", taxiZ, taxiFrom, taxiTo);
@@ -75,6 +78,7 @@ public static partial class DepartureLobbyBlock
         }
 
         RunwayBlock.Paths(airside, c, stands, approachEnd, taxiZ, runway);
+        RunwayBlock.Connectors(airside, runway, Math.Max(1, air.LaneCount), LaneSpacing, approachEnd.X, taxiZ);
         c.flightController = airside.Entity.CreateChild("FlightRegistry").AddComponent<FlightController>();
         var end = airside.Entity.CreateChild("ApproachEnd", new Vector3(approachEnd.X, 0f, approachEnd.Y));
         airside.Entity.CreateChild("FlightSpawner").AddComponent<FlightSpawner>(s =>

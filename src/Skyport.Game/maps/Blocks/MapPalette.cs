@@ -15,11 +15,13 @@ public static class MapPalette
     public static readonly Color TreeTrunk = Color.Hex("#9A6B43");
 
     public static readonly Color Tarmac = Color.Hex("#6E7785");
-    public static readonly Color Apron = Color.Hex("#7F8897");
+    public static readonly Color Apron = Color.Hex("#8D96A4");
+    public static readonly Color ApronJoint = Color.Hex("#7F8896");
     public static readonly Color Runway = Color.Hex("#525A67");
     public static readonly Color RunwayMark = Color.Hex("#F7F9FC");
     public static readonly Color TaxiLine = Color.Hex("#FFC93C");
     public static readonly Color StandMark = Color.Hex("#FFD54A");
+    public static readonly Color StandPad = Color.Hex("#99A1AE");
     public static readonly Color Road = Color.Hex("#5E6673");
     public static readonly Color RoadMark = Color.Hex("#F2F4F7");
     public static readonly Color Sidewalk = Color.Hex("#D9DEE6");

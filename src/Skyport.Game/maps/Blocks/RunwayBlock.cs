@@ -132,6 +132,26 @@ public static class RunwayBlock
         return container;
     }
 
+    /// <summary>
+    /// The paved links the flights roll over between the taxiway and the runways: at the take-off threshold onto the
+    /// first runway, and at the exit across every lane, each stopping at a runway's edge.
+    /// </summary>
+    public static void Connectors(Transform airside, Strip first, int laneCount, float laneSpacing, float exitX,
+        float taxiZ)
+    {
+        const float taxiHalfWidth = 2f;
+        var runwayNear = first.Z - LaneWidth / 2f;
+        GroundBlock.Connector(airside, "HoldingPoint", first.Threshold, taxiZ + taxiHalfWidth,
+            runwayNear);
+        var from = taxiZ + taxiHalfWidth;
+        for (var i = 0; i < laneCount; i++)
+        {
+            var edge = runwayNear + i * laneSpacing;
+            GroundBlock.Connector(airside, $"RunwayExit_{i}", exitX, from, edge);
+            from = edge + LaneWidth;
+        }
+    }
+
     private static FlightPathSlot Slot(Transform parent, string name, MachinesType tower, Vector3[] points)
     {
         var path = PointPath.Build(parent, name, points);

@@ -38,6 +38,7 @@ public static class TowerBlock
         const float line = 0.22f;
         var h = StandSize / 2f;
         var parts = new ModelBuilder()
+            .Plane(new Vector3(0, y - 0.003f, 0), StandSize, MapPalette.StandPad)
             .Plane(new Vector3(0, y, -h.Y), new Vector2(StandSize.X, line), MapPalette.StandMark)
             .Plane(new Vector3(-h.X, y, 0), new Vector2(line, StandSize.Y), MapPalette.StandMark)
             .Plane(new Vector3(h.X, y, 0), new Vector2(line, StandSize.Y), MapPalette.StandMark)
