@@ -51,6 +51,9 @@ public sealed partial class TweenManager
     /// <summary>A new empty sequence, playing; fill it in the same frame.</summary>
     public Sequence Sequence() => Add(new Sequence(this));
 
+    /// <summary>Creates an empty walk of a body (and turns of its figure) to build and play.</summary>
+    public PathWalk Walk(Transform body, Transform? figure = null) => Add(new PathWalk(this, body, figure));
+
     /// <summary>Kills every tween whose target equals the given one, inside sequences too; returns how many.</summary>
     public int Kill(object target, bool complete = false) => KillMatching(target, false, complete);
 

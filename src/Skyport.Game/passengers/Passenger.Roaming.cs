@@ -119,7 +119,7 @@ public partial class Passenger
         var first = nodes.GetFirstV3();
         var last = nodes.GetLastV3();
         var d = Vector3.Distance(first, last) / Math.Max(0.01f, StrollShareOfSpeed * _movementSpeed);
-        var loop = NewWalk();
+        var loop = NewStroll();
         loop.Append(Transform.MoveTo(last, d, Ease.Linear)).AppendCallback(OnRamingStepCompleted);
         if (_modelObject != null && Facing(first, last) is { } outward)
             loop.Insert(0, _modelObject.RotateTo(outward, StrollTurnShare * d));

@@ -33,29 +33,29 @@ public partial class Passenger
     }
 
     /// <summary>Starts a straight walk to the point and returns it, replacing any walk under way.</summary>
-    public Sequence Move(Vector3 point) => Move([point]);
+    public PathWalk Move(Vector3 point) => Move([point]);
 
     /// <summary>Starts a walk through the points in order and returns it, replacing any walk under way.</summary>
-    public Sequence Move(IReadOnlyList<Vector3> points)
+    public PathWalk Move(IReadOnlyList<Vector3> points)
     {
-        var sequence = NewWalk();
+        var walk = NewWalk();
         var from = Transform.Position;
         var start = 0.0;
         foreach (var point in points)
         {
             var duration = Vector3.Distance(from, point) / Math.Max(0.01f, _movementSpeed);
-            sequence.Append(Transform.MoveTo(point, duration, Ease.Linear));
+            walk.AppendMove(point, duration);
             if (_modelObject != null && Facing(from, point) is { } facing)
             {
-                sequence.Join(_modelObject.RotateTo(facing, TurnSeconds));
-                sequence.Insert(start, _modelObject.RotateTo(facing, duration * TurnShareOfLeg));
+                walk.JoinTurn(facing, TurnSeconds);
+                walk.InsertTurn(start, facing, duration * TurnShareOfLeg);
             }
 
             start += duration;
             from = point;
         }
 
-        return sequence;
+        return walk;
     }
 
     /// <summary>Fast-forward listener: the walk under way runs at the factor while it is on.</summary>
@@ -65,15 +65,24 @@ public partial class Passenger
     }
 
     /// <summary>Kills the walk under way and every tween on the passenger; starts an empty one at the factor.</summary>
-    private Sequence NewWalk()
+    private PathWalk NewWalk() => Adopt(StopWalk().Walk(Transform, _modelObject));
+
+    /// <summary>As a new walk, but a free timeline for the endless stroll with its pauses.</summary>
+    private Sequence NewStroll() => Adopt(StopWalk().Sequence());
+
+    private TweenManager StopWalk()
     {
         if (sequenceMove is { IsActive: true }) sequenceMove.Kill();
         var tweens = TweenManager.Of(World);
         tweens.Kill(Transform);
-        var sequence = tweens.Sequence();
-        if (FastForwardHandler.isFastForwarding) sequence.SetTimeScale(FastForwardFactor());
-        sequenceMove = sequence;
-        return sequence;
+        return tweens;
+    }
+
+    private T Adopt<T>(T walk) where T : Tween
+    {
+        if (FastForwardHandler.isFastForwarding) walk.SetTimeScale(FastForwardFactor());
+        sequenceMove = walk;
+        return walk;
     }
 
     // The figure turns about its upright axis only; floors of different halls stand at slightly different heights,

@@ -54,7 +54,7 @@ public partial class Passenger : PassengerPoint
     public Flight? flight;
 
     public Vector3 mLastNode;
-    public Sequence? sequenceMove;
+    public Tween? sequenceMove;
 
     /// <summary>Sent to a counter's second queue, where it is released rather than served.</summary>
     public bool isFrom_Q2;
