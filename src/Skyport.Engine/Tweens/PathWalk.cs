@@ -9,7 +9,7 @@ namespace Skyport.Engine.Tweens;
 /// </summary>
 public sealed class PathWalk : Tween
 {
-    private readonly List<Item> _items = [];
+    private readonly List<Item> _items;
     private readonly Transform _body;
     private readonly Transform? _figure;
     private double _lastStart;
@@ -19,10 +19,12 @@ public sealed class PathWalk : Tween
         _body = body;
         _figure = figure;
         Ease = Ease.Linear;
+        // A walk's legs go back to the manager when it ends, so the next walk builds without allocating.
+        _items = manager.WalkBuffers.TryPop(out var buffer) ? buffer : [];
     }
 
     /// <summary>Number of moves and turns placed in the walk.</summary>
-    public int ItemCount => _items.Count;
+    public int ItemCount => IsKilled ? 0 : _items.Count;
 
     /// <summary>Places a straight move of the body to a point at the end of the walk.</summary>
     public PathWalk AppendMove(Vector3 point, double seconds) =>
@@ -49,6 +51,12 @@ public sealed class PathWalk : Tween
         _lastStart = at;
         Duration = Math.Max(Duration, at + item.Span);
         return this;
+    }
+
+    private protected override void OnKilled()
+    {
+        _items.Clear();
+        Manager.WalkBuffers.Push(_items);
     }
 
     private protected override void Begin()
@@ -105,7 +113,7 @@ public sealed class PathWalk : Tween
         else target.Position = default(Vector3Ops).Lerp(item.StartPoint, item.EndPoint, eased);
     }
 
-    private readonly record struct Item(double Start, double Span, bool IsTurn, Vector3 EndPoint,
+    internal readonly record struct Item(double Start, double Span, bool IsTurn, Vector3 EndPoint,
         Quaternion EndRotation)
     {
         public bool Started { get; init; }

@@ -12,6 +12,9 @@ public sealed partial class TweenManager
     private readonly List<Tween> _tweens = [];
     private int _removed;
 
+    // Leg lists of walks that ended, handed to the next walk.
+    internal Stack<List<PathWalk.Item>> WalkBuffers { get; } = new();
+
     private TweenManager(World world)
     {
         World = world;

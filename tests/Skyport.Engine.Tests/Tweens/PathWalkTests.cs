@@ -84,6 +84,26 @@ public sealed class PathWalkTests
     }
 
     [Fact]
+    public void A_walk_after_a_killed_one_follows_only_its_own_legs()
+    {
+        var (body, _) = NewFigure("Walker");
+        var tweens = TweenManager.Of(_world);
+        var killed = tweens.Walk(body).AppendMove(new Vector3(9, 0, 0), 1).AppendMove(new Vector3(9, 0, 9), 1);
+        _world.StepFrames(10, FrameSeconds);
+        killed.Kill();
+
+        var completed = false;
+        var next = tweens.Walk(body).AppendMove(new Vector3(-2, 0, 1), 0.25).OnComplete(() => completed = true);
+        var legs = next.ItemCount;
+        _world.StepFrames(60, FrameSeconds);
+
+        Assert.Equal(1, legs);
+        Assert.Equal(0, killed.ItemCount);
+        Assert.True(completed);
+        Assert.True(Vector3.Distance(new Vector3(-2, 0, 1), body.Position) < 1e-4f, $"{body.Position}");
+    }
+
+    [Fact]
     public void A_walk_without_a_figure_refuses_a_turn()
     {
         var (body, _) = NewFigure("Walker");
