@@ -71,7 +71,8 @@ public sealed class PathWalkTests
     {
         var (body, _) = NewFigure("Walker");
         var completed = false;
-        var walk = TweenManager.Of(_world).Walk(body).AppendMove(new Vector3(10, 0, 0), 1).OnComplete(() => completed = true);
+        var walk = TweenManager.Of(_world).Walk(body).AppendMove(new Vector3(10, 0, 0), 1)
+            .OnComplete(() => completed = true);
 
         _world.StepFrames(30, FrameSeconds);
         walk.Kill();
