@@ -60,6 +60,7 @@ public sealed partial class GameHost
                 DrawFrame(bench);
                 _audio!.Play(_world);
                 frames++;
+                LogFirstInteractiveFrame();
 
                 bench?.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds, _stats.MeshCalls, _stats.BatchDraws);
                 if (frames != frameLimit) continue;
@@ -80,6 +81,18 @@ public sealed partial class GameHost
 
         if (bench != null) Console.WriteLine(bench.Report(_scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         return exitCode;
+    }
+
+    private bool _interactiveLogged;
+
+    // Start-up time as a player feels it: from the process's start to the first frame they can play in.
+    private void LogFirstInteractiveFrame()
+    {
+        if (_interactiveLogged || !Game.Shell.Startup.FirstInteractiveFrame.Reached(_world)) return;
+        _interactiveLogged = true;
+        using var process = Process.GetCurrentProcess();
+        var seconds = (DateTime.Now - process.StartTime).TotalSeconds;
+        _world.Log.Info(Tag, $"First interactive frame at {seconds:0.000} s");
     }
 
     // The game draws the publisher's overlays itself once it is running; the host's own are for its sample scenes.

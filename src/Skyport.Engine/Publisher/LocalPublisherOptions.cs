@@ -9,8 +9,11 @@ public sealed class LocalPublisherOptions
     /// <summary>The file in <see cref="DataDirectory"/> that receives one JSON line per analytics event.</summary>
     public const string AnalyticsFileName = "analytics.jsonl";
 
-    /// <summary>Real seconds from <see cref="IPublisher.Initialize"/> until the publisher turns ready.</summary>
-    public double ReadyDelaySeconds { get; init; } = 1.0;
+    /// <summary>
+    /// Real seconds from <see cref="IPublisher.Initialize"/> until the publisher turns ready; by default it turns
+    /// ready in the first update, since the stand-in has nothing to set up and the splash should not wait for it.
+    /// </summary>
+    public double ReadyDelaySeconds { get; init; }
 
     /// <summary>How advertisements play; can be changed later through <see cref="LocalPublisher.Mode"/>.</summary>
     public AdsMode AdsMode { get; init; } = AdsMode.Normal;

@@ -11,8 +11,8 @@ public sealed class SkyportGameOptions
 
     public AdsMode AdsMode { get; init; } = AdsMode.Normal;
 
-    /// <summary>Real seconds until the publishing SDK stand-in reports ready.</summary>
-    public double PublisherReadyDelaySeconds { get; init; } = 1.0;
+    /// <summary>Real seconds until the publishing SDK stand-in reports ready; none by default.</summary>
+    public double PublisherReadyDelaySeconds { get; init; }
 
     /// <summary>The store catalogue; null takes content/store.json when it exists.</summary>
     public string? StoreCatalogPath { get; init; }
