@@ -1,6 +1,5 @@
 using Skyport.Engine;
 using Skyport.Engine.SceneGraph;
-using Skyport.Game.Foundation;
 using Skyport.Game.Foundation.Types;
 using Skyport.Game.Maps;
 using Skyport.Game.Maps.Blocks;
@@ -45,11 +44,9 @@ public static class Map0BenchScene
         manager.CurrentLevel = manager.MaskedLevelNo = 0;
         manager.InitSaveledata();
         var record = manager.SavedLevelData;
-        foreach (var kind in DepartureLobbyPlan.Of(LobbyName.DepartureRegular, "Departures", withImmigration: false)
-                     .AllKinds)
+        foreach (var (kind, desks) in DepartureLobbyPlan.RegularDepartureCounters())
         {
-            if (GameUtil.IsThisContoleTowerType(kind)) continue;
-            for (var desk = 0; desk < DepartureLobbyPlan.DeskCount(kind); desk++) record.AddMachine(kind);
+            for (var desk = 0; desk < desks; desk++) record.AddMachine(kind);
             record.SetWorkstationLevel(kind, Level);
         }
 

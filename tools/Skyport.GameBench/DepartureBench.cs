@@ -111,11 +111,9 @@ internal static class DepartureBench
         manager.CurrentLevel = manager.MaskedLevelNo = 0;
         manager.InitSaveledata();
         var record = manager.SavedLevelData;
-        foreach (var kind in DepartureLobbyPlan.Of(LobbyName.DepartureRegular, "Departures", withImmigration: false)
-                     .AllKinds)
+        foreach (var (kind, desks) in withDesks ? DepartureLobbyPlan.RegularDepartureCounters() : [])
         {
-            if (!withDesks || GameUtil.IsThisContoleTowerType(kind)) continue;
-            for (var desk = 0; desk < DepartureLobbyPlan.DeskCount(kind); desk++) record.AddMachine(kind);
+            for (var desk = 0; desk < desks; desk++) record.AddMachine(kind);
             record.SetWorkstationLevel(kind, Level);
         }
 

@@ -18,7 +18,6 @@ public sealed partial class GameHost
     private readonly DrawStats _stats = new();
     private readonly WindowEvents _windowEvents = new();
     private static readonly Engine.Rendering.Color _skyBlue = new(0.55f, 0.78f, 0.93f);
-    private const double FlushIntervalSeconds = 2;
     private InputPump _input = new();
 
     private int RunWindow()

@@ -58,7 +58,7 @@ public sealed partial class GameHost : IDisposable
         _options = options;
         _world = world;
         _store = store;
-        _flushes = new FlushSchedule(store, FlushIntervalSeconds);
+        _flushes = new FlushSchedule(store);
         _logFile = logFile;
         _dataLock = dataLock;
         _scene = scene;

@@ -1,3 +1,4 @@
+using Skyport.Engine.Diagnostics;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.Tweens;
 using Skyport.Game.Economy;
@@ -118,7 +119,7 @@ public sealed partial class GameManager : SingletonMono<GameManager>
         {
             // The record saved just below holds the kept levels, so this is reported once.
             World.Log.Error("GameManager",
-                $"Map {CurrentLevel}'s record had levels outside their tables: {LoggedValue.Clip(string.Join("; ", problems))}.");
+                $"Map {CurrentLevel}'s record had levels outside their tables: {LogText.Clip(string.Join("; ", problems))}.");
         }
 
         savedLevelData.Filter(workstationLevelUpgrade.GetAllMachineTypes());

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skyport.Engine.Diagnostics;
 using Skyport.Game.Foundation;
 
 namespace Skyport.Game.State;
@@ -25,7 +26,7 @@ public sealed partial class MoneyController
         Prefs.Store.SetString(key + UnreadableBalanceKeySuffix, text);
         Prefs.Store.SetString(key, BalanceText(0));
         GameStatics.Log.Error("MoneyController",
-            $"The balance under \"{key}\" could not be read (\"{LoggedValue.Clip(text)}\"); it is kept under " +
+            $"The balance under \"{key}\" could not be read (\"{LogText.Clip(text)}\"); it is kept under " +
             $"\"{key}{UnreadableBalanceKeySuffix}\" and the balance starts at 0.");
         return 0;
     }

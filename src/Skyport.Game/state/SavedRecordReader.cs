@@ -1,6 +1,7 @@
 using System.Reflection;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json;
+using Skyport.Engine.Diagnostics;
 using Skyport.Engine.Json;
 using Skyport.Game.Foundation;
 using Skyport.Game.Shell.Popups;
@@ -34,7 +35,7 @@ internal static class SavedRecordReader
         }
 
         record?.KeepCountsInRange(problems);
-        damage = problems.Count == 0 ? null : LoggedValue.Clip(string.Join("; ", problems));
+        damage = problems.Count == 0 ? null : LogText.Clip(string.Join("; ", problems));
         return true;
     }
 
@@ -54,7 +55,7 @@ internal static class SavedRecordReader
                         if (Reads(new JObject(new JProperty(entry.Name, entry.Value)), field.FieldType, serializer))
                             continue;
                         entry.Remove();
-                        problems.Add($"{field.Name}[{LoggedValue.Clip(entry.Name)}] skipped");
+                        problems.Add($"{field.Name}[{LogText.Clip(entry.Name)}] skipped");
                     }
 
                     break;
@@ -63,13 +64,13 @@ internal static class SavedRecordReader
                     {
                         if (Reads(new JArray(item), field.FieldType, serializer)) continue;
                         item.Remove();
-                        var shown = LoggedValue.Clip(item.ToString(Formatting.None));
+                        var shown = LogText.Clip(item.ToString(Formatting.None));
                         problems.Add($"an entry of {field.Name} ({shown}) skipped");
                     }
 
                     break;
                 default:
-                    var value = LoggedValue.Clip(property.Value.ToString(Formatting.None));
+                    var value = LogText.Clip(property.Value.ToString(Formatting.None));
                     problems.Add($"{field.Name} ({value}) skipped");
                     property.Remove();
                     break;

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Skyport.Game.Foundation;
-using Skyport.Game.Foundation.Types;
 using Skyport.Game.Maps.Blocks;
 
 namespace Skyport.Desktop.Tests.Support;
@@ -35,11 +33,9 @@ public sealed class CrashRun(string dataDirectory, int seed, Action<string> log)
         Directory.CreateDirectory(dataDirectory);
         var machines = new List<int>();
         var levels = new Dictionary<string, int>();
-        var plan = DepartureLobbyPlan.Of(LobbyName.DepartureRegular, "Departures", withImmigration: false);
-        foreach (var kind in plan.AllKinds)
+        foreach (var (kind, desks) in DepartureLobbyPlan.RegularDepartureCounters())
         {
-            if (GameUtil.IsThisContoleTowerType(kind)) continue;
-            for (var desk = 0; desk < DepartureLobbyPlan.DeskCount(kind); desk++) machines.Add((int)kind);
+            for (var desk = 0; desk < desks; desk++) machines.Add((int)kind);
             levels[kind.ToString()] = SeededLevel;
         }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skyport.Engine.Diagnostics;
 using Skyport.Game.Foundation;
 using Skyport.Game.State;
 
@@ -46,7 +47,7 @@ public sealed partial class GroundServicesPopup
         var readable = PersistentTimer.TryUnpackDateTime(text, out var end);
         if (!readable)
         {
-            World.Log.Warning(ClassName, $"\"{key}\" holds \"{LoggedValue.Clip(text)}\", not an end time; it is over.");
+            World.Log.Warning(ClassName, $"\"{key}\" holds \"{LogText.Clip(text)}\", not an end time; it is over.");
         }
 
         var running = readable && GameStatics.Clock.Now < end;

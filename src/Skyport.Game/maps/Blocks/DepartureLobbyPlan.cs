@@ -33,6 +33,15 @@ public sealed record DepartureLobbyPlan(
             .Concat(RestRooms);
 
     /// <summary>
+    /// The counters a player can buy in the regular departure lobby (its towers come with the gates), each with the
+    /// desks it is built with: what a fully bought lobby holds.
+    /// </summary>
+    public static IEnumerable<(MachinesType Kind, int Desks)> RegularDepartureCounters() =>
+        Of(LobbyName.DepartureRegular, "Departures", withImmigration: false).AllKinds
+            .Where(kind => !GameUtil.IsThisContoleTowerType(kind))
+            .Select(kind => (kind, DeskCount(kind)));
+
+    /// <summary>
     /// Desks built per counter: the families whose milestones open extra desks get three, the others one.
     /// </summary>
     public static int DeskCount(MachinesType kind) =>
