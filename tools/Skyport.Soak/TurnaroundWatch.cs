@@ -6,11 +6,17 @@ using Skyport.Game.State;
 namespace Skyport.Soak;
 
 /// <summary>
-/// Two invariants of the gates: no flight stays parked longer than <see cref="MaxParkedSeconds"/>, and no truck is
-/// away from the depot longer than its longest drive there and back plus its service time allow.
+/// Two invariants of the gates: no flight stays parked longer than <see cref="MaxParkedSeconds"/> beyond the
+/// countdowns of the services it asked for, and no truck is away from the depot longer than its longest drive there
+/// and back plus its service time allow.
 /// </summary>
 public sealed class TurnaroundWatch
 {
+    /// <summary>
+    /// What a parked flight may spend on boarding, drives and waiting for a free truck. Its services run one after
+    /// another, so their countdowns come on top: cleaning, baggage, repair and fuel take 125 + 160 + 200 + 250 s at
+    /// level 1, longer than this allowance alone.
+    /// </summary>
     public const double MaxParkedSeconds = 600;
 
     /// <summary>Allowance on top of the drives and the service for the frames between looks.</summary>
@@ -50,13 +56,14 @@ public sealed class TurnaroundWatch
     /// <summary>Why an invariant broke, or null.</summary>
     public string? Check(GameManager manager, double now)
     {
+        var popup = manager.groundServicesPopup;
         foreach (var (flight, since) in _parkedSince)
         {
-            if (now - since > MaxParkedSeconds)
-                return $"{flight.Entity.Name} parked for {now - since:F0} s (bound {MaxParkedSeconds} s)" + Describe(flight);
+            var bound = MaxParkedSeconds + ServiceSeconds(flight, popup);
+            if (now - since > bound)
+                return $"{flight.Entity.Name} parked for {now - since:F0} s (bound {bound:F0} s)" + Describe(flight);
         }
 
-        var popup = manager.groundServicesPopup;
         foreach (var (truck, (_, _, since)) in _awaySince)
         {
             var bound = 2 * LongestDrive(manager) + (popup?.GetProcessingTime(truck.GetType()) ?? 1) + TruckSlackSeconds;
@@ -65,6 +72,16 @@ public sealed class TurnaroundWatch
         }
 
         return null;
+    }
+
+    // The countdowns of the ground services the flight's gate asked for, at their levels now.
+    private static double ServiceSeconds(Flight flight, GroundServicesPopup? popup)
+    {
+        if (popup == null || flight.serviceRequestManager is not { } gate) return 0;
+        return gate.currentActiveServices
+            .Where(s => s.serviceType != serviceType.none)
+            .Select(s => GroundServicesPopup.GetServiceVehicleTypeFromServiceType(s.serviceType))
+            .Sum(vehicle => (double)popup.GetProcessingTime(vehicle));
     }
 
     private static string Describe(Flight flight)
