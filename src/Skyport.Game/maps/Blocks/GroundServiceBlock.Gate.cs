@@ -12,6 +12,9 @@ public static partial class GroundServiceBlock
 {
     private const float BubbleSize = 220f;
 
+    // The bubbles carry words ("No trucks available", the rent time) that must read at the default zoom.
+    private const float BubbleScale = 1.5f;
+
     /// <summary>
     /// The turnaround of one gate, placed over its stand: the boarding and service bubbles, the lever, the passenger
     /// count, and the four truck stops around the plane, each reached from the road node of the stand.
@@ -33,7 +36,10 @@ public static partial class GroundServiceBlock
 
         var entity = gate.Entity.CreateChild("Turnaround");
         entity.Transform.Position = stand;
-        var canvas = WorldUi.Canvas(entity, "Bubbles", new Vector3(0f, 5f, 0f), new Vector2(900, 420));
+        var canvas = WorldUi.Canvas(entity, "Bubbles", new Vector3(0f, 5f, 0f), new Vector2(900, 420),
+            BubbleScale);
+        // Above the plane's own labels, which the no-trucks panel lies over.
+        canvas.Entity.GetComponent<Canvas>()!.SortingOrder = 1;
         var boarding = Bubble(canvas, "Boarding", new Vector2(-200, 40), "icon/plane", withOffers: false);
         var cleanBubble = Bubble(canvas, "Cleaning", new Vector2(60, 40), "icon/truck", withOffers: true);
         var bagBubble = Bubble(canvas, "Baggage", new Vector2(60, 40), "icon/truck", withOffers: true);
@@ -96,7 +102,7 @@ public static partial class GroundServiceBlock
         exclaim.RaycastTarget = false;
         UiKit.Label(exclaim.RectTransform(), "!", UiKit.Centre, Vector2.Zero, new Vector2(70, 70), 56, Palette.Paper,
             bold: true);
-        var message = UiKit.Panel(rect, "Message", UiKit.Centre, new Vector2(0, BubbleSize / 2f + 70),
+        var message = UiKit.Panel(rect, "Message", UiKit.Centre, new Vector2(0, -BubbleSize / 2f - 130),
             new Vector2(620, 100), Palette.Ink, 24f);
         var messageText = UiKit.Label(message.RectTransform(), "", UiKit.Centre, Vector2.Zero, new Vector2(600, 90),
             34, Palette.Paper, bold: true);
@@ -110,16 +116,17 @@ public static partial class GroundServiceBlock
         Text? panelText = null;
         if (withOffers)
         {
-            var p = UiKit.Panel(rect, "NoTrucks", UiKit.Centre, new Vector2(0, BubbleSize / 2f + 150),
+            // Under the bubble: the stands sit just below the top bar, which would hide a panel above it.
+            var p = UiKit.Panel(rect, "NoTrucks", UiKit.Centre, new Vector2(0, -BubbleSize / 2f - 210),
                 new Vector2(640, 260), Palette.PanelBack, 28f);
             panel = p.Entity;
-            panelText = UiKit.Label(p.RectTransform(), "", UiKit.Top, new Vector2(0, -45), new Vector2(620, 70), 40,
+            panelText = UiKit.Label(p.RectTransform(), "", UiKit.Top, new Vector2(0, -45), new Vector2(620, 70), 52,
                 Palette.Ink, bold: true);
             rent = UiKit.Button(p.RectTransform(), "Rent", "", UiKit.Bottom, new Vector2(-155, 25),
-                new Vector2(290, 130), Palette.Good, out rentText, 40);
+                new Vector2(290, 130), Palette.Good, out rentText, 46);
             rentText.RectTransform().Place(UiKit.Top, new Vector2(0, -8), new Vector2(280, 60));
             rentTimer = UiKit.Label(rent.RectTransform(), "", UiKit.Bottom, new Vector2(0, 10), new Vector2(280, 56),
-                34, Palette.Paper);
+                42, Palette.Paper);
             buy = UiKit.Button(p.RectTransform(), "Buy", "", UiKit.Bottom, new Vector2(155, 25), new Vector2(290, 130),
                 Palette.Gem, out buyText, 46);
             buyText.RectTransform().Place(UiKit.Right, new Vector2(-20, 0), new Vector2(170, 110));

@@ -12,11 +12,12 @@ public static class WorldUi
     /// <summary>World units per canvas unit: world canvases are laid out in hundredths of a world unit.</summary>
     public const float CanvasUnit = 0.01f;
 
-    /// <summary>A world canvas turned toward the main camera.</summary>
-    public static RectTransform Canvas(Entity parent, string name, Vector3 localPosition, Vector2 size)
+    /// <summary>A world canvas turned toward the main camera; <paramref name="scale"/> enlarges what it shows.</summary>
+    public static RectTransform Canvas(Entity parent, string name, Vector3 localPosition, Vector2 size,
+        float scale = 1f)
     {
         var entity = parent.CreateChild(name, localPosition);
-        entity.Transform.LocalScale = new Vector3(CanvasUnit);
+        entity.Transform.LocalScale = new Vector3(CanvasUnit * scale);
         var canvas = entity.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
         canvas.RectTransform.SizeDelta = size;
         entity.AddComponent<RotateToCamera>();
