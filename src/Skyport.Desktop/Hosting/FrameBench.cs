@@ -15,6 +15,8 @@ public sealed class FrameBench
     private readonly double[] _milliseconds;
     private readonly double[,] _phaseMilliseconds;
     private long _phaseStart;
+    private long _phaseAllocatedStart;
+    private readonly long[] _phaseAllocated = new long[_phases.Length];
     private readonly int[] _meshCalls;
     private readonly int[] _batchDraws;
     private int _count;
@@ -56,19 +58,26 @@ public sealed class FrameBench
     }
 
     /// <summary>Starts timing the parts of a frame.</summary>
-    public void BeginFrame(long timestamp) => _phaseStart = timestamp;
+    public void BeginFrame(long timestamp)
+    {
+        _phaseStart = timestamp;
+        _phaseAllocatedStart = GC.GetAllocatedBytesForCurrentThread();
+    }
 
     /// <summary>Ends one part of the frame.</summary>
     public void Mark(Phase phase)
     {
         var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         if (_seen >= WarmUpFrames && _count < _milliseconds.Length)
         {
             _phaseMilliseconds[(int)phase, _count] =
                 System.Diagnostics.Stopwatch.GetElapsedTime(_phaseStart, now).TotalMilliseconds;
+            _phaseAllocated[(int)phase] += allocated - _phaseAllocatedStart;
         }
 
         _phaseStart = now;
+        _phaseAllocatedStart = allocated;
     }
 
     /// <summary>Frames the host must run: the warm-up plus the timed ones.</summary>
@@ -120,7 +129,21 @@ public sealed class FrameBench
                                + $"({Median(_meshCalls)} mesh, ~{Median(_batchDraws)} batched)"),
             PhaseLine(inv),
             string.Create(inv, $"bench: managed allocation {(double)allocated / Math.Max(1, _count):0} bytes/frame, "
-                               + $"{collections} gen-0 collections"));
+                               + $"{collections} gen-0 collections"),
+            AllocationLine(inv));
+    }
+
+    // The game's Tick allocates as passengers spawn and walk; the drawing must not, and this line tells them apart.
+    private string AllocationLine(CultureInfo inv)
+    {
+        var parts = new List<string>();
+        foreach (var phase in _phases)
+        {
+            var perFrame = (double)_phaseAllocated[(int)phase] / Math.Max(1, _count);
+            parts.Add(string.Create(inv, $"{phase} {perFrame:0}"));
+        }
+
+        return "bench: bytes/frame by part: " + string.Join(", ", parts);
     }
 
     private string PhaseLine(CultureInfo inv)
