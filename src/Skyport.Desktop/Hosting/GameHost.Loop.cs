@@ -43,6 +43,7 @@ public sealed partial class GameHost
                 bench?.BeginFrame(start);
                 var deltaSeconds = frames == 0 ? 1.0 / TargetFps : Stopwatch.GetElapsedTime(last, start).TotalSeconds;
                 last = start;
+                if (_interactiveLogged && frames > 0) _frameWatch.Add(deltaSeconds * 1000);
 
                 var focused = Raylib.IsWindowFocused();
                 var minimised = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
@@ -83,6 +84,7 @@ public sealed partial class GameHost
     }
 
     private bool _interactiveLogged;
+    private readonly FrameWatch _frameWatch = new();
 
     // Start-up time as a player feels it: from the process's start to the first frame they can play in.
     private void LogFirstInteractiveFrame()
@@ -152,6 +154,7 @@ public sealed partial class GameHost
     {
         // Quit callbacks first, so what they save reaches the store before it is written.
         _world.NotifyApplicationQuit();
+        if (_interactiveLogged) _world.Log.Info(Tag, _frameWatch.Summary());
         _world.Prefs.Flush();
         var written = _store.WaitForWrites(TimeSpan.FromSeconds(10));
         _world.Log.Info(Tag, written && _store.SaveProblem == null
