@@ -65,11 +65,13 @@ public static partial class GroundServiceBlock
             m.groundServiceBuildingLock = sign;
         });
 
+        var settings = GateManagerSettings.Load();
         var roads = graph.Children.Select(c => c.Entity.GetComponent<PathNode>()).Where(n => n != null).ToList();
         for (var i = 0; i < gates.Count; i++)
         {
             var road = roads.First(n => n!.Entity.Name == $"Road_{i}")!;
             Turnaround(gates[i].Gate, gates[i].Stand, graph, road, along, toTerminal, i);
+            Manager(gates[i].Gate, gates[i].Stand, toTerminal, settings, i);
         }
 
         // Last, so that the graph gathers every node when it wakes.
