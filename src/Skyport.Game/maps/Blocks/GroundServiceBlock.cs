@@ -35,8 +35,13 @@ public static partial class GroundServiceBlock
             .Select(g => (Gate: g.Gate!, Stand: Ground(g.Tower!.AllMachineTables[0].Transform.Position)))
             .ToList();
         var services = root.Entity.CreateChild("GroundServices").Transform;
-        var popup = services.Entity.CreateChild(nameof(GroundServicesPopup)).AddComponent<GroundServicesPopup>(p =>
-            p.SetRecords(GroundServicesPopup.LoadRecords()));
+        var popupEntity = services.Entity.CreateChild(nameof(GroundServicesPopup));
+        var screen = GroundServicesPopup.BuildScreen(popupEntity);
+        var popup = popupEntity.AddComponent<GroundServicesPopup>(p =>
+        {
+            p.SetRecords(GroundServicesPopup.LoadRecords());
+            screen(p);
+        });
         if (gates.Count == 0) return services.Entity.AddComponent<GroundServiceManager>();
 
         var first = gates[0].Stand;
