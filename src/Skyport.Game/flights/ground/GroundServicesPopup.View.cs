@@ -30,7 +30,7 @@ public sealed partial class GroundServicesPopup
         var backdrop = UiKit.Fill(root, "Backdrop").Entity.AddComponent<Image>(i =>
             i.Color = Palette.Shade.WithAlpha(0.25f));
         var closeBg = backdrop.Entity.AddComponent<Button>();
-        var panel = UiKit.Panel(root, "Panel", UiKit.Bottom, new Vector2(0f, 20f), new Vector2(PanelWidth, PanelHeight),
+        var panel = UiKit.Panel(root, "Panel", UiKit.Bottom, new Vector2(0f, 140f), new Vector2(PanelWidth, PanelHeight),
             Palette.PanelBack).RectTransform();
         var card = panel;
         var header = UiKit.Panel(card, "Header", UiKit.Top, Vector2.Zero, new Vector2(PanelWidth, 120f),
@@ -112,7 +112,8 @@ public sealed partial class GroundServicesPopup
         {
             p.screen = root.Entity;
             p.groundServiceUIPanel = panel;
-            p.openPosition = new Vector2(0f, 20f);
+            // Clear of the banner along the bottom of the window.
+            p.openPosition = new Vector2(0f, 140f);
             p.closedPosition = new Vector2(0f, -PanelHeight);
             p.titleText = title;
             p.closeButton = close;

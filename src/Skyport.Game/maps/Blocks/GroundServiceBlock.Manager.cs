@@ -16,8 +16,10 @@ public static partial class GroundServiceBlock
         GateManagerSettings settings, int index)
     {
         var entity = gate.Entity.CreateChild("GateManager");
-        entity.Transform.Position = stand + toTerminal * 3.5f;
-        var canvas = WorldUi.Canvas(entity, "GateManagerCanvas", new Vector3(0f, 6.5f, 0f), new Vector2(360, 360));
+        entity.Transform.Position = stand + toTerminal * 5f;
+        var canvas = WorldUi.Canvas(entity, "GateManagerCanvas", new Vector3(0f, 5f, 0f), new Vector2(360, 360));
+        // Read from the default view, the time left must stay legible in the portrait window.
+        canvas.Transform.LocalScale *= 1.5f;
         var blue = Halo(canvas, "BlueVFX", GateManagerPopup.ProColour);
         var purple = Halo(canvas, "PurpleVFX", GateManagerPopup.PromaxColour);
         var face = UiKit.Image(canvas, "Button", "ui/circle", UiKit.Centre, new Vector2(0f, 30f), new Vector2(200f),
