@@ -203,6 +203,7 @@ public sealed partial class ComplexMachineTables : MonoParent
     {
         if (!GameUtil.IsThisBoardingType(_machineType)) return;
         Entity.GetComponentInChildren<ServiceRequestManager>(includeInactive: true)?.Entity.SetActive(bought);
+        Entity.GetComponentInChildren<GateServiceManager>(includeInactive: true)?.Entity.SetActive(bought);
     }
 
     /// <summary>

@@ -33,6 +33,15 @@ internal sealed class MapScene : IDisposable
 
     public static MapScene Create(IRandomSource? random = null) => new(GameTestWorld.Create(random: random));
 
+    /// <summary>A new launch on the same store, the wall clock where it was.</summary>
+    public MapScene Relaunch()
+    {
+        var now = Game.Clock.UtcNow;
+        var next = new MapScene(Game.Relaunch());
+        next.Game.Clock.SetUtc(now);
+        return next;
+    }
+
     /// <summary>Map 0 built as the loader builds it, after its record was loaded; one frame is stepped.</summary>
     public LevelMap BuildMap0()
     {

@@ -29,8 +29,21 @@ public sealed partial class GroundServicesPopup
         ApplyLevel(data);
     }
 
-    /// <summary>Buys a truck of the selected service with gems; the shop opens when they fall short.</summary>
-    public bool BuyTruck() => selectedServiceData != null && Buy(selectedServiceData);
+    /// <summary>
+    /// Buys a truck of the selected service with gems; the shop opens when they fall short. Inside the service's
+    /// tutorial window the first buy is the free one the step promises, however many trucks were bought before.
+    /// </summary>
+    public bool BuyTruck()
+    {
+        var data = selectedServiceData;
+        if (data == null) return false;
+        if (!_tutorialBuyDue || !IsServiceTutorialWindow(selectedServiceType)) return Buy(data);
+        Kavo.UIFeedback.Instance?.PlayHapticLight();
+        _tutorialBuyDue = false;
+        ShowTutorialButtons(buy: false, upgrade: true);
+        AddTruck(data);
+        return true;
+    }
 
     /// <summary>
     /// Buys a truck of the kind with gems, making it the selected service. At the maximum nothing is bought; short
@@ -45,13 +58,25 @@ public sealed partial class GroundServicesPopup
         return Buy(data);
     }
 
-    /// <summary>Buys the selected service's next level for cash.</summary>
+    /// <summary>
+    /// Buys the selected service's next level for cash; the screen offers it only when affordable. Inside the
+    /// tutorial window the first level is free whatever the level was.
+    /// </summary>
     public void UpgradeSevice()
     {
         var data = selectedServiceData;
         if (data == null) return;
         Kavo.UIFeedback.Instance?.PlayHapticLight();
-        MoneyController.Instance?.DeductCoins(data.upgradeCost);
+        if (_tutorialUpgradeDue && !_tutorialBuyDue && IsServiceTutorialWindow(selectedServiceType))
+        {
+            _tutorialUpgradeDue = false;
+            ShowTutorialButtons(buy: false, upgrade: false);
+        }
+        else
+        {
+            MoneyController.Instance?.DeductCoins(data.upgradeCost);
+        }
+
         data.currentUpgradeIndex++;
         ApplyLevel(data);
         Prefs.Store.SetInt(GetUpgradeIndexKey(data), data.currentUpgradeIndex);
@@ -84,6 +109,7 @@ public sealed partial class GroundServicesPopup
         if (!IsScreenOpen || placement != rentPlacement) return;
         Kavo.UIFeedback.Instance?.PlayHapticLight();
         RentTruck();
+        SetRentButtonSatus();
         SendRentPurchase(selectedServiceType, placement);
     }
 
@@ -94,13 +120,17 @@ public sealed partial class GroundServicesPopup
     {
         _listenedTo = World.Services.Find<IPublisher>();
         if (_listenedTo != null) _listenedTo.Rewarded += OnReward;
+        ListenToScreen(true);
     }
 
     protected override void OnDisable()
     {
         if (_listenedTo != null) _listenedTo.Rewarded -= OnReward;
         _listenedTo = null;
+        ListenToScreen(false);
     }
+
+    protected override void OnDestroy() => ListenToScreen(false);
 
     private bool Buy(ServiceData data)
     {
@@ -116,11 +146,16 @@ public sealed partial class GroundServicesPopup
 
         if (price > 0) wallet.DeductGems(price);
         SendPurchase("Buy_" + data.serviceType, EventParamVal.payment_currency_hc, price, EventParamVal.NA);
+        AddTruck(data);
+        return true;
+    }
+
+    private static void AddTruck(ServiceData data)
+    {
         data.currentTruckAmount++;
         Prefs.Store.SetInt(GetTruckCountKey(data), data.currentTruckAmount);
         Prefs.Flush();
         GameManager.Instance?.SavedLevelData.UpgradeServiceVehicleBuyCountBy_ForMilestones(data.serviceType, 1);
-        return true;
     }
 
     private static void ApplyLevel(ServiceData data)

@@ -4,7 +4,6 @@ using Skyport.Engine.SceneGraph;
 using Skyport.Game.Economy;
 using Skyport.Game.Foundation;
 using Skyport.Game.State;
-using Skyport.Game.Tutorial;
 
 namespace Skyport.Game.Flights.Ground;
 
@@ -182,34 +181,29 @@ public sealed partial class GroundServicesPopup : MonoParent
         return kinds.Count(k => record.GetGroundServiceRequestCountOfServiceType(k) > 0);
     }
 
-    /// <summary>Opens the screen when ground service is open and its first step is done.</summary>
-    public void PlayOpenAnimation()
-    {
-        var manager = GameManager.Instance;
-        if (manager == null || !manager.CanGroundServiceStart()) return;
-        if (!TutorialHandler.IsListed(TutConstant.CleaningServiceUnlock_InProgress)) return;
-        openCount++;
-        screen?.SetActive(true);
-    }
-
-    public void ClosePopup() => screen?.SetActive(false);
-
     protected override void Awake()
     {
         if (GameManager.Instance != null) GameManager.Instance.groundServicesPopup = this;
         selectedServiceData = GetServiceData(selectedServiceType);
+        buyButton_Free?.Entity.SetActive(false);
+        upgradeButton_Free?.Entity.SetActive(false);
+        tutorialHand_buy?.SetActive(false);
+        tutorialHand_upgrade?.SetActive(false);
+        rentedTexts?.SetActive(false);
     }
 
     protected override void Start()
     {
         foreach (var data in AllServices) RefreshFromStore(data);
         LoadAllTimers();
+        StartScreen();
     }
 
     protected override void Update()
     {
         fastForwardMultiplier = FastForwardHandler.isFastForwarding ? FastForwardFactor() : DrainPerSecond;
         UpdateAllTimers();
+        if (IsScreenOpen) RefreshScreen();
     }
 
     internal static float FastForwardFactor() =>

@@ -56,6 +56,7 @@ public sealed partial class ServiceRequestManager : MonoParent
 
     private bool _listening;
     private bool _leverPulling;
+    private GateServiceManager? _gateManager;
 
     private static GroundServiceManager? Fleet => GameManager.Instance?.groundServiceManager;
 
@@ -131,8 +132,12 @@ public sealed partial class ServiceRequestManager : MonoParent
         next.Appear();
     }
 
-    /// <summary>Service time after the gate manager's reduction; gates have no manager yet.</summary>
-    public float GetReducedProcessingTime(float serviceTime) => serviceTime;
+    /// <summary>Service time after the reduction of the gate's hired manager, if one works.</summary>
+    public float GetReducedProcessingTime(float serviceTime)
+    {
+        _gateManager ??= Transform.Parent?.Entity.GetComponentInChildren<GateServiceManager>(includeInactive: true);
+        return _gateManager is { IsDestroyed: false } manager ? manager.ReduceProcessTime(serviceTime) : serviceTime;
+    }
 
     /// <summary>Opens boarding once cleaning is hidden or done.</summary>
     public void StartOnboarding()

@@ -35,8 +35,13 @@ public static partial class GroundServiceBlock
             .Select(g => (Gate: g.Gate!, Stand: Ground(g.Tower!.AllMachineTables[0].Transform.Position)))
             .ToList();
         var services = root.Entity.CreateChild("GroundServices").Transform;
-        var popup = services.Entity.CreateChild(nameof(GroundServicesPopup)).AddComponent<GroundServicesPopup>(p =>
-            p.SetRecords(GroundServicesPopup.LoadRecords()));
+        var popupEntity = services.Entity.CreateChild(nameof(GroundServicesPopup));
+        var screen = GroundServicesPopup.BuildScreen(popupEntity);
+        var popup = popupEntity.AddComponent<GroundServicesPopup>(p =>
+        {
+            p.SetRecords(GroundServicesPopup.LoadRecords());
+            screen(p);
+        });
         if (gates.Count == 0) return services.Entity.AddComponent<GroundServiceManager>();
 
         var first = gates[0].Stand;
@@ -65,11 +70,13 @@ public static partial class GroundServiceBlock
             m.groundServiceBuildingLock = sign;
         });
 
+        var settings = GateManagerSettings.Load();
         var roads = graph.Children.Select(c => c.Entity.GetComponent<PathNode>()).Where(n => n != null).ToList();
         for (var i = 0; i < gates.Count; i++)
         {
             var road = roads.First(n => n!.Entity.Name == $"Road_{i}")!;
             Turnaround(gates[i].Gate, gates[i].Stand, graph, road, along, toTerminal, i);
+            Manager(gates[i].Gate, gates[i].Stand, toTerminal, settings, i);
         }
 
         // Last, so that the graph gathers every node when it wakes.

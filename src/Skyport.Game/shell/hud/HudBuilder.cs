@@ -114,6 +114,7 @@ public static partial class HudBuilder
         level.WordWrap = false;
 
         var indicator = PendingServiceIndicator(panel);
+        GroundServicesButton(panel);
         var script = panel.Entity.AddComponent<HUDScript>(h =>
         {
             h.txtLevel = level;

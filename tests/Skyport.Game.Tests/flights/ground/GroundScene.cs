@@ -14,9 +14,9 @@ namespace Skyport.Game.Tests.flights.ground;
 /// <summary>Map 0 with its first lobby bought and, when asked, ground service opened by claiming goals 0 to 28.</summary>
 internal sealed class GroundScene : IDisposable
 {
-    private GroundScene(bool open, IRandomSource? random = null)
+    private GroundScene(bool open, IRandomSource? random = null, MapScene? scene = null)
     {
-        Scene = MapScene.Create(random);
+        Scene = scene ?? MapScene.Create(random);
         var manager = Scene.Manager;
         manager.CurrentLevel = manager.MaskedLevelNo = 0;
         manager.InitSaveledata();
@@ -51,6 +51,17 @@ internal sealed class GroundScene : IDisposable
     public static GroundScene Open(IRandomSource? random = null) => new(true, random);
 
     public static GroundScene Closed() => new(false);
+
+    /// <summary>The same profile launched again: a fresh world on the stored keys, the wall clock kept.</summary>
+    public GroundScene Relaunch()
+    {
+        var next = Scene.Relaunch();
+        return new GroundScene(true, scene: next);
+    }
+
+    public GateServiceManager GateManager(int index) =>
+        Scene.World.FindObjectsOfType<GateServiceManager>(includeInactive: true)
+            .OrderBy(g => g.Entity.GetComponentInParent<ComplexMachineTables>()!.MachineType).ElementAt(index);
 
     public void Dispose() => Scene.Dispose();
 }
