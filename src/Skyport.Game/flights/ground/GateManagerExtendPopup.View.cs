@@ -27,9 +27,7 @@ public sealed partial class GateManagerExtendPopup
             watchText.Content = "Extend";
             watchText.RectTransform().Place(UiKit.Right, new Vector2(-40f, 0f), new Vector2(250f, 120f));
             UiKit.Icon(watch.RectTransform(), "icon/play", UiKit.Left, new Vector2(40f, 0f), 84f);
-            var close = UiKit.Panel(card, "Close", UiKit.TopRight, new Vector2(-20f, -14f), new Vector2(92f),
-                Palette.Bad, 46f).Entity.AddComponent<Button>();
-            UiKit.Icon(close.RectTransform(), "icon/cross", UiKit.Centre, Vector2.Zero, 56f);
+            var close = UiKit.CloseButton(card, new Vector2(-20f, -14f));
             return root.AddComponent<GateManagerExtendPopup>(p =>
             {
                 p.rvButton = watch;

@@ -44,9 +44,7 @@ public sealed partial class GateManagerPopup
             var gem = UiKit.Icon(hire.RectTransform(), "icon/gem", UiKit.Left, new Vector2(30f, 0f), 80f);
             var hand = UiKit.Icon(hire.RectTransform(), "icon/hand", UiKit.Bottom, new Vector2(90f, -80f), 130f);
 
-            var close = UiKit.Panel(card, "Close", UiKit.TopRight, new Vector2(-20f, -14f), new Vector2(92f),
-                Palette.Bad, 46f).Entity.AddComponent<Button>();
-            UiKit.Icon(close.RectTransform(), "icon/cross", UiKit.Centre, Vector2.Zero, 56f);
+            var close = UiKit.CloseButton(card, new Vector2(-20f, -14f));
             hand.Entity.SetActive(false);
             return root.AddComponent<GateManagerPopup>(p =>
             {

@@ -38,9 +38,7 @@ public sealed partial class GroundServicesPopup
         header.RaycastTarget = false;
         var title = UiKit.Label(header.RectTransform(), "Ground Services", UiKit.Centre, Vector2.Zero,
             new Vector2(PanelWidth - 240f, 120f), 56f, Palette.Paper, bold: true);
-        var close = UiKit.Panel(card, "Close", UiKit.TopRight, new Vector2(-16f, -14f), new Vector2(92f), Palette.Bad,
-            46f).Entity.AddComponent<Button>();
-        UiKit.Icon(close.RectTransform(), "icon/cross", UiKit.Centre, Vector2.Zero, 56f);
+        var close = UiKit.CloseButton(card, new Vector2(-16f, -14f));
 
         var tabs = UiKit.Node(card, "Tabs", UiKit.Top, new Vector2(0f, -140f), new Vector2(RowWidth, 130f));
         Tab(tabs, serviceType.cleaningService, "Cleaning", -367.5f);

@@ -8,11 +8,17 @@ public static partial class HudBuilder
 {
     public const float FleetButtonSize = 140f;
 
-    /// <summary>The fleet screen's button under the top bar on the left, with its locked look and progress slider.</summary>
+    // Clear of the banner at the foot of the window (about 130 units high).
+    private const float FleetButtonLift = 170f;
+
+    /// <summary>
+    /// The fleet screen's button at the bottom left, with its locked look and progress slider: up top it would cover
+    /// the first gate's plane and the goal card.
+    /// </summary>
     private static void GroundServicesButton(RectTransform panel)
     {
-        var at = new Vector2(Margin, -(BarHeight + 24f));
-        var open = UiKit.Panel(panel, "GroundServicesButton", UiKit.TopLeft, at, new Vector2(FleetButtonSize),
+        var at = new Vector2(Margin, FleetButtonLift);
+        var open = UiKit.Panel(panel, "GroundServicesButton", UiKit.BottomLeft, at, new Vector2(FleetButtonSize),
             Palette.Button, FleetButtonSize / 2f);
         var openButton = open.Entity.AddComponent<Button>();
         UiKit.Icon(open.RectTransform, "icon/truck", UiKit.Centre, Vector2.Zero, 96f);
@@ -23,7 +29,7 @@ public static partial class HudBuilder
             bold: true);
         badge.Entity.SetActive(false);
 
-        var locked = UiKit.Panel(panel, "GroundServicesLocked", UiKit.TopLeft, at, new Vector2(FleetButtonSize),
+        var locked = UiKit.Panel(panel, "GroundServicesLocked", UiKit.BottomLeft, at, new Vector2(FleetButtonSize),
             Palette.ButtonDisabled, FleetButtonSize / 2f);
         var lockedButton = locked.Entity.AddComponent<Button>();
         UiKit.Icon(locked.RectTransform, "icon/truck", UiKit.Centre, new Vector2(0f, 10f), 84f);

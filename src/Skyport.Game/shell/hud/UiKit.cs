@@ -91,6 +91,14 @@ public static class UiKit
         return rect.Entity.AddComponent<Image>(i => i.Color = Palette.Shade);
     }
 
+    /// <summary>A popup's round close button at its top-right corner: a red cross on white.</summary>
+    public static Button CloseButton(RectTransform parent, Vector2 position)
+    {
+        var close = Panel(parent, "Close", TopRight, position, new Vector2(92f), Palette.Paper, 46f);
+        Icon(close.RectTransform, "icon/cross", Centre, Vector2.Zero, 56f);
+        return close.Entity.AddComponent<Button>();
+    }
+
     /// <summary>An icon drawn by the host ("icon/coin", "icon/gem" …).</summary>
     public static Image Icon(RectTransform parent, string sprite, Vector2 anchor, Vector2 position, float size)
     {

@@ -52,9 +52,7 @@ public sealed partial class CommonMessagePopup
                 out var noText);
             var confirm = UiKit.Button(content, "Confirm", DefaultConfirm, UiKit.Bottom, new Vector2(0f, 50f),
                 ButtonSize with { X = 420f }, Palette.Button, out var confirmText);
-            var close = UiKit.Panel(content, "Close", UiKit.TopRight, new Vector2(-24f, -24f), new Vector2(92f),
-                Palette.Bad, 46f).Entity.AddComponent<Button>();
-            UiKit.Icon(close.RectTransform, "icon/cross", UiKit.Centre, Vector2.Zero, 56f);
+            var close = UiKit.CloseButton(content, new Vector2(-24f, -24f));
             var popup = root.Entity.AddComponent<CommonMessagePopup>(p =>
             {
                 p.content = panel.Transform;
