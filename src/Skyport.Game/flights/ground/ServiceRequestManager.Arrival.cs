@@ -112,6 +112,8 @@ public sealed partial class ServiceRequestManager
         baggageBtn.ToggleGreenTick(false);
         baggageBtn.ToggleTimerBG(false);
         baggageBtn.Entity.SetActive(true);
+        // A bubble offered again straight after its last service has not had its fade-out make it tappable.
+        baggageBtn.SetTappable(true);
         baggageBtn.Appear();
         baggageBtn.SetButtonNameTag(baggageBtn.serviceType.DisplayName(), true);
         currentActiveServices.Add(baggageBtn);
