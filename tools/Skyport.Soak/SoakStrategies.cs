@@ -9,5 +9,6 @@ public static class SoakStrategies
         new CounterPurchaseStrategy(),
         new CounterUpgradeStrategy(),
         new GroundServiceStrategy(),
+        new ArrivalStrategy(),
     ];
 }

@@ -54,11 +54,16 @@ public partial class Passenger
     /// has reached the end of its gate's belt and takes the oldest one; then it counts as through, gives its place
     /// back and walks out.
     /// </summary>
+    /// <summary>Game seconds at which the passenger began to wait at the claim desk for a bag; null otherwise.</summary>
+    public double? BagWaitStartedAt { get; private set; }
+
     private IEnumerator ExitAfterBaggageClaim(PassengerPoint seat, MachineTable? desk, ComplexMachineTables counter)
     {
         var belt = flight != null ? arrivalBelt : null;
         // Another waiter may take the bag first in the same frame: only a bag actually taken lets this one go.
+        BagWaitStartedAt = Time.Seconds;
         while (belt != null && !belt.RemoveBagsFromEnd()) yield return null;
+        BagWaitStartedAt = null;
         BeHappy();
         currentArea?.RemovePassengerFromList(this);
         GameManager.Instance?.SavedLevelData.UpdatePassengrBoardedCountBy(1);

@@ -206,6 +206,7 @@ public partial class Passenger : PassengerPoint
     protected override void OnDisable()
     {
         currentArea = null;
+        BagWaitStartedAt = null;
         isFrom_Q2 = false;
         isTut = false;
         visitedCheckPoints.Clear();
