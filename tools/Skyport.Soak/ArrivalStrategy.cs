@@ -39,14 +39,20 @@ public sealed class ArrivalStrategy : ISoakStrategy
         summary["bags_claimed"] = SoakFormat.Int(_belts.Sum(b => b.TakenCount));
     }
 
-    /// <summary>The arrival pools keep their size, and no one waits long for a bag that lies at the belt's end.</summary>
+    /// <summary>The arrival pools lose no one, and no one waits long for a bag that lies at the belt's end.</summary>
     public static string? Check(World world)
     {
         var now = world.Time.Seconds;
+        // A stand's pool grows only while more of its passengers are out at once than it holds; every one it made
+        // is either out or back in the pool.
         foreach (var spawner in world.FindObjectsOfType<ArrivalPassengerSpawner>(includeInactive: true))
         {
-            if (spawner.CreatedCount > spawner.initialPoolSize)
-                return $"{spawner.Name} made {spawner.CreatedCount} passengers (pool {spawner.initialPoolSize})";
+            var pooled = spawner.passengerPool.Count;
+            var outside = world.FindObjectsOfType<Passenger>().Count(p => p.arrivalSpawner == spawner);
+            if (spawner.CreatedCount > Math.Max(spawner.initialPoolSize, pooled + outside))
+            {
+                return $"{spawner.Name} made {spawner.CreatedCount} passengers but holds {pooled} and has {outside} out";
+            }
         }
 
         foreach (var passenger in world.FindObjectsOfType<Passenger>())
