@@ -37,7 +37,13 @@ public sealed class ArrivalPassengerSpawner : MonoParent
     public int ReleasedCount { get; private set; }
 
     public void SpawnPassengers(Flight? flight, int count, Action? callback, float timeLimit,
-        ComplexMachineTables? cmTable) => StartRoutine(SpawnPassengersCor(flight, count, cmTable, timeLimit));
+        ComplexMachineTables? cmTable)
+    {
+        // The pool is made with the stand's first flight: the lobby stays locked for most of a map, and twenty
+        // figures per stand would only lengthen the map's load.
+        if (CreatedCount == 0) InitializePool();
+        StartRoutine(SpawnPassengersCor(flight, count, cmTable, timeLimit));
+    }
 
     /// <summary>
     /// Release k (from 0) comes k × (T/n + 1) s after the first wait of T; a full hall holds it in 1 s polls, which
@@ -121,6 +127,4 @@ public sealed class ArrivalPassengerSpawner : MonoParent
     {
         for (var i = 0; i < initialPoolSize; i++) passengerPool.Enqueue(CreateNewPassenger());
     }
-
-    protected override void Awake() => InitializePool();
 }
