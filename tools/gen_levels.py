@@ -59,6 +59,21 @@ IMMIGRATION = (["International_Immigration_1", "International_Immigration_2", "I
                [4000, 40000, 200000, 800000], [1200, 6000, 25000, 90000], [1.13, 1.14, 1.145, 1.15],
                [70, 120, 200, 320], 3.5, 1.4, 100, COUNTER_MILESTONES, (10, 25))
 
+# The arrival lobby: deboarding gates with their stands, immigration and baggage claim, priced like the
+# international lobby's first counters since it opens about the same time.
+ARRIVAL = [
+    (["Domestic_Arrival_BoardingCounter_1", "Domestic_Arrival_BoardingCounter_2"],
+     [1500, 30000], [500, 3500], [1.12, 1.13], [60, 110], 6.0, 2.5, 100, COUNTER_MILESTONES, ()),
+    (["Domestic_Arrival_ControlTower_1", "Domestic_Arrival_ControlTower_2"],
+     [750, 15000], [350, 2500], [1.14, 1.14], [30, 60], 4.0, 2.0, 50, AREA_MILESTONES, ()),
+    (["Domestic_Arrival_SecurityCounter_1", "Domestic_Arrival_SecurityCounter_2", "Domestic_Arrival_SecurityCounter_3"],
+     [2500, 35000, 180000], [800, 5000, 22000], [1.13, 1.14, 1.145], [70, 120, 200], 3.5, 1.4, 100,
+     COUNTER_MILESTONES, (10, 25)),
+    (["Domestic_Arrival_CheckInCounter_1", "Domestic_Arrival_CheckInCounter_2", "Domestic_Arrival_CheckInCounter_3"],
+     [2000, 30000, 150000], [700, 4500, 20000], [1.12, 1.13, 1.14], [60, 100, 170], 3.0, 1.2, 100,
+     COUNTER_MILESTONES, (10, 25)),
+]
+
 # What a kind without its own table reads.
 FALLBACK = (["None"], [100], [30], [1.12], [5], 3.0, 1.5, 50, AREA_MILESTONES, ())
 
@@ -99,6 +114,8 @@ def families():
         yield (names, [b * INTERNATIONAL_PRICE for b in buys], [c * INTERNATIONAL_PRICE for c in costs], rs,
                [e * INTERNATIONAL_PAY for e in earns], t1, tmax, max_level, milestones, desks)
     yield IMMIGRATION
+    for family in ARRIVAL:
+        yield family
     yield FALLBACK
 
 

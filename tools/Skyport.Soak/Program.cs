@@ -1,6 +1,7 @@
 using Skyport.Soak;
 
 // Run in Release: dotnet run -c Release --project tools/Skyport.Soak -- [--hours H] [--minutes M] [--seed N]
+// [--open-arrivals]
 var options = SoakOptions.Parse(args, out var error);
 if (options == null)
 {

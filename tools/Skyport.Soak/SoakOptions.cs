@@ -2,10 +2,14 @@ using System.Globalization;
 
 namespace Skyport.Soak;
 
-/// <summary>How long the soak plays and with which seed.</summary>
-public sealed record SoakOptions(double SimSeconds, int Seed)
+/// <summary>
+/// How long the soak plays, with which seed, and whether the arrival lobby is open from the start (it stands in for
+/// the lobby's unlock, which the game does not sell yet).
+/// </summary>
+public sealed record SoakOptions(double SimSeconds, int Seed, bool OpenArrivals = false)
 {
-    public const string Usage = "usage: [--hours H] [--minutes M] [--seed N]  (H, M > 0; N >= 0; default one hour)";
+    public const string Usage =
+        "usage: [--hours H] [--minutes M] [--seed N] [--open-arrivals]  (H, M > 0; N >= 0; default one hour)";
 
     private const double DefaultSeconds = 3600;
 
@@ -14,10 +18,17 @@ public sealed record SoakOptions(double SimSeconds, int Seed)
     {
         double? hours = null, minutes = null;
         var seed = 1;
+        var arrivals = false;
         error = null;
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
+            if (name == "--open-arrivals")
+            {
+                arrivals = true;
+                continue;
+            }
+
             var value = i + 1 < args.Count ? args[++i] : null;
             switch (name)
             {
@@ -37,7 +48,7 @@ public sealed record SoakOptions(double SimSeconds, int Seed)
         }
 
         var seconds = hours == null && minutes == null ? DefaultSeconds : (hours ?? 0) * 3600 + (minutes ?? 0) * 60;
-        return new SoakOptions(seconds, seed);
+        return new SoakOptions(seconds, seed, arrivals);
     }
 
     private static bool TryPositive(string? text, out double value) =>

@@ -58,7 +58,10 @@ public sealed class SoakRunner
         try
         {
             var clock = new ManualClock(Start);
-            var world = new World(clock, new MemoryPreferenceStore(), new SeededRandom(_options.Seed));
+            var store = new MemoryPreferenceStore();
+            // The unlock flag of map 0's arrival lobby, as the lobby's unlock will write it.
+            if (_options.OpenArrivals) store.SetInt(ArrivalStrategy.UnlockKey, 1);
+            var world = new World(clock, store, new SeededRandom(_options.Seed));
             world.Log.LineWritten += (level, line) =>
             {
                 if (level == LogLevel.Error) _errors.Add(line);
@@ -148,6 +151,7 @@ public sealed class SoakRunner
                ?? SoakChecks.Crowd(_passengers.Count, Math.Max(_flights.Count, ctx.Manager.currentActiveFlights.Count))
                ?? SoakChecks.SaveRoundTrip(world, ctx.Record, GameManager.MapBeingPlayedSlot)
                ?? _turnarounds.Check(ctx.Manager, ctx.SimSeconds)
+               ?? ArrivalStrategy.Check(world)
                ?? _growth.Add(_entities.Count, purchases);
     }
 

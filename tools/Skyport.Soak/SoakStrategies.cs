@@ -10,5 +10,6 @@ public static class SoakStrategies
         new CounterUpgradeStrategy(),
         new GroundServiceStrategy(),
         new GateManagerStrategy(),
+        new ArrivalStrategy(),
     ];
 }

@@ -82,6 +82,9 @@ public sealed partial class ComplexMachineTables : MonoParent
     public Vector3 initScaleSrCounter = Vector3.One;
     public bool _isControlTower;
 
+    /// <summary>The deboard button of an arrival gate; it registers itself here when it wakes.</summary>
+    public Passengers.Areas.DeboardingManager? deboardingManager;
+
     private bool _wantsMoneyUpdates;
     private bool _listensToMoney;
 

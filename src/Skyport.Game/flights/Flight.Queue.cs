@@ -176,9 +176,34 @@ public sealed partial class Flight
         }
 
         canvas?.ShowPassengerCount(capacity, size);
+        if (Lobby == LobbyName.DomesticArrival) Deboard(gate);
         // A turnaround shows the count with its bubbles; the flight's own would sit right over them.
         if (serviceRequestManager == null) canvas?.RevealPassengerCount();
         if (Lobby != LobbyName.DomesticArrival) serviceRequestManager?.OnFlightParked(this);
+    }
+
+    /// <summary>
+    /// Hands the parked flight to the lobby's deboarding with the stand counter's service time. A stand that no
+    /// arrival entry lists falls back on the gate of its tower's number rather than leave the flight stuck.
+    /// </summary>
+    private void Deboard(ComplexMachineTables? gate)
+    {
+        var arrivals = arrivalAreaController;
+        if (arrivals == null)
+        {
+            World.Log.Warning(ClassName, $"{Name} parked in the arrival lobby without its deboarding controller.");
+            return;
+        }
+
+        var group = arrivals.GetComplexMachineTablesByMachineTable(machineTable);
+        if (group == null)
+        {
+            World.Log.Warning(ClassName,
+                $"{machineTable?.Name ?? "no desk"} is not listed as an arrival stand; {Name} uses {gate?.Name}.");
+            group = gate;
+        }
+
+        arrivals.FlightParked(this, machineTable, size, OnPassengersUnboarded, group?.GetCookingTime() ?? 0f, group);
     }
 
     private ArrivalAreaController? FindArrivalAreaController() =>

@@ -74,7 +74,7 @@ public static class Map0Builder
             var arrivalCentre = MapView.ViewCentre(Pans.lobbyUnlockDepartureArrival);
             var arrival = LobbyFrame.Create<DomesticArrivalAreaController>(root.Transform, "ArrivalLobby",
                 arrivalCentre);
-            ArrivalLobbyBlock.Build(arrival, "Arrivals");
+            var arrivalLobby = ArrivalLobbyBlock.Build(arrival, "Arrivals");
             LockBlock.Handler(arrival, LobbyName.DomesticArrival);
 
             var vipCentre = MapView.ViewCentre(Pans.lobbyUnlockVIP);
@@ -89,7 +89,7 @@ public static class Map0Builder
                 [departure.Controller, international.Controller, arrival.Controller, vip.Controller]);
             PassengerSystemsBlock.Build(root.Transform, [departure.Controller, international.Controller]);
             LobbySignsBlock.Build([departure.Controller, international.Controller]);
-            GroundServiceBlock.Build(root.Transform, departure.Controller, LobbyName.DepartureRegular);
+            GroundServiceBlock.Build(root.Transform, departure.Controller, LobbyName.DepartureRegular, arrivalLobby);
             // Last, so the depot and the trucks cast their shadows on the ground they stand on too.
             Props.ShadowsOnOwnFloor(root.Transform);
             return map;

@@ -50,11 +50,20 @@ public partial class Passenger
     }
 
     /// <summary>
-    /// Served at the arrival lobby's baggage claim: the passenger counts as through, gives its place back and walks
-    /// out. The belt's bags come with the arrivals; until then nobody waits for one.
+    /// Served at the arrival lobby's baggage claim: a passenger who came with a flight keeps its desk until a bag
+    /// has reached the end of its gate's belt and takes the oldest one; then it counts as through, gives its place
+    /// back and walks out.
     /// </summary>
-    private void ExitAfterBaggageClaim(PassengerPoint seat, MachineTable? desk, ComplexMachineTables counter)
+    /// <summary>Game seconds at which the passenger began to wait at the claim desk for a bag; null otherwise.</summary>
+    public double? BagWaitStartedAt { get; private set; }
+
+    private IEnumerator ExitAfterBaggageClaim(PassengerPoint seat, MachineTable? desk, ComplexMachineTables counter)
     {
+        var belt = flight != null ? arrivalBelt : null;
+        // Another waiter may take the bag first in the same frame: only a bag actually taken lets this one go.
+        BagWaitStartedAt = Time.Seconds;
+        while (belt != null && !belt.RemoveBagsFromEnd()) yield return null;
+        BagWaitStartedAt = null;
         BeHappy();
         currentArea?.RemovePassengerFromList(this);
         GameManager.Instance?.SavedLevelData.UpdatePassengrBoardedCountBy(1);
@@ -65,19 +74,12 @@ public partial class Passenger
         WalkOut();
     }
 
-    /// <summary>Walks a random exit path of the arrival lobby and leaves at its end (at once without one).</summary>
+    /// <summary>Walks a random way out of the arrival lobby and leaves at its end (at once without one).</summary>
     private void WalkOut()
     {
-        var exits = (areaContoller as DomesticArrivalAreaController)?.arrivalAreaController?.exitPaths;
-        if (exits == null || exits.Count == 0)
-        {
-            LeaveScene();
-            return;
-        }
-
-        var path = exits[World.Random.Range(0, exits.Count)];
-        var points = path.Points.Select(point => point.Position).ToList();
-        if (points.Count == 0)
+        var points = (areaContoller as DomesticArrivalAreaController)?.arrivalAreaController?.ExitPointCollection
+            .GetRandomPath();
+        if (points == null || points.Count == 0)
         {
             LeaveScene();
             return;

@@ -134,7 +134,7 @@ public partial class Passenger
         var lobby = Lobby;
         if (lobby == LobbyName.DomesticArrival && currentArea?.areaType == AreaType.DepartureGate)
         {
-            ExitAfterBaggageClaim(seat, desk, counter);
+            yield return ExitAfterBaggageClaim(seat, desk, counter);
             yield break;
         }
 

@@ -12,6 +12,7 @@ using Skyport.Game.Foundation.Points;
 using Skyport.Game.Foundation.Types;
 using Skyport.Game.Foundation;
 using Skyport.Game.Passengers.Areas;
+using Skyport.Game.Passengers.Luggage;
 
 namespace Skyport.Game.Passengers;
 
@@ -52,6 +53,12 @@ public partial class Passenger : PassengerPoint
 
     /// <summary>Arrival passengers only: the flight that brought them.</summary>
     public Flight? flight;
+
+    /// <summary>Arrival passengers only: the stand spawner whose pool they come from and go back to.</summary>
+    public ArrivalPassengerSpawner? arrivalSpawner;
+
+    /// <summary>Arrival passengers only: the belt of their flight's gate, where they claim a bag.</summary>
+    public LuggageConveyorBagManager? arrivalBelt;
 
     public Vector3 mLastNode;
     public Tween? sequenceMove;
@@ -107,10 +114,12 @@ public partial class Passenger : PassengerPoint
         });
     }
 
-    /// <summary>An arrival passenger: remembers its flight; the arrival spawner moves it.</summary>
+    /// <summary>An arrival passenger: remembers its flight and that flight's belt; the arrival spawner moves it.</summary>
     public void InitForArrival(AreaControllerBase? areaContoller, Flight? flight)
     {
         CommonInit(areaContoller, flight);
+        this.flight = flight;
+        arrivalBelt = flight?.serviceRequestManager?.LuggageConveyorBagManager;
         visitedCheckPoints.Clear();
     }
 
@@ -176,12 +185,13 @@ public partial class Passenger : PassengerPoint
     public void OnClickLostItem() =>
         World.Log.Info(ClassName, "A lost item was tapped; the card game is not part of this build.");
 
-    /// <summary>Deactivates and goes back through the spawner; a passenger without one only deactivates.</summary>
+    /// <summary>Deactivates and goes back through its spawner (an arrival stand's or an entrance's), if it has one.</summary>
     public void LeaveScene()
     {
         var spawner = passengerSpawner;
         SetActiveFalse();
-        spawner?.ReturnToPool(this);
+        if (arrivalSpawner != null) arrivalSpawner.ReturnToPool(this);
+        else spawner?.ReturnToPool(this);
     }
 
     protected override void OnEnable()
@@ -196,6 +206,7 @@ public partial class Passenger : PassengerPoint
     protected override void OnDisable()
     {
         currentArea = null;
+        BagWaitStartedAt = null;
         isFrom_Q2 = false;
         isTut = false;
         visitedCheckPoints.Clear();

@@ -68,7 +68,7 @@ public sealed class Map0BuilderTests : IDisposable
             LobbyName.DepartureInternational,
             [AreaType.DepartureGate, AreaType.Security, AreaType.Immigration, AreaType.Boarding, AreaType.Runway]
         },
-        { LobbyName.DomesticArrival, [AreaType.Runway, AreaType.Deboarding, AreaType.Regular] },
+        { LobbyName.DomesticArrival, [AreaType.Runway, AreaType.Security, AreaType.DepartureGate] },
         { LobbyName.VIP, [AreaType.Regular] },
     };
 

@@ -27,9 +27,10 @@ public sealed partial class ServiceRequestManager
 
     public void ActivateFuelService() => ActivateService(serviceType.fuelService);
 
-    /// <summary>Arrival gates come with the arrivals; a departure gate has no deboarding to press.</summary>
+    /// <summary>Presses the gate's deboard button while it is shown; a departure gate has none.</summary>
     public void ActivateDeboarding()
     {
+        if (deboardingManager is { IsButtonShown: true }) deboardingManager.OnClickDeboarding();
     }
 
     /// <summary>The unattended request: only for a shown, waiting bubble with a free truck; never opens the panel.</summary>
@@ -77,7 +78,10 @@ public sealed partial class ServiceRequestManager
         if (stop == null || fleet == null) return;
         var vehicle = GroundServicesPopup.GetServiceVehicleTypeFromServiceType(kind);
         // Flags go up only once a truck is on its way, so a refused request leaves the bubble waiting for a tap.
-        if (!fleet.RequestForServiceVehicle(vehicle, this, stop, truck => StartService(kind, truck))) return;
+        Action<ServiceVehicle> arrived = kind == serviceType.baggageService && IsArrivalGate
+            ? StartBaggageService_Arrival
+            : truck => StartService(kind, truck);
+        if (!fleet.RequestForServiceVehicle(vehicle, this, stop, arrived)) return;
         bubble.SetTappable(false);
         SetInProcess(kind, true);
         bubble.isThisServiceActive = true;
@@ -89,6 +93,14 @@ public sealed partial class ServiceRequestManager
         var bubble = BubbleOf(kind);
         if (bubble == null) return;
         var seconds = GetReducedProcessingTime(Popup?.GetProcessingTime(truck.GetType()) ?? 1f);
+        var sequence = Countdown(bubble, seconds);
+        sequence.OnComplete(() => EndService(kind, bubble, truck));
+        SetSequence(kind, sequence);
+    }
+
+    /// <summary>The bubble's timer empties over the seconds, in game time, at the fast-forward factor while it runs.</summary>
+    private Sequence Countdown(ServiceButton bubble, float seconds)
+    {
         bubble.ToggleTimerBG(true);
         var fill = bubble.timerSlider;
         if (fill != null) fill.FillAmount = 1f;
@@ -104,8 +116,7 @@ public sealed partial class ServiceRequestManager
                 bubble.timerText.Content = CommonUtils.ConvertToMinuteSecondFormat(progress * seconds);
         });
         sequence.Append(countdown);
-        sequence.OnComplete(() => EndService(kind, bubble, truck));
-        SetSequence(kind, sequence);
+        return sequence;
     }
 
     private void EndService(serviceType kind, ServiceButton bubble, ServiceVehicle truck)

@@ -26,8 +26,12 @@ public static partial class GroundServiceBlock
 
     private const float NodeHeight = 0.05f;
 
-    /// <summary>Builds it all under the map root for the lobby's boarding gates; the fleet is returned.</summary>
-    public static GroundServiceManager Build(Transform root, AreaControllerBase lobby, LobbyName lobbyName)
+    /// <summary>
+    /// Builds it all under the map root for the lobby's boarding gates, and for the arrival lobby's gates and belts
+    /// when one is given; the fleet is returned.
+    /// </summary>
+    public static GroundServiceManager Build(Transform root, AreaControllerBase lobby, LobbyName lobbyName,
+        ArrivalLobby? arrival = null)
     {
         var gates = GameUtil.GetAllBoardingTypes(lobbyName)
             .Select(kind => (Gate: Counter(lobby, kind), Tower: Counter(lobby, GameUtil.GetCorrspondingTowerType(kind))))
@@ -78,6 +82,8 @@ public static partial class GroundServiceBlock
             Turnaround(gates[i].Gate, gates[i].Stand, graph, road, along, toTerminal, i);
             Manager(gates[i].Gate, gates[i].Stand, toTerminal, settings, i);
         }
+
+        if (arrival != null) ArrivalServices(arrival, graph, roads.First(n => n!.Entity.Name == "Road_0")!);
 
         // Last, so that the graph gathers every node when it wakes.
         graph.Entity.AddComponent<GroundServicePath>();

@@ -152,7 +152,7 @@ public static class RunwayBlock
         }
     }
 
-    private static FlightPathSlot Slot(Transform parent, string name, MachinesType tower, Vector3[] points)
+    internal static FlightPathSlot Slot(Transform parent, string name, MachinesType tower, Vector3[] points)
     {
         var path = PointPath.Build(parent, name, points);
         return path.Entity.AddComponent<FlightPathSlot>(s => s.controlSpot = tower);
