@@ -43,8 +43,24 @@ public class AreaUnlockHandler : MonoParent
         }
     }
 
+    /// <summary>The lobby's unlock flag for the map being played; lobbies without a flag count as open.</summary>
+    public static bool IsUnlockedByPrefs(LobbyName lobby) => lobby switch
+    {
+        LobbyName.DepartureRegular => Prefs.DEPARTURE_UNLOCKED,
+        LobbyName.DepartureInternational => Prefs.INTERNATIONAL_UNLOCKED,
+        LobbyName.DomesticArrival => Prefs.ARRIVAL_UNLOCKED,
+        LobbyName.VIP => Prefs.VIP_UNLOCKED,
+        _ => true,
+    };
+
     protected override void Awake()
     {
         if (GameManager.MapBeingPlayed is 0 or 1) SetUnlockPrefsByLobbyType(LobbyName.DepartureRegular, true);
+    }
+
+    // An open lobby no longer shows its padlock and fence over its halls.
+    protected override void Start()
+    {
+        if (areaLockedObject != null && IsUnlockedByPrefs(lobbyName)) areaLockedObject.SetActive(false);
     }
 }

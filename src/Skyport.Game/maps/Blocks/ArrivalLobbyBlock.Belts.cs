@@ -14,7 +14,10 @@ public static partial class ArrivalLobbyBlock
 
     private const float BeltTop = 0.72f;
 
-    private static readonly Color Rubber = Color.Hex("#3A4252");
+    private static readonly Color Rubber = Color.Hex("#2F3542");
+    private static readonly Color Slat = Color.Hex("#5B6578");
+    private static readonly Color Steel = Color.Hex("#A7B1BE");
+    private static readonly Color Rail = Color.Hex("#F2B233");
 
     /// <summary>
     /// A luggage belt centred at the point: a long low plinth with rollers, shown once the lobby's first claim
@@ -27,15 +30,19 @@ public static partial class ArrivalLobbyBlock
         var outer = new Vector3(at.X + BeltLength / 2f - 0.6f, y, at.Y);
         var inner = new Vector3(at.X - BeltLength / 2f + 1.4f, y, at.Y);
 
+        // Steel plinth, a dark rubber run crossed by lighter slats, and a round carousel at the inner end where the
+        // bags circle: from above it must read as a belt, not as a dark strip.
+        var inside = -BeltLength / 2f + 1.1f;
         var builder = new ModelBuilder()
-            .Box(new Vector3(0, 0.35f, 0), new Vector3(BeltLength, 0.5f, 2.0f), MapPalette.Wall)
-            .Box(new Vector3(0, 0.64f, 0), new Vector3(BeltLength - 0.3f, 0.08f, 1.6f), Rubber);
-        for (var i = 0; i < 12; i++)
-        {
-            var x = -BeltLength / 2f + 0.5f + i * (BeltLength - 1f) / 11f;
-            builder.Cylinder(new Vector3(x, 0.7f, -0.85f), 0.09f, 0.12f, MapPalette.WallCap)
-                .Cylinder(new Vector3(x, 0.7f, 0.85f), 0.09f, 0.12f, MapPalette.WallCap);
-        }
+            .Box(new Vector3(0.5f, 0.35f, 0), new Vector3(BeltLength - 1f, 0.5f, 2.0f), Steel)
+            .Cylinder(new Vector3(inside, 0.35f, 0), 2.6f, 0.5f, Steel)
+            .Box(new Vector3(0.5f, 0.64f, 0), new Vector3(BeltLength - 1.3f, 0.08f, 1.5f), Rubber)
+            .Cylinder(new Vector3(inside, 0.64f, 0), 2.2f, 0.08f, Rubber)
+            .Cylinder(new Vector3(inside, 0.7f, 0), 1.0f, 0.1f, Steel);
+        for (var x = inside + 1.2f; x < BeltLength / 2f - 0.3f; x += 0.6f)
+            builder.Box(new Vector3(x, 0.69f, 0), new Vector3(0.1f, 0.02f, 1.5f), Slat);
+        for (var side = -1; side <= 1; side += 2)
+            builder.Box(new Vector3(0.5f, 0.75f, side * 0.95f), new Vector3(BeltLength - 1f, 0.14f, 0.1f), Rail);
 
         var model = Props.Model(root.Transform, "BeltModel", new Vector3(at.X, HallBlock.FloorTop, at.Y),
             builder.Build());
