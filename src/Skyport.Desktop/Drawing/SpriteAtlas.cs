@@ -33,6 +33,7 @@ public sealed class SpriteAtlas : IDisposable
     {
         var ids = new List<string>(IconPainter.Ids) { "ui/circle", "ui/rounded" };
         ids.AddRange(IconPainter.CounterIds);
+        ids.AddRange(IconPainter.StaffIds);
         var rows = (ids.Count + Columns - 1) / Columns;
         var width = Columns * Cell;
         var height = rows * Cell;

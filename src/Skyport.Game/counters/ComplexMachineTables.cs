@@ -170,7 +170,11 @@ public sealed partial class ComplexMachineTables : MonoParent
 
     protected override void OnDestroy() => DropListeners();
 
-    protected override void Start() => UpdateLockPatchData();
+    protected override void Start()
+    {
+        UpdateLockPatchData();
+        GetComponent<ObjectAsPerCounterMilestone>()?.ShowInitials(this);
+    }
 
     protected override void Update()
     {

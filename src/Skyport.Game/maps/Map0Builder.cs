@@ -90,6 +90,7 @@ public static class Map0Builder
             PassengerSystemsBlock.Build(root.Transform, [departure.Controller, international.Controller]);
             LobbySignsBlock.Build([departure.Controller, international.Controller]);
             GroundServiceBlock.Build(root.Transform, departure.Controller, LobbyName.DepartureRegular, arrivalLobby);
+            CounterStaffBlock.Build(root.Transform);
             // Last, so the depot and the trucks cast their shadows on the ground they stand on too.
             Props.ShadowsOnOwnFloor(root.Transform);
             return map;

@@ -1,5 +1,6 @@
 using Skyport.Engine.Rendering;
 using Skyport.Engine.Timing;
+using Skyport.Game.Counters.Staff;
 using Skyport.Game.Foundation;
 
 namespace Skyport.Game.Passengers;
@@ -48,6 +49,9 @@ public sealed class CustomerSpriteManager : SingletonMono<CustomerSpriteManager>
 
     public string defaultStaffSprite = "icon/hand";
 
+    /// <summary>Staff pictures by type; a type without an entry gets the host-painted picture of its role.</summary>
+    public List<StaffImageItem> staffImages = [];
+
     /// <summary>A look mixed from the palette: each colour drawn on its own.</summary>
     public static PassengerLook RandomLook(IRandomSource random) => new(
         Pick(Shirts, random), Pick(Trousers, random), Pick(Skins, random), Pick(Hairs, random), Pick(Bags, random));
@@ -64,6 +68,17 @@ public sealed class CustomerSpriteManager : SingletonMono<CustomerSpriteManager>
         passengerLooks.Count > 0
             ? passengerLooks[World.Random.Range(0, passengerLooks.Count)]
             : RandomLook(World.Random);
+
+    /// <summary>The ticket picture of a staff type.</summary>
+    public string GetStaffTicketSprite(StaffType type) =>
+        staffImages.Find(item => item.staffType == type)?.sprite ?? StaffPictures.SpriteId(type);
+
+    /// <summary>The small icon of a staff type; its ticket picture when it has no icon of its own.</summary>
+    public string GetStaffIconSprite(StaffType type)
+    {
+        var item = staffImages.Find(entry => entry.staffType == type);
+        return item?.icon ?? item?.sprite ?? StaffPictures.SpriteId(type);
+    }
 
     private string? Pick(List<string>? list) => list is { Count: > 0 } ? list[World.Random.Range(0, list.Count)] : null;
 

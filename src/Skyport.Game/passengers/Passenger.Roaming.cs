@@ -138,8 +138,8 @@ public partial class Passenger
 
     private IEnumerator RoamingStep()
     {
-        // Lost items come with the card game; until then a step only decides again.
+        var lostItem = TryDropLostItem();
+        if (lostItem != null) yield return lostItem;
         OnMoveCompleted(true, true);
-        yield break;
     }
 }

@@ -226,9 +226,15 @@ public partial class Passenger : PassengerPoint
         emojiCanvasGroup?.SetActive(false);
         toastMessage?.Entity.SetActive(false);
         lostItemButton?.OnClick.RemoveListener(OnClickLostItem);
+        LeaveLostItemsList();
+        lostItem?.Entity.SetActive(false);
     }
 
-    protected override void OnDestroy() => FastForwardHandler.OnFastForwarding -= OnFastForwardingUpdated;
+    protected override void OnDestroy()
+    {
+        FastForwardHandler.OnFastForwarding -= OnFastForwardingUpdated;
+        LeaveLostItemsList();
+    }
 
     private void CommonInit(AreaControllerBase? controller, Flight? arrivalFlight)
     {

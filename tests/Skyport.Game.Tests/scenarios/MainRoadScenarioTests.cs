@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skyport.Engine.Publisher;
 using Skyport.Engine;
+using Skyport.Game.Counters;
 using Skyport.Game.Flights;
 using Skyport.Game.Foundation.Types;
 using Skyport.Game.Maps;
@@ -49,7 +50,9 @@ public sealed class MainRoadScenarioTests : IDisposable
         Assert.NotEmpty(_takeOffs);
         Assert.All(_takeOffs, t => Assert.Equal(t.Capacity, t.Size));
         Assert.Equal(startCash + served.Sum() + _takeOffs.Sum(t => t.Reward), _scene.Wallet.Money, 6);
-        Assert.InRange(served.Count, 3 * boarded, 3 * (boarded + live));
+        // The towers' own cycles report as counter collects too.
+        var towerCycles = _scene.World.FindObjectsOfType<SecondryCounterOperation>().Sum(op => op.CycleCount);
+        Assert.InRange(served.Count - towerCycles, 3 * boarded, 3 * (boarded + live));
         Assert.Equal(boarded, _takeOffs.Sum(t => t.Size) + aboard);
         Assert.InRange(boarded + live, 1, record.GetAllPassengerSpawnedCount());
         Assert.Equal(_takeOffs.Count, record._departedFlightCount);
