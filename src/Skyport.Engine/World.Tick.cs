@@ -10,6 +10,9 @@ public sealed partial class World
     /// <summary>When set, receives each phase as it begins (tests record the order).</summary>
     public Action<FramePhase>? PhaseObserver { get; set; }
 
+    /// <summary>When set, times every Update, LateUpdate, routine step and wait condition (benchmark profiles).</summary>
+    public IStepProbe? StepProbe { get; set; }
+
     /// <summary>True while Tick runs.</summary>
     public bool InFrame { get; private set; }
 

@@ -36,7 +36,7 @@ internal static class DepartureBench
 
     private const int CrowdExtraPassengers = 4;
 
-    public static int Run(string mode, int minutes, int seed)
+    public static int Run(string mode, int minutes, int seed, bool profile)
     {
         GameStatics.Reset();
         var world = new World(new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)),
@@ -61,6 +61,8 @@ internal static class DepartureBench
             world.Tick(FrameSeconds);
         }
 
+        var probe = profile ? new FrameProfile() : null;
+        probe?.Attach(world);
         var gcBefore = GC.CollectionCount(0);
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var total = Stopwatch.StartNew();
@@ -68,8 +70,15 @@ internal static class DepartureBench
         {
             watch.Restart();
             // The taps count in the frame they happen in, as the UI pass would deliver them inside a Tick.
-            if (i % HandEveryFrames == 0) hand.Act(world);
+            if (i % HandEveryFrames == 0)
+            {
+                var began = Stopwatch.GetTimestamp();
+                hand.Act(world);
+                probe?.Hand(Stopwatch.GetTimestamp() - began);
+            }
+
             world.Tick(FrameSeconds);
+            probe?.EndFrame();
             samples[i] = watch.Elapsed.TotalMilliseconds;
             if (samples[i] > samples[worstAt]) worstAt = i;
             if (i % 60 == 0 && i / 60 < live.Length) live[i / 60] = LivePassengers(world);
@@ -93,6 +102,7 @@ internal static class DepartureBench
                           $"boarded {record.GetAllPassengerBoardedCount()}, " +
                           $"flights departed {record.GetTotalFlightTakeOFFCount()} ({hand.Levers} by lever), " +
                           $"cash {wallet.Money:F0}, errors {errors}");
+        probe?.Print();
         GameStatics.Reset();
         return 0;
     }

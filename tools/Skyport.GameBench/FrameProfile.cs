@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using Skyport.Engine;
+using Skyport.Engine.Frame;
+
+namespace Skyport.GameBench;
+
+/// <summary>
+/// The --profile breakdown: wall time per frame phase (hooks included), the hand's taps, and the time of each
+/// behaviour type's Update and LateUpdate and of each routine and wait condition by the type that runs it.
+/// </summary>
+internal sealed class FrameProfile : IStepProbe
+{
+    private const int Shown = 25;
+
+    private readonly long[] _phaseTicks = new long[Enum.GetValues<FramePhase>().Length];
+    private readonly Dictionary<(string Where, Type Type), (long Ticks, long Calls)> _steps = [];
+    private long _handTicks;
+    private long _frames;
+    private long _phaseStart;
+    private int _phase = -1;
+
+    public void Attach(World world)
+    {
+        world.StepProbe = this;
+        world.PhaseObserver = BeginPhase;
+    }
+
+    public long Now() => Stopwatch.GetTimestamp();
+
+    public void Record(string where, Type type, long began)
+    {
+        var ticks = Stopwatch.GetTimestamp() - began;
+        var key = (where, type);
+        var (sum, calls) = _steps.GetValueOrDefault(key);
+        _steps[key] = (sum + ticks, calls + 1);
+    }
+
+    public void Hand(long ticks) => _handTicks += ticks;
+
+    /// <summary>Closes the last phase of a Tick.</summary>
+    public void EndFrame()
+    {
+        if (_phase >= 0) _phaseTicks[_phase] += Stopwatch.GetTimestamp() - _phaseStart;
+        _phase = -1;
+        _frames++;
+    }
+
+    public void Print()
+    {
+        Console.WriteLine($"  profile (µs per Tick, over {_frames} Ticks; probes add their own cost):");
+        Console.WriteLine($"    {"hand",-40} {PerFrame(_handTicks),8:F2}");
+        for (var i = 0; i < _phaseTicks.Length; i++)
+            Console.WriteLine($"    {"phase " + (FramePhase)i,-40} {PerFrame(_phaseTicks[i]),8:F2}");
+        Console.WriteLine($"    top {Shown} steps by time (calls per Tick beside):");
+        foreach (var ((where, type), (ticks, calls)) in _steps.OrderByDescending(s => s.Value.Ticks).Take(Shown))
+        {
+            var name = $"{where} {Name(type)}";
+            Console.WriteLine($"    {name,-72} {PerFrame(ticks),8:F2} {calls / (double)_frames,8:F2}");
+        }
+    }
+
+    private void BeginPhase(FramePhase phase)
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (_phase >= 0) _phaseTicks[_phase] += now - _phaseStart;
+        _phase = (int)phase;
+        _phaseStart = now;
+    }
+
+    private double PerFrame(long ticks) => ticks * 1e6 / Stopwatch.Frequency / Math.Max(1, _frames);
+
+    // Iterator classes are nested in their behaviour: show "Owner.Method" rather than the compiler's name.
+    private static string Name(Type type)
+    {
+        var name = type.Name;
+        var open = name.IndexOf('<');
+        var close = name.IndexOf('>');
+        if (open < 0 || close <= open) return type.Name;
+        return $"{type.DeclaringType?.Name}.{name[(open + 1)..close]}";
+    }
+}
