@@ -102,7 +102,7 @@ internal static class DepartureBench
                           $"boarded {record.GetAllPassengerBoardedCount()}, " +
                           $"flights departed {record.GetTotalFlightTakeOFFCount()} ({hand.Levers} by lever), " +
                           $"cash {wallet.Money:F0}, errors {errors}");
-        probe?.Print();
+        probe?.Print(world);
         GameStatics.Reset();
         return 0;
     }

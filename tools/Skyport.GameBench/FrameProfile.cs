@@ -45,8 +45,11 @@ internal sealed class FrameProfile : IStepProbe
         _frames++;
     }
 
-    public void Print()
+    public void Print(World world)
     {
+        var physics = Skyport.Engine.Physics.PhysicsWorld.Of(world);
+        Console.WriteLine($"  at the end: {physics.ColliderCount} colliders, {physics.ContactCount} contacts, " +
+                          $"{Skyport.Engine.Tweens.TweenManager.Of(world).ActiveCount} tweens");
         Console.WriteLine($"  profile (µs per Tick, over {_frames} Ticks; probes add their own cost):");
         Console.WriteLine($"    {"hand",-40} {PerFrame(_handTicks),8:F2}");
         for (var i = 0; i < _phaseTicks.Length; i++)

@@ -108,7 +108,13 @@ public abstract class Collider : Behaviour
         _shapeCenter = Center;
         _shapeSize = size;
         _shapeKnown = true;
+        ShapeVersion++;
     }
+
+    // Counts the shape's recomputations; the contact pass compares shapes only when it moved on.
+    internal int ShapeVersion { get; private set; }
+
+    internal int PassShapeVersion { get; set; }
 
     private Matrix4x4 _shapeMatrix;
     private Vector3 _shapeCenter;
