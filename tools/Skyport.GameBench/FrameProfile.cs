@@ -14,6 +14,9 @@ internal sealed class FrameProfile : IStepProbe
 
     private readonly long[] _phaseTicks = new long[Enum.GetValues<FramePhase>().Length];
     private readonly Dictionary<(string Where, Type Type), (long Ticks, long Calls)> _steps = [];
+    // Steps over 1 ms, with when they ran: what the worst Ticks spent their time on.
+    private static readonly long SlowTicks = Stopwatch.Frequency / 1000;
+    private readonly List<string> _slow = [];
     private long _handTicks;
     private long _frames;
     private long _phaseStart;
@@ -30,6 +33,8 @@ internal sealed class FrameProfile : IStepProbe
     public void Record(string where, Type type, long began)
     {
         var ticks = Stopwatch.GetTimestamp() - began;
+        if (ticks > SlowTicks && _slow.Count < 40)
+            _slow.Add($"{_frames * (1.0 / 60):F1} s: {where} {Name(type)} {ticks * 1e3 / Stopwatch.Frequency:F2} ms");
         var key = (where, type);
         var (sum, calls) = _steps.GetValueOrDefault(key);
         _steps[key] = (sum + ticks, calls + 1);
@@ -37,10 +42,17 @@ internal sealed class FrameProfile : IStepProbe
 
     public void Hand(long ticks) => _handTicks += ticks;
 
+    private void NotePhase(int phase, long ticks)
+    {
+        _phaseTicks[phase] += ticks;
+        if (ticks > SlowTicks && _slow.Count < 40)
+            _slow.Add($"{_frames * (1.0 / 60):F1} s: phase {(FramePhase)phase} {ticks * 1e3 / Stopwatch.Frequency:F2} ms");
+    }
+
     /// <summary>Closes the last phase of a Tick.</summary>
     public void EndFrame()
     {
-        if (_phase >= 0) _phaseTicks[_phase] += Stopwatch.GetTimestamp() - _phaseStart;
+        if (_phase >= 0) NotePhase(_phase, Stopwatch.GetTimestamp() - _phaseStart);
         _phase = -1;
         _frames++;
     }
@@ -60,12 +72,15 @@ internal sealed class FrameProfile : IStepProbe
             var name = $"{where} {Name(type)}";
             Console.WriteLine($"    {name,-72} {PerFrame(ticks),8:F2} {calls / (double)_frames,8:F2}");
         }
+
+        Console.WriteLine($"    steps and phases over 1 ms ({_slow.Count}{(_slow.Count == 40 ? ", the first" : "")}):");
+        foreach (var line in _slow) Console.WriteLine($"    {line}");
     }
 
     private void BeginPhase(FramePhase phase)
     {
         var now = Stopwatch.GetTimestamp();
-        if (_phase >= 0) _phaseTicks[_phase] += now - _phaseStart;
+        if (_phase >= 0) NotePhase(_phase, now - _phaseStart);
         _phase = (int)phase;
         _phaseStart = now;
     }

@@ -92,6 +92,8 @@ public sealed partial class GameHost
         using var process = Process.GetCurrentProcess();
         var seconds = (DateTime.Now - process.StartTime).TotalSeconds;
         _world.Log.Info(Tag, $"First interactive frame at {seconds:0.000} s");
+        // What start-up built and threw away goes now, not in the first collection during play (a 20 ms frame).
+        GC.Collect();
     }
 
     // The game draws the publisher's overlays itself once it is running; the host's own are for its sample scenes.

@@ -80,6 +80,8 @@ public sealed partial class GameHost : IDisposable
             return 1;
         }
 
+        // Compiles the game while the window opens and the map warms up, so play has no first-time hitches.
+        Engine.Platform.CodeWarmup.StartInBackground(typeof(World).Assembly, typeof(GameManager).Assembly);
         GameHost host;
         DataDirectoryLock? dataLock = null;
         try
