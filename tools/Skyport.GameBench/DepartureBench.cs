@@ -87,6 +87,8 @@ internal static class DepartureBench
         }
 
         var probe = profile ? new FrameProfile() : null;
+        using var sampler = profile ? new AllocationSampler() : null;
+        sampler?.Begin();
         probe?.Attach(world);
         var gcBefore = GC.CollectionCount(0);
         var pausedBefore = GC.GetTotalPauseDuration();
@@ -119,6 +121,7 @@ internal static class DepartureBench
         }
 
         total.Stop();
+        sampler?.End();
         var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)frames;
         var collections = GC.CollectionCount(0) - gcBefore;
         Array.Sort(samples);
@@ -139,6 +142,7 @@ internal static class DepartureBench
                           $"flights departed {record.GetTotalFlightTakeOFFCount()} ({hand.Levers} by lever), " +
                           $"cash {wallet.Money:F0}, errors {errors}");
         probe?.Print(world);
+        sampler?.Print();
         GameStatics.Reset();
         return 0;
     }
