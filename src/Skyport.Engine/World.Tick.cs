@@ -58,7 +58,16 @@ public sealed partial class World
         {
             try
             {
-                hooks[i]();
+                if (StepProbe is { } probe)
+                {
+                    var began = probe.Now();
+                    hooks[i]();
+                    probe.Record("hook", hooks[i].Target?.GetType() ?? typeof(World), began);
+                }
+                else
+                {
+                    hooks[i]();
+                }
             }
             catch (Exception ex) when (ex is not GameCodeException)
             {
