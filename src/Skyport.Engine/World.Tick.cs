@@ -10,7 +10,7 @@ public sealed partial class World
     /// <summary>When set, receives each phase as it begins (tests record the order).</summary>
     public Action<FramePhase>? PhaseObserver { get; set; }
 
-    /// <summary>When set, times every Update, LateUpdate, routine step and wait condition (benchmark profiles).</summary>
+    /// <summary>When set, times every Update, LateUpdate, routine step, wait condition and phase hook.</summary>
     public IStepProbe? StepProbe { get; set; }
 
     /// <summary>True while Tick runs.</summary>

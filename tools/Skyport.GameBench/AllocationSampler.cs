@@ -36,8 +36,7 @@ internal sealed class AllocationSampler : EventListener
 
     protected override void OnEventWritten(EventWrittenEventArgs data)
     {
-        if (!_counting || data.EventName == null || !data.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal))
-            return;
+        if (!_counting || data.EventName?.StartsWith("GCAllocationTick", StringComparison.Ordinal) != true) return;
         var at = data.PayloadNames?.IndexOf("TypeName") ?? -1;
         var type = at >= 0 ? data.Payload?[at] as string ?? "?" : "?";
         lock (_byType) _byType[type] = _byType.GetValueOrDefault(type) + 1;

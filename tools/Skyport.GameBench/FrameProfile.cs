@@ -46,7 +46,7 @@ internal sealed class FrameProfile : IStepProbe
     {
         _phaseTicks[phase] += ticks;
         if (ticks > SlowTicks && _slow.Count < 40)
-            _slow.Add($"{_frames * (1.0 / 60):F1} s: phase {(FramePhase)phase} {ticks * 1e3 / Stopwatch.Frequency:F2} ms");
+            _slow.Add($"{_frames / 60.0:F1} s: phase {(FramePhase)phase} {ticks * 1e3 / Stopwatch.Frequency:F2} ms");
     }
 
     /// <summary>Closes the last phase of a Tick.</summary>

@@ -43,8 +43,8 @@ public static class CodeWarmup
     {
         if (method.IsAbstract || method.ContainsGenericParameters) return 0;
         if ((method.Attributes & MethodAttributes.PinvokeImpl) != 0) return 0;
-        if ((method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0)
-            return 0;
+        const MethodImplAttributes noBody = MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime;
+        if ((method.MethodImplementationFlags & noBody) != 0) return 0;
         try
         {
             RuntimeHelpers.PrepareMethod(method.MethodHandle);

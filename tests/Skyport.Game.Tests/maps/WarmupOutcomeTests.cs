@@ -5,7 +5,7 @@ using Skyport.Game.State;
 
 namespace Skyport.Game.Tests.maps;
 
-/// <summary>Warming the code up ahead of play, and playing a throwaway world first, leave a seeded run as it was.</summary>
+/// <summary>Compiling ahead of play and playing a throwaway world first leave a seeded run as it was.</summary>
 public sealed class WarmupOutcomeTests
 {
     [Fact]

@@ -60,7 +60,9 @@ public sealed class PassengerWalkTests : IDisposable
     {
         var field = typeof(FastForwardHandler).GetField(nameof(FastForwardHandler.OnFastForwarding),
             System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!;
-        return field.GetValue(null) is Delegate handler ? handler.GetInvocationList().Count(d => d.Target == target) : 0;
+        return field.GetValue(null) is Delegate handler
+            ? handler.GetInvocationList().Count(d => d.Target == target)
+            : 0;
     }
 
     [Fact]
