@@ -171,6 +171,12 @@ public sealed partial class World
 
     private void RunUpdatePhase()
     {
+        if (StepProbe != null)
+        {
+            RunProbed(_updaters, "Update", static b => b.Update());
+            return;
+        }
+
         var count = _updaters.Count;
         for (var i = 0; i < count; i++)
         {
@@ -189,6 +195,12 @@ public sealed partial class World
 
     private void RunLateUpdatePhase()
     {
+        if (StepProbe != null)
+        {
+            RunProbed(_lateUpdaters, "LateUpdate", static b => b.LateUpdate());
+            return;
+        }
+
         var count = _lateUpdaters.Count;
         for (var i = 0; i < count; i++)
         {
@@ -202,6 +214,19 @@ public sealed partial class World
             {
                 ReportException(ex, behaviour, "LateUpdate");
             }
+        }
+    }
+
+    private void RunProbed(List<Behaviour?> list, string where, Action<Behaviour> call)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = list[i];
+            if (behaviour is not { IsActiveAndEnabled: true, State: LifecycleState.Started }) continue;
+            var began = StepProbe!.Now();
+            Guard(behaviour, call, where);
+            StepProbe?.Record(where, behaviour.GetType(), began);
         }
     }
 
@@ -286,6 +311,8 @@ public sealed partial class World
     {
         component.IsDestroyed = true;
         _removedComponents++;
+        _index.NoteDestroyed(component);
+        if (component is UI.Canvas) TouchCanvasChains();
     }
 
     // Every reader skips destroyed entries, so they are dropped only once they are a quarter of the list: a pass

@@ -10,6 +10,9 @@ public sealed partial class World
     /// <summary>When set, receives each phase as it begins (tests record the order).</summary>
     public Action<FramePhase>? PhaseObserver { get; set; }
 
+    /// <summary>When set, times every Update, LateUpdate, routine step, wait condition and phase hook.</summary>
+    public IStepProbe? StepProbe { get; set; }
+
     /// <summary>True while Tick runs.</summary>
     public bool InFrame { get; private set; }
 
@@ -55,7 +58,16 @@ public sealed partial class World
         {
             try
             {
-                hooks[i]();
+                if (StepProbe is { } probe)
+                {
+                    var began = probe.Now();
+                    hooks[i]();
+                    probe.Record("hook", hooks[i].Target?.GetType() ?? typeof(World), began);
+                }
+                else
+                {
+                    hooks[i]();
+                }
             }
             catch (Exception ex) when (ex is not GameCodeException)
             {

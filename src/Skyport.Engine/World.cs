@@ -12,6 +12,7 @@ public sealed partial class World
 {
     private readonly List<Component?> _components = [];
     private int _removedComponents;
+    private readonly ComponentIndex _index = new();
 
     /// <summary>Creates a world; each seam defaults to a test-friendly stand-in (fixed clock, memory store, seed 0).</summary>
     public World(IClock? clock = null, IPreferenceStore? prefs = null, IRandomSource? random = null)
@@ -154,7 +155,17 @@ public sealed partial class World
         if (RethrowExceptions) throw new GameCodeException($"{source} threw in {where}", exception);
     }
 
-    internal void RegisterComponent(Component component) => _components.Add(component);
+    // Counts the changes that can change which canvas lies above another: a reparent, a destroy, a canvas added or
+    // removed. Canvases keep their parent canvas until it moves on.
+    internal long CanvasChainStamp { get; private set; }
+
+    internal void TouchCanvasChains() => CanvasChainStamp++;
+
+    internal void RegisterComponent(Component component)
+    {
+        _components.Add(component);
+        _index.Add(component);
+    }
 
     internal Scene ActiveSceneForNewRoots => Scenes.BuildingScene ?? Scenes.ActiveScene;
 

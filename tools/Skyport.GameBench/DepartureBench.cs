@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Skyport.Engine.Cameras;
+using Skyport.Engine.Platform;
 using Skyport.Engine.Prefs;
 using Skyport.Engine.Timing;
 using Skyport.Engine;
@@ -26,6 +27,9 @@ internal static class DepartureBench
     private const int Level = 10;
     private const int WarmupFrames = 600;
 
+    /// <summary>How long the throwaway world plays: past the first landings, services and take-offs.</summary>
+    private const int WarmWorldFrames = 150 * 60;
+
     /// <summary>How often the hand looks at the gates: twice a second, as a player glancing at the stands.</summary>
     private const int HandEveryFrames = 30;
 
@@ -36,17 +40,31 @@ internal static class DepartureBench
 
     private const int CrowdExtraPassengers = 4;
 
-    public static int Run(string mode, int minutes, int seed)
+    public static int Run(string mode, int minutes, int seed, bool profile, bool warm)
     {
-        GameStatics.Reset();
-        var world = new World(new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)),
-            new MemoryPreferenceStore(), new SeededRandom(seed));
+        if (warm)
+        {
+            // Untimed: compile the code ahead, play a throwaway world of the same mode through its first
+            // landings and take-offs, and collect what start-up left, so no Tick below pays for a first time.
+            var compiled = CodeWarmup.StartInBackground(typeof(World).Assembly, typeof(GameManager).Assembly);
+            var throwaway = Stopwatch.StartNew();
+            var (warmWorld, _, _) = Setup(mode, seed);
+            var warmHand = new GateHand();
+            for (var i = 0; i < WarmWorldFrames; i++)
+            {
+                if (i % HandEveryFrames == 0) warmHand.Act(warmWorld);
+                warmWorld.Tick(FrameSeconds);
+            }
+
+            GameStatics.Reset();
+            Console.WriteLine($"warm-up: {compiled.Result} methods compiled, a throwaway world played for " +
+                              $"{WarmWorldFrames * FrameSeconds:F0} s, in {throwaway.Elapsed.TotalSeconds:F1} s");
+        }
+
+        var (world, manager, wallet) = Setup(mode, seed);
         var errors = 0;
         world.ExceptionCaught += (_, _) => errors++;
-        GameStatics.Bind(world);
-        var (manager, wallet) = Boot(world, withDesks: mode != "empty");
         var record = manager.SavedLevelData;
-        if (mode == "crowd") Crowd(world, record);
         var spawnedBefore = record.GetAllPassengerSpawnedCount();
 
         var frames = (int)Math.Round(minutes * 60 / FrameSeconds);
@@ -61,21 +79,49 @@ internal static class DepartureBench
             world.Tick(FrameSeconds);
         }
 
+        if (warm)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+        }
+
+        var probe = profile ? new FrameProfile() : null;
+        using var sampler = profile ? new AllocationSampler() : null;
+        sampler?.Begin();
+        probe?.Attach(world);
         var gcBefore = GC.CollectionCount(0);
+        var pausedBefore = GC.GetTotalPauseDuration();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var gcSeen = GC.CollectionCount(0);
+        var worstCollected = false;
         var total = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
             watch.Restart();
             // The taps count in the frame they happen in, as the UI pass would deliver them inside a Tick.
-            if (i % HandEveryFrames == 0) hand.Act(world);
+            if (i % HandEveryFrames == 0)
+            {
+                var began = Stopwatch.GetTimestamp();
+                hand.Act(world);
+                probe?.Hand(Stopwatch.GetTimestamp() - began);
+            }
+
             world.Tick(FrameSeconds);
+            probe?.EndFrame();
             samples[i] = watch.Elapsed.TotalMilliseconds;
-            if (samples[i] > samples[worstAt]) worstAt = i;
+            var collected = GC.CollectionCount(0) != gcSeen;
+            gcSeen = GC.CollectionCount(0);
+            if (samples[i] > samples[worstAt])
+            {
+                worstAt = i;
+                worstCollected = collected;
+            }
             if (i % 60 == 0 && i / 60 < live.Length) live[i / 60] = LivePassengers(world);
         }
 
         total.Stop();
+        sampler?.End();
         var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)frames;
         var collections = GC.CollectionCount(0) - gcBefore;
         Array.Sort(samples);
@@ -83,9 +129,11 @@ internal static class DepartureBench
         var real = total.Elapsed.TotalSeconds;
         Console.WriteLine($"{mode}: {minutes} simulated min after {WarmupFrames / 60} s of settling, {frames} frames");
         Console.WriteLine($"  per Tick: mean {samples.Average():F3} ms, p99 {samples[(int)(frames * 0.99)]:F3} ms, " +
-                          $"max {samples[^1]:F3} ms (at {worstAt * FrameSeconds:F1} s); " +
+                          $"max {samples[^1]:F3} ms (at {worstAt * FrameSeconds:F1} s" +
+                          $"{(worstCollected ? ", with a collection" : "")}); " +
                           $"{bytesPerFrame / 1024:F1} KB allocated per Tick, " +
-                          $"{collections} gen-0 collections");
+                          $"{collections} gen-0 collections " +
+                          $"({(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:F1} ms paused in all)");
         Console.WriteLine($"  live passengers: mean {live.Average():F0}, max {live.Max()}, " +
                           $"at the end {LivePassengers(world)}");
         Console.WriteLine($"  speed: {simulated / real:F0}x real time ({simulated:F0} s simulated in {real:F2} s)");
@@ -93,8 +141,21 @@ internal static class DepartureBench
                           $"boarded {record.GetAllPassengerBoardedCount()}, " +
                           $"flights departed {record.GetTotalFlightTakeOFFCount()} ({hand.Levers} by lever), " +
                           $"cash {wallet.Money:F0}, errors {errors}");
+        probe?.Print(world);
+        sampler?.Print();
         GameStatics.Reset();
         return 0;
+    }
+
+    private static (World World, GameManager Manager, MoneyController Wallet) Setup(string mode, int seed)
+    {
+        GameStatics.Reset();
+        var world = new World(new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)),
+            new MemoryPreferenceStore(), new SeededRandom(seed));
+        GameStatics.Bind(world);
+        var (manager, wallet) = Boot(world, withDesks: mode != "empty");
+        if (mode == "crowd") Crowd(world, manager.SavedLevelData);
+        return (world, manager, wallet);
     }
 
     private static (GameManager Manager, MoneyController Wallet) Boot(World world, bool withDesks)

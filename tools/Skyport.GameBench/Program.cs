@@ -1,6 +1,7 @@
 using Skyport.GameBench;
 
-// Run in Release: dotnet run -c Release --project tools/Skyport.GameBench -- [MODE] [--minutes N] [--seed N]
+// Run in Release:
+// dotnet run -c Release --project tools/Skyport.GameBench -- [MODE] [--minutes N] [--seed N] [--profile] [--cold]
 // departure: the lobby as the game paces it; crowd: the same lobby with groups of five every half second;
 // empty: map 0 with no counter bought.
 var mode = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "departure";
@@ -8,11 +9,14 @@ var minutes = Option(args, "--minutes", 10);
 var seed = Option(args, "--seed", 1);
 if (mode is not ("departure" or "crowd" or "empty") || minutes <= 0 || seed < 0)
 {
-    Console.Error.WriteLine("usage: [departure|crowd|empty] [--minutes N (> 0)] [--seed N (>= 0)]");
+    Console.Error.WriteLine(
+        "usage: [departure|crowd|empty] [--minutes N (> 0)] [--seed N (>= 0)] [--profile] [--cold]");
     return 2;
 }
 
-return DepartureBench.Run(mode, minutes, seed);
+// --profile: time per phase and per behaviour and routine type (the probes slow the run down).
+// --cold: no warm-up before timing (the first-time compile and the first collection land in timed Ticks).
+return DepartureBench.Run(mode, minutes, seed, args.Contains("--profile"), warm: !args.Contains("--cold"));
 
 static int Option(string[] args, string name, int fallback)
 {

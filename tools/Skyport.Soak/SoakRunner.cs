@@ -36,6 +36,7 @@ public sealed class SoakRunner
     private readonly IReadOnlyList<ISoakStrategy> _strategies;
     private readonly EntityGrowthCheck _growth = new();
     private readonly TurnaroundWatch _turnarounds = new();
+    private readonly StaffWatch _staff = new();
     private readonly List<string> _errors = [];
     private readonly List<Passenger> _passengers = [];
     private readonly List<Flight> _flights = [];
@@ -103,6 +104,7 @@ public sealed class SoakRunner
                 foreach (var strategy in _strategies) strategy.Act(ctx);
                 Count(world);
                 _turnarounds.Observe(ctx.Manager, ctx.SimSeconds);
+                _staff.Observe(ctx);
             }
 
             if (_frames % checkFrames == 0 || _frames == totalFrames)
@@ -152,6 +154,7 @@ public sealed class SoakRunner
                ?? SoakChecks.SaveRoundTrip(world, ctx.Record, GameManager.MapBeingPlayedSlot)
                ?? _turnarounds.Check(ctx.Manager, ctx.SimSeconds)
                ?? ArrivalStrategy.Check(world)
+               ?? _staff.Check(ctx)
                ?? _growth.Add(_entities.Count, purchases);
     }
 

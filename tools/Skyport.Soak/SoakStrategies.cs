@@ -11,5 +11,6 @@ public static class SoakStrategies
         new GroundServiceStrategy(),
         new GateManagerStrategy(),
         new ArrivalStrategy(),
+        new CounterStaffStrategy(),
     ];
 }

@@ -11,6 +11,8 @@ public sealed class BoxCollider : Collider
     /// <inheritdoc />
     public override bool Is2D => false;
 
+    private protected override Vector3 ShapeSize => Size;
+
     private protected override WorldShape ComputeShape(in Matrix4x4 m) =>
         WorldShape.Box(ShapeKind.Box, Vector3.Transform(Center, m), Row(m, 0), Row(m, 1), Row(m, 2), Size * 0.5f);
 }

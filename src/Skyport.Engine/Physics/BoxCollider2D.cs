@@ -11,6 +11,8 @@ public sealed class BoxCollider2D : Collider
     /// <inheritdoc />
     public override bool Is2D => true;
 
+    private protected override Vector3 ShapeSize => new(Size, 0);
+
     private protected override WorldShape ComputeShape(in Matrix4x4 m) =>
         WorldShape.Box(ShapeKind.Box2D, Vector3.Transform(Center, m), FlatRow(m, 0), FlatRow(m, 1), Vector3.Zero,
             new Vector3(Size * 0.5f, 0));

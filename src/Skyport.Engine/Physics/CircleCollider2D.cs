@@ -11,6 +11,8 @@ public sealed class CircleCollider2D : Collider
     /// <inheritdoc />
     public override bool Is2D => true;
 
+    private protected override Vector3 ShapeSize => new(Radius, 0, 0);
+
     private protected override WorldShape ComputeShape(in Matrix4x4 m)
     {
         var scale = MathF.Max(FlatRow(m, 0).Length(), FlatRow(m, 1).Length());

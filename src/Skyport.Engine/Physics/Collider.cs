@@ -97,7 +97,32 @@ public abstract class Collider : Behaviour
     /// <summary>True when a collider of the given entity layer is accepted by this collider's mask.</summary>
     public bool AcceptsLayer(int layer) => (uint)layer < 32 && (LayerMask & (1 << layer)) != 0;
 
-    internal void RefreshShape() => Shape = ComputeShape(Transform.LocalToWorld);
+    internal void RefreshShape()
+    {
+        // Most colliders stand still: the same pose and settings give the same shape.
+        var m = Transform.LocalToWorld;
+        var size = ShapeSize;
+        if (_shapeKnown && m == _shapeMatrix && Center == _shapeCenter && size == _shapeSize) return;
+        Shape = ComputeShape(m);
+        _shapeMatrix = m;
+        _shapeCenter = Center;
+        _shapeSize = size;
+        _shapeKnown = true;
+        ShapeVersion++;
+    }
+
+    // Counts the shape's recomputations; the contact pass compares shapes only when it moved on.
+    internal int ShapeVersion { get; private set; }
+
+    internal int PassShapeVersion { get; set; }
+
+    private Matrix4x4 _shapeMatrix;
+    private Vector3 _shapeCenter;
+    private Vector3 _shapeSize;
+    private bool _shapeKnown;
+
+    // The shape's own settings besides the centre (size or radius), compared to know when to compute it again.
+    private protected abstract Vector3 ShapeSize { get; }
 
     private protected abstract WorldShape ComputeShape(in Matrix4x4 localToWorld);
 

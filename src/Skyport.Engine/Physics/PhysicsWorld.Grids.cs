@@ -4,6 +4,9 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _triggerOrder = [];
 
+    // Set when a removal moved a trigger to another place in the collider list without a new trigger order.
+    private bool _triggerOrderStale;
+
     // Refreshes every shape and marks the colliders that moved or changed since the last pass. Still triggers
     // stay indexed in one pair of grids, rebuilt only when that set changes; moving ones are indexed afresh each
     // frame in another. Both keep the order a single grid built from the collider list would have, so contacts
@@ -18,7 +21,10 @@ public sealed partial class PhysicsWorld
         {
             var c = _colliders[i];
             c.RefreshShape();
-            var moved = c.PairsChanged || !SameShape(c.Shape, c.PassShape);
+            // A shape not worked out again since the last pass is the one that pass saw.
+            var recomputed = c.ShapeVersion != c.PassShapeVersion;
+            c.PassShapeVersion = c.ShapeVersion;
+            var moved = c.PairsChanged || (recomputed && !SameShape(c.Shape, c.PassShape));
             if (moved)
             {
                 c.MovedStamp = _frameStamp;
@@ -28,7 +34,15 @@ public sealed partial class PhysicsWorld
             }
 
             if (!c.IsTrigger) continue;
-            if (c.Shape.Min != c.GridMin || c.Shape.Max != c.GridMax) reorder = true;
+            if (recomputed && (c.Shape.Min != c.GridMin || c.Shape.Max != c.GridMax))
+            {
+                // Only a changed list order needs the trigger order taken again: the grids are keyed by order and
+                // box alone, so indexing the same still triggers again would build them as they are.
+                if (_triggerOrderStale) reorder = true;
+                c.GridMin = c.Shape.Min;
+                c.GridMax = c.Shape.Max;
+            }
+
             if (moved) movingTriggers++;
             if (c.InStillGrid == moved) stillSetChanged = true;
         }
@@ -47,6 +61,7 @@ public sealed partial class PhysicsWorld
             }
 
             _triggerSetChanged = false;
+            _triggerOrderStale = false;
             stillSetChanged = true;
         }
 

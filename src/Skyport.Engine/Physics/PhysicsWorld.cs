@@ -67,6 +67,7 @@ public sealed partial class PhysicsWorld
         var last = _colliders.Count - 1;
         _colliders[slot] = _colliders[last];
         _colliders[slot].Slot = slot;
+        if (slot != last && _colliders[slot].IsTrigger) _triggerOrderStale = true;
         _colliders.RemoveAt(last);
         collider.Slot = -1;
         collider.InStillGrid = false;

@@ -11,6 +11,8 @@ public sealed class SphereCollider : Collider
     /// <inheritdoc />
     public override bool Is2D => false;
 
+    private protected override Vector3 ShapeSize => new(Radius, 0, 0);
+
     private protected override WorldShape ComputeShape(in Matrix4x4 m)
     {
         var scale = MathF.Max(Row(m, 0).Length(), MathF.Max(Row(m, 1).Length(), Row(m, 2).Length()));

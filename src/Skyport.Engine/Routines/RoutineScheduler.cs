@@ -146,9 +146,13 @@ public sealed class RoutineScheduler
     private bool ConditionMet(RoutineHandle handle)
     {
         if (handle.AwaitedRoutine != null) return !handle.AwaitedRoutine.IsRunning;
+        var probe = _world.StepProbe;
+        var began = probe?.Now() ?? 0;
         try
         {
             var value = handle.Condition!();
+            probe?.Record("condition", handle.Condition.Method.DeclaringType ?? typeof(object),
+                began);
             return handle.ConditionMeansDone ? value : !value;
         }
         catch (Exception ex)
@@ -171,9 +175,12 @@ public sealed class RoutineScheduler
             }
 
             bool moved;
+            var probe = _world.StepProbe;
+            var began = probe?.Now() ?? 0;
             try
             {
                 moved = top.MoveNext();
+                probe?.Record("routine", top.GetType(), began);
             }
             catch (Exception ex)
             {

@@ -25,6 +25,9 @@ public abstract class Component
 
     internal bool IsAttached => _entity != null;
 
+    // Where the world registered it among all components; find-by-type merges its groups by this.
+    internal long CreationOrder { get; set; }
+
     internal void Attach(Entity entity) => _entity = entity;
 
     // A setting the UI layout reads changed: the canvas above lays out again.

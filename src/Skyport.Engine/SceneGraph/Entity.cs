@@ -112,6 +112,7 @@ public sealed partial class Entity
         _components.Add(component);
         World.RegisterComponent(component);
         if (component is UI.RectTransform) Transform.CarriesRect = true;
+        if (component is UI.Canvas) World.TouchCanvasChains();
         Transform.TouchUi();
     }
 
@@ -119,6 +120,7 @@ public sealed partial class Entity
     {
         _components.Remove(component);
         if (component is UI.RectTransform) Transform.CarriesRect = GetComponent<UI.RectTransform>() != null;
+        if (component is UI.Canvas) World.TouchCanvasChains();
         Transform.TouchUi();
     }
 

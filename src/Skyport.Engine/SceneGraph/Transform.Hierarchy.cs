@@ -45,6 +45,7 @@ public sealed partial class Transform
         else Entity.Scene?.RemoveRoot(Entity);
 
         Parent = parent;
+        World.TouchCanvasChains();
         if (parent != null) parent._children.Add(this);
         else Entity.World.ActiveSceneForNewRoots.AddRoot(Entity);
 
@@ -109,6 +110,7 @@ public sealed partial class Transform
         Parent?.TouchUi();
         if (Parent != null) Parent._children.Remove(this);
         Parent = null;
+        World.TouchCanvasChains();
     }
 
     private void MarkDirtyForced()

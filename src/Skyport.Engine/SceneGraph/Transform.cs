@@ -13,6 +13,10 @@ public sealed partial class Transform : Component
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
+    // The inverse of the world matrix, worked out once per pose: a walker's every world move reads its parent's.
+    private Matrix4x4 _inverse;
+    private bool _inverseKnown;
+
     /// <summary>The parent transform, or null for a scene root.</summary>
     public Transform? Parent { get; private set; }
 
@@ -145,8 +149,14 @@ public sealed partial class Transform : Component
     /// <summary>Maps a world point to local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(LocalToWorld, out var inverse);
-        return Vector3.Transform(world, inverse);
+        Refresh();
+        if (!_inverseKnown)
+        {
+            Matrix4x4.Invert(_world, out _inverse);
+            _inverseKnown = true;
+        }
+
+        return Vector3.Transform(world, _inverse);
     }
 
     /// <summary>Rotates a local direction into world space (no scale).</summary>
@@ -198,7 +208,7 @@ public sealed partial class Transform : Component
     {
         if (_dirty) return;
         _dirty = true;
-        foreach (var child in _children) child.MarkDirty();
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     private void Refresh()
@@ -219,5 +229,6 @@ public sealed partial class Transform : Component
         }
 
         _dirty = false;
+        _inverseKnown = false;
     }
 }

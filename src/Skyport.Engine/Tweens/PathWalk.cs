@@ -14,6 +14,10 @@ public sealed class PathWalk : Tween
     private readonly Transform? _figure;
     private double _lastStart;
 
+    // Leading legs known to have ended by _settledFrom; a later step skips them.
+    private int _settled;
+    private double _settledFrom = double.MaxValue;
+
     internal PathWalk(TweenManager manager, Transform body, Transform? figure) : base(manager)
     {
         _body = body;
@@ -74,13 +78,24 @@ public sealed class PathWalk : Tween
 
         if (to >= from)
         {
-            for (var i = 0; i < _items.Count && !IsKilled; i++) MoveItem(i, from, to);
+            // Legs that ended before this step and legs that begin after it are left as they are, unvisited.
+            if (from < _settledFrom) _settled = 0;
+            _settledFrom = from;
+            while (_settled < _items.Count && HasEnded(_items[_settled], from)) _settled++;
+            for (var i = _settled; i < _items.Count && !IsKilled; i++)
+            {
+                if (_items[i].Start > to + Epsilon) break;
+                MoveItem(i, from, to);
+            }
         }
         else
         {
             for (var i = _items.Count - 1; i >= 0 && !IsKilled; i--) MoveItem(i, from, to);
         }
     }
+
+    private static bool HasEnded(in Item item, double from) =>
+        item.Started && Math.Clamp(from - item.Start, 0, item.Span) == item.Span;
 
     private void MoveItem(int index, double from, double to)
     {

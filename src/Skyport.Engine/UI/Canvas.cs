@@ -83,7 +83,21 @@ public sealed class Canvas : Behaviour
     public bool IsRootCanvas => ParentCanvas == null;
 
     /// <summary>The nearest canvas above this one, or null.</summary>
-    public Canvas? ParentCanvas => Transform.Parent?.Entity.GetComponentInParent<Canvas>();
+    public Canvas? ParentCanvas
+    {
+        get
+        {
+            // The layout asks every frame for every canvas; the chain above changes only with the hierarchy.
+            var stamp = World.CanvasChainStamp;
+            if (_parentCanvasStamp == stamp) return _parentCanvas;
+            _parentCanvas = Transform.Parent?.Entity.GetComponentInParent<Canvas>();
+            _parentCanvasStamp = stamp;
+            return _parentCanvas;
+        }
+    }
+
+    private Canvas? _parentCanvas;
+    private long _parentCanvasStamp = -1;
 
     /// <summary>The canvas at the top of the chain (itself for a root).</summary>
     public Canvas RootCanvas

@@ -66,6 +66,18 @@ public static partial class GameUtil
         return None;
     }
 
-    private static bool InAnyLobby(Func<LobbyName, List<MachinesType>> group, MachinesType kind) =>
-        CounterLobbies.Any(lobby => group(lobby).Contains(kind));
+    // The groups are fixed lists per lobby; asked every frame by passengers and counters, they are made once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Func<LobbyName, List<MachinesType>>,
+        MachinesType[][]> LobbyGroups = new();
+
+    private static bool InAnyLobby(Func<LobbyName, List<MachinesType>> group, MachinesType kind)
+    {
+        var groups = LobbyGroups.GetOrAdd(group, static g => [.. CounterLobbies.Select(lobby => g(lobby).ToArray())]);
+        foreach (var members in groups)
+        {
+            if (Array.IndexOf(members, kind) >= 0) return true;
+        }
+
+        return false;
+    }
 }

@@ -163,5 +163,15 @@ public static partial class GameUtil
 
     public static int GetCount(IEnumerable<MachinesType>? list, MachinesType kind) => list?.Count(k => k == kind) ?? 0;
 
-    public static bool HasAnyCommon(IEnumerable<MachinesType> a, IEnumerable<MachinesType> b) => a.Intersect(b).Any();
+    public static bool HasAnyCommon(IEnumerable<MachinesType> a, IEnumerable<MachinesType> b)
+    {
+        if (a is not List<MachinesType> first || b is not List<MachinesType> second) return a.Intersect(b).Any();
+        // Lists, as passengers ask every few frames: the same answer without a set and an iterator each time.
+        foreach (var kind in first)
+        {
+            if (second.Contains(kind)) return true;
+        }
+
+        return false;
+    }
 }

@@ -61,6 +61,7 @@ public partial class Passenger
     /// <summary>Fast-forward listener: the walk under way runs at the factor while it is on.</summary>
     public void OnFastForwardingUpdated(bool on)
     {
+        if (!IsActiveAndEnabled) return;
         if (sequenceMove is { IsActive: true }) sequenceMove.TimeScale = on ? FastForwardFactor() : 1;
     }
 

@@ -32,6 +32,9 @@ public partial class Passenger : PassengerPoint
     private const float LeaveDistance = 1f;
 
     public Button? lostItemButton;
+
+    // Made once: a method group made afresh on every show and hide is an allocation each time.
+    private Action? _onClickLostItem;
     public SortingGroup? sortingGroup;
     public SpriteRenderer? _passengerSprite;
 
@@ -194,13 +197,20 @@ public partial class Passenger : PassengerPoint
         else spawner?.ReturnToPool(this);
     }
 
+    // A pooled passenger comes and goes thousands of times: it listens from its first activation to its destroy
+    // (and ignores the event while put away), since each += or -= copies a list of hundreds of listeners.
+    protected override void Awake()
+    {
+        base.Awake();
+        FastForwardHandler.OnFastForwarding += OnFastForwardingUpdated;
+    }
+
     protected override void OnEnable()
     {
         _life++;
         isFrom_Q2 = false;
-        FastForwardHandler.OnFastForwarding += OnFastForwardingUpdated;
         lostItemSprite = null;
-        lostItemButton?.OnClick.AddListener(OnClickLostItem);
+        lostItemButton?.OnClick.AddListener(_onClickLostItem ??= OnClickLostItem);
     }
 
     protected override void OnDisable()
@@ -213,7 +223,6 @@ public partial class Passenger : PassengerPoint
         LeaveQueueWhenHidden();
         if (sequenceMove is { IsActive: true }) sequenceMove.Kill();
         GameBus.RaiseNoremalPassengerHidden(this);
-        FastForwardHandler.OnFastForwarding -= OnFastForwardingUpdated;
         // A path held by a passenger that left would count against its zone's counter for good.
         roamingNodes?.SetFree();
         roamingNodes = null;
@@ -225,7 +234,7 @@ public partial class Passenger : PassengerPoint
         // The object comes back out of the pool as someone else, without this one's bubbles.
         emojiCanvasGroup?.SetActive(false);
         toastMessage?.Entity.SetActive(false);
-        lostItemButton?.OnClick.RemoveListener(OnClickLostItem);
+        lostItemButton?.OnClick.RemoveListener(_onClickLostItem ??= OnClickLostItem);
         LeaveLostItemsList();
         lostItem?.Entity.SetActive(false);
     }

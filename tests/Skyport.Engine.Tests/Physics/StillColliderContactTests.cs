@@ -88,6 +88,34 @@ public sealed class StillColliderContactTests
         Assert.Equal(["1 enter Body", "4 exit Body"], log.Lines);
     }
 
+    [Theory]
+    [InlineData("box grown")]
+    [InlineData("centre moved")]
+    [InlineData("radius grown")]
+    [InlineData("parent moved")]
+    public void Still_collider_whose_shape_setting_or_parent_changes_is_looked_at_again(string change)
+    {
+        var holder = _world.CreateEntity("Holder");
+        var area = _world.Box("Area", Vector3.Zero, new Vector3(2), trigger: true);
+        area.Transform.SetParent(holder.Transform);
+        var body = _world.Sphere("Body", new Vector3(3, 0, 0), radius: 0.5f);
+        var log = area.Log();
+        for (var i = 0; i < 3; i++) _world.Tick(0.01);
+        Assert.Empty(log.Lines);
+
+        Action apply = change switch
+        {
+            "box grown" => () => area.Size = new Vector3(6),
+            "centre moved" => () => area.Center = new Vector3(2, 0, 0),
+            "radius grown" => () => body.Radius = 2.5f,
+            _ => () => holder.Transform.Position = new Vector3(2, 0, 0),
+        };
+        apply();
+        for (var i = 0; i < 3; i++) _world.Tick(0.01);
+
+        Assert.Equal(["4 enter Body"], log.Lines);
+    }
+
     [Fact]
     public void Contacts_begin_in_query_order_whether_the_trigger_or_the_body_moved()
     {

@@ -104,6 +104,18 @@ public sealed class GameUtilTests : IDisposable
         Assert.All(members, kind => Assert.Contains(kind, holding));
     }
 
+    [Theory]
+    [InlineData(new[] { CheckInCounter_1, SecurityCounter_1 }, new[] { SecurityCounter_2, SecurityCounter_1 }, true)]
+    [InlineData(new[] { CheckInCounter_1, CheckInCounter_1 }, new[] { SecurityCounter_1 }, false)]
+    [InlineData(new MachinesType[0], new[] { SecurityCounter_1 }, false)]
+    [InlineData(new[] { SecurityCounter_1 }, new MachinesType[0], false)]
+    public void Two_groups_share_a_kind_whether_given_as_lists_or_as_sequences(MachinesType[] a, MachinesType[] b,
+        bool shared)
+    {
+        Assert.Equal(shared, GameUtil.HasAnyCommon(a.ToList(), b.ToList()));
+        Assert.Equal(shared, GameUtil.HasAnyCommon(a, b.Select(k => k)));
+    }
+
     [Fact]
     public void The_counter_kinds_start_with_the_old_singles_then_run_from_10_to_95()
     {

@@ -31,6 +31,40 @@ public sealed class PassengerWalkTests : IDisposable
         Assert.Equal(10, _passenger.Transform.Position.X, 3);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_passenger_put_away_and_brought_back_listens_to_fast_forward_once_until_destroyed(int returns)
+    {
+        for (var i = 0; i < returns; i++)
+        {
+            _passenger.Entity.SetActive(false);
+            FastForwardHandler.SetFastForwarding(i % 2 == 0);
+            _passenger.Entity.SetActive(true);
+        }
+
+        FastForwardHandler.SetFastForwarding(false);
+        _passenger.Move(new Vector3(10, 0, 0));
+        _scene.Game.StepSeconds(1);
+        FastForwardHandler.SetFastForwarding(true);
+        _scene.Game.StepSeconds(2.05);
+
+        Assert.Equal(10, _passenger.Transform.Position.X, 3);
+        Assert.Equal(1, FastForwardListenings(_passenger));
+        _passenger.Entity.Destroy();
+        _scene.Game.StepFrames(1);
+        Assert.Equal(0, FastForwardListenings(_passenger));
+    }
+
+    private static int FastForwardListenings(object target)
+    {
+        var field = typeof(FastForwardHandler).GetField(nameof(FastForwardHandler.OnFastForwarding),
+            System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!;
+        return field.GetValue(null) is Delegate handler
+            ? handler.GetInvocationList().Count(d => d.Target == target)
+            : 0;
+    }
+
     [Fact]
     public void A_walk_started_during_fast_forward_starts_at_the_factor_and_slows_down_when_it_ends()
     {
