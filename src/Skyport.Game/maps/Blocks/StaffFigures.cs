@@ -61,13 +61,14 @@ public static class StaffFigures
         bubble.AddComponent<SpriteRenderer>(s =>
         {
             s.SpriteId = "ui/rounded";
-            s.Size = new Vector2(4.4f, 1.0f);
+            // Sized for a line of about 25 letters that reads at the default zoom.
+            s.Size = new Vector2(8.4f, 1.5f);
             s.Color = Color.White;
             s.SortingOrder = 12;
         });
         var text = bubble.CreateChild("Text").AddComponent<WorldText>(t =>
         {
-            t.FontSize = 0.42f;
+            t.FontSize = 0.66f;
             t.Color = Ink;
             t.SortingOrder = 13;
         });
