@@ -15,7 +15,11 @@ public sealed partial class MilestoneItemUIInProgress
     public const double QuickPeriodSeconds = 0.5;
 
     /// <summary>Stops the running check and starts the one of the shown goal's kind.</summary>
-    public void SetProgressValue()
+    public void SetProgressValue() => StartCheck(resume: false);
+
+    private void ResumeProgress() => StartCheck(resume: true);
+
+    private void StartCheck(bool resume)
     {
         StopAllRoutines();
         if (itemSO is not { } goal) return;
@@ -25,12 +29,12 @@ public sealed partial class MilestoneItemUIInProgress
             MilestoneItemType.UnlockStation => PrepareThen(1, 0, KeepCheckingUnlockStation(goal)),
             MilestoneItemType.CompleteUpgradesFromUpgradePopup => PrepareThen(goal.quantity, 0,
                 KeepCheckingCompleteUpgradesFromUpgradePopup(goal)),
-            MilestoneItemType.Board_X_Passengers => KeepChecking_Board_X_Passengers(goal),
+            MilestoneItemType.Board_X_Passengers => KeepChecking_Board_X_Passengers(goal, resume),
             MilestoneItemType.Depart_X_Flight or MilestoneItemType.Deboard_X_Flight => KeepChecking_Depart_X_Flights(goal),
             MilestoneItemType.Unlock_Lobby => KeepChecking_UnlockLobby(goal),
             MilestoneItemType.ServiceFlight => KeepCheckingServiceFlights(goal),
             MilestoneItemType.ServiceUpgrade => KeepCheckingForFlightUpgrade(goal),
-            MilestoneItemType.PurchaseVehicle => KeepCheckingVehicleCount(goal),
+            MilestoneItemType.PurchaseVehicle => KeepCheckingVehicleCount(goal, resume),
             MilestoneItemType.UnlockNextArea => KeepChecking_UnlockNextArea(goal),
             _ => null,
         };
@@ -71,10 +75,10 @@ public sealed partial class MilestoneItemUIInProgress
     }
 
     // Every launch starts the count again: only boardings seen while the goal is shown count.
-    private IEnumerator KeepChecking_Board_X_Passengers(MilestoneLevelData.Item goal)
+    private IEnumerator KeepChecking_Board_X_Passengers(MilestoneLevelData.Item goal, bool resume)
     {
         var record = Record;
-        record.ResetPassengerBoardCount();
+        if (!resume) record.ResetPassengerBoardCount();
         DisplaySlider();
         ShowProgress(0, goal.quantity);
         yield return WaitForEndOfFrame.Instance;
@@ -144,16 +148,16 @@ public sealed partial class MilestoneItemUIInProgress
     }
 
     // Only trucks bought while the goal is shown count, from every launch anew.
-    private IEnumerator KeepCheckingVehicleCount(MilestoneLevelData.Item goal)
+    private IEnumerator KeepCheckingVehicleCount(MilestoneLevelData.Item goal, bool resume)
     {
         var inner = Poll(goal, SlowPeriodSeconds,
             () => Record.GetServiceVehicalCountByType_ForMilestones(goal.serviceType), stampWhileUnfinished: false,
             onReached: Record.ResetVehicalCountValues_ForMilestones,
             afterFrame: () =>
             {
-                Record.ResetVehicalCountValues_ForMilestones();
+                if (!resume) Record.ResetVehicalCountValues_ForMilestones();
                 DisplaySlider();
-                ShowProgress(0, goal.quantity);
+                ShowProgress(Record.GetServiceVehicalCountByType_ForMilestones(goal.serviceType), goal.quantity);
             });
         return inner;
     }

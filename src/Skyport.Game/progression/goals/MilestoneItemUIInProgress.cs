@@ -25,6 +25,8 @@ public sealed partial class MilestoneItemUIInProgress : MonoParent
     public Entity? handPointer;
     public MilestoneLevelData.Item? itemSO;
 
+    private bool _checkCut;
+
     private static SavedLevelData Record => GameManager.Required.SavedLevelData;
 
     public void UpdateUI(MilestoneLevelData.Item item)
@@ -54,9 +56,19 @@ public sealed partial class MilestoneItemUIInProgress : MonoParent
     public ComplexMachineTables? GetComplextTableOfType(MachinesType type) =>
         World.FindObjectsOfType<ComplexMachineTables>(includeInactive: true).FirstOrDefault(c => c.MachineType == type);
 
-    protected override void OnEnable() => btnPatch?.OnClick.AddListener(OnClickPatch);
+    protected override void OnEnable()
+    {
+        btnPatch?.OnClick.AddListener(OnClickPatch);
+        // Hiding the HUD stops the check; the shown goal's check goes on where it was.
+        if (_checkCut) ResumeProgress();
+        _checkCut = false;
+    }
 
-    protected override void OnDisable() => btnPatch?.OnClick.RemoveListener(OnClickPatch);
+    protected override void OnDisable()
+    {
+        btnPatch?.OnClick.RemoveListener(OnClickPatch);
+        _checkCut = itemSO != null && Entity.ActiveSelf;
+    }
 
     private void ShowProgress(double value, double target)
     {

@@ -37,6 +37,7 @@ public partial class MilestonePanel : MonoParent
     private MilestoneLevelData? levelDataSO;
     private int _levelDataMap = int.MinValue;
     private Tween? milestoneTween;
+    private bool _startupPending = true;
 
     static MilestonePanel() => GameStatics.Register(() =>
     {
@@ -201,6 +202,8 @@ public partial class MilestonePanel : MonoParent
     {
         OnCompleted += OnMilestoneCompleted;
         OnClaimed += OnMilestoneClaimed;
+        // Hiding the HUD stops the panel's routines; a start-up cut short that way runs again.
+        if (_startupPending && State == Engine.SceneGraph.LifecycleState.Started) StartRoutine(CourKeepCheckingToUpdateUI());
     }
 
     protected override void OnDisable()
@@ -221,6 +224,7 @@ public partial class MilestonePanel : MonoParent
         yield return WaitForEndOfFrame.Instance;
         while (!TutorialHandler.IsListed(TutConstant.Open_Security_Station_DONE)) yield return new WaitForSeconds(1);
         yield return new WaitForSeconds(TutorialHandler.IsListed(TutConstant.MilestonePanel_InProgress) ? 0.8 : 5);
+        _startupPending = false;
         UpdateUI();
         StartRoutine(CourShowOnBoarding_INProgressUI());
         yield return new WaitForSeconds(1);
