@@ -94,6 +94,8 @@ public sealed class MapProgressCheckpointManager : MonoParent
     /// <summary>After a claim: the first checkpoint passed opens its page; others passed at once go without one.</summary>
     public void CheckCheckpointPassed()
     {
+        // Before the list has dropped the checkpoints passed in earlier sessions, each of them would count as new.
+        if (!_built) return;
         var last = LastClaimed;
         var passed = checkpointMilestoneIndices.FindIndex(g => last >= g);
         if (passed < 0) return;
@@ -145,11 +147,21 @@ public sealed class MapProgressCheckpointManager : MonoParent
         ToggleTutorialModeCanvas(false, Entity);
     }
 
+    private bool _built;
+
     protected override void Start() => StartRoutine(Build());
+
+    // Hiding the HUD stops its routines; a build cut short that way runs again when it shows.
+    protected override void OnEnable()
+    {
+        if (!_built && State == Engine.SceneGraph.LifecycleState.Started) StartRoutine(Build());
+    }
 
     private IEnumerator Build()
     {
         yield return new WaitForSeconds(MapProgressManager.StartDelaySeconds);
+        foreach (var icon in checkpointIcons.Values) World.Destroy(icon.Entity);
+        checkpointIcons.Clear();
         PopulateCheckpoints();
         yield return WaitForEndOfFrame.Instance;
         CreateCheckpoints();
@@ -157,6 +169,7 @@ public sealed class MapProgressCheckpointManager : MonoParent
         RemoveAlreadyClaimedCheckpoints();
         yield return WaitForEndOfFrame.Instance;
         ShowUpcomingCheckpoint();
+        _built = true;
         ReopenPendingPage();
     }
 

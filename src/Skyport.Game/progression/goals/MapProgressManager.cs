@@ -32,8 +32,11 @@ public sealed class MapProgressManager : MonoParent
     /// <summary>Whether the bar shows now.</summary>
     public bool IsShown => progressSlider is { Entity.ActiveSelf: true };
 
+    private bool _updatedOnce;
+
     public void UpdateProgressUI()
     {
+        _updatedOnce = true;
         var claimed = GameManager.Required.SavedLevelData.GetMilestoenClaimedCount();
         var total = MilestonePanel.Instance?.GetTotalMilestoneCount() ?? 0;
         if (claimed == 0) HideUI();
@@ -67,6 +70,8 @@ public sealed class MapProgressManager : MonoParent
     {
         nextMapButton?.OnClick.AddListener(OpenTravelPopup);
         MilestonePanel.OnClaimed += HandleMilestoneClaimed;
+        // Hiding the HUD stops the first update; it runs again when the HUD shows.
+        if (!_updatedOnce && State == Engine.SceneGraph.LifecycleState.Started) StartRoutine(ShowAfterStart());
     }
 
     protected override void OnDisable()

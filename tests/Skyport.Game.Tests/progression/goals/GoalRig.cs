@@ -39,8 +39,8 @@ internal sealed class GoalRig : IDisposable
         };
         Wallet = World.CreateEntity<MoneyController>("MoneyController");
         Ui = HudBuilder.Build(World.Scenes.ActiveScene);
-        // The card shows 0.8 s after start; the bar and checkpoints are built 2 s after start.
-        Game.StepSeconds(2.2);
+        // The card shows 0.8 s after start; the bar and checkpoints 2 s after the HUD shows.
+        Game.StepSeconds(3.3);
     }
 
     public GameTestWorld Game { get; }
