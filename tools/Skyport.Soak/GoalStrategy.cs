@@ -19,6 +19,9 @@ public sealed class GoalStrategy : ISoakStrategy
     private int _lobbiesOpened;
     private int _lastTapped = -1;
 
+    /// <summary>The service whose truck the current goal asks for; other trucks wait so the gems go to it.</summary>
+    public static Skyport.Game.Flights.serviceType? SavingGemsFor { get; private set; }
+
     public void Act(SoakContext ctx)
     {
         var ui = ctx.Manager.UIManager;
@@ -69,8 +72,13 @@ public sealed class GoalStrategy : ISoakStrategy
 
     private void StandIn(SoakContext ctx, MilestoneLevelData.Item goal)
     {
+        SavingGemsFor = goal.itemType == MilestoneItemType.PurchaseVehicle ? goal.serviceType : null;
         switch (goal.itemType)
         {
+            case MilestoneItemType.PurchaseVehicle when ctx.Manager.groundServicesPopup is { } popup:
+                var price = popup.GetBuyTruckCost(goal.serviceType);
+                if (price >= 0 && ctx.Wallet.Gems >= price) popup.BuyTruck(goal.serviceType);
+                break;
             case MilestoneItemType.UpgradeStation:
                 var kind = goal.shouldUpgradeAllWorkstation ? Lowest(ctx.Record) : goal.machinesType;
                 if (kind == MachinesType.None || !ctx.Record.IsAnyMachinePurchased(kind)) return;
