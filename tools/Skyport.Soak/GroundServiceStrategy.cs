@@ -83,7 +83,8 @@ public sealed class GroundServiceStrategy : ISoakStrategy
     {
         var popup = ctx.Manager.groundServicesPopup;
         var price = popup?.GetBuyTruckCost(bubble.serviceType) ?? -1;
-        if (price >= 0 && ctx.Wallet.Gems >= price && bubble.buyTruckBtn is { } buy && buy.IsInteractable())
+        var saving = GoalStrategy.SavingGemsFor is { } kind && kind != bubble.serviceType;
+        if (!saving && price >= 0 && ctx.Wallet.Gems >= price && bubble.buyTruckBtn is { } buy && buy.IsInteractable())
         {
             buy.Click();
             _bought++;

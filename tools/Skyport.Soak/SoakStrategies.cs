@@ -6,6 +6,7 @@ public static class SoakStrategies
     public static IReadOnlyList<ISoakStrategy> Default() =>
     [
         new PopupStrategy(),
+        new GoalStrategy(),
         new CounterPurchaseStrategy(),
         new CounterUpgradeStrategy(),
         new GroundServiceStrategy(),

@@ -35,7 +35,7 @@ public sealed partial class CounterDisplaySequenceHandler : MonoParent
 
     /// <summary>
     /// The goal id after whose claim a feature key unlocks ("vip_unlock", "arrival_unlock", "international_unlock")
-    /// on the map being played; the feature-unlock table plugs itself in here. Unset, no goal unlocks a lobby.
+    /// on the map being played. Unset, the map's feature asset is asked.
     /// </summary>
     public static Func<string, int>? featureGoalId;
 
@@ -46,9 +46,17 @@ public sealed partial class CounterDisplaySequenceHandler : MonoParent
         if (GameManager.Instance != null) GameManager.Instance.counterSequenceHandler = this;
     }
 
-    protected override void OnEnable() => ComplexMachineTables.OnUnlocked += OnUnlockedTableCallback;
+    protected override void OnEnable()
+    {
+        ComplexMachineTables.OnUnlocked += OnUnlockedTableCallback;
+        Progression.Goals.MilestonePanel.OnClaimed += HandleMilestoneClaimed;
+    }
 
-    protected override void OnDisable() => ComplexMachineTables.OnUnlocked -= OnUnlockedTableCallback;
+    protected override void OnDisable()
+    {
+        ComplexMachineTables.OnUnlocked -= OnUnlockedTableCallback;
+        Progression.Goals.MilestonePanel.OnClaimed -= HandleMilestoneClaimed;
+    }
 
     protected override void Start()
     {
@@ -161,7 +169,7 @@ public sealed partial class CounterDisplaySequenceHandler : MonoParent
     /// <summary>A claimed goal that unlocks a lobby re-runs that lobby's rules.</summary>
     public void HandleMilestoneClaimed(int milestoneId, object? itemSO)
     {
-        var goalOf = featureGoalId ?? (_ => -1);
+        var goalOf = featureGoalId ?? (key => GameManager.Instance?.GetUnlockMissionId(key) ?? -1);
         if (milestoneId == goalOf("vip_unlock"))
         {
             RunDomesticDepartureRules();

@@ -72,7 +72,8 @@ public sealed class SoakScenarioTests
                     ctx.World.Log.Error("Saboteur", "a fault");
                     break;
                 case Sabotage.OverdrawsTheCash:
-                    ctx.Wallet.AddCoins(-(ctx.Wallet.Money + 1));
+                    // Far below zero, so a reward landing before the check cannot lift it back.
+                    ctx.Wallet.AddCoins(-(ctx.Wallet.Money + 1e12));
                     break;
                 case Sabotage.GemsBecomeNaN:
                     ctx.Wallet.AddGems(double.NaN);

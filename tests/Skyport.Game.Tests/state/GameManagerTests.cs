@@ -124,8 +124,9 @@ public sealed class GameManagerTests : IDisposable
         var manager = _game.CreateGameManager(ThreeMaps());
         Assert.False(manager.CanGroundServiceStart());
 
-        var fleet = _game.World.CreateEntity<GroundServiceManager>("fleet", init: f => f.unlockMilestoneCount = 1);
+        var fleet = _game.World.CreateEntity<GroundServiceManager>("fleet");
         Assert.Same(fleet, manager.groundServiceManager);
+        fleet.unlockMilestoneCount = 1;
         manager.SavedLevelData.SetMilestoenClaimed(0);
         Assert.False(manager.CanGroundServiceStart());
 

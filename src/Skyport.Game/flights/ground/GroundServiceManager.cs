@@ -20,6 +20,9 @@ public sealed partial class GroundServiceManager : MonoParent
     /// <summary>The unlock goal until the map's feature table is read.</summary>
     public const int DefaultUnlockMilestoneCount = 28;
 
+    /// <summary>The key of the fleet in the map's feature asset.</summary>
+    public const string FeatureKey = "ground_service";
+
     /// <summary>Screen pixels around the depot that count as a tap on it.</summary>
     public const float DepotTapPixels = 150f;
 
@@ -177,7 +180,10 @@ public sealed partial class GroundServiceManager : MonoParent
     protected override void Awake()
     {
         if (GameManager.Instance != null) GameManager.Instance.groundServiceManager = this;
-        if (openWithoutGoals) unlockMilestoneCount = -1;
+        // The map's feature asset names the goal; without an asset the fleet opens at once.
+        var manager = GameManager.Instance;
+        if (manager != null) unlockMilestoneCount = manager.GetUnlockMissionId(FeatureKey);
+        else if (openWithoutGoals) unlockMilestoneCount = -1;
     }
 
     protected override void OnEnable() => TouchInput.OnClick += HandleTouchClick;

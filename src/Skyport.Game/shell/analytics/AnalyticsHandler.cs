@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skyport.Engine.Publisher;
 using Skyport.Game.Foundation;
+using Skyport.Game.Progression.Goals;
 using Skyport.Game.Progression;
 using Skyport.Game.State;
 using Skyport.Game.Tutorial;

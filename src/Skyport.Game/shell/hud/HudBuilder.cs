@@ -48,6 +48,7 @@ public static partial class HudBuilder
 
             var canvas = CreateCanvas(scene, "HUDCanvas", HudOrder);
             var hud = BuildHud(canvas, out var cash, out var gems);
+            var (goals, progressBar) = BuildGoals(hud.RectTransform());
             var gameUi = canvas.Entity.AddComponent<GameUIManager>(g =>
             {
                 g._canvas = canvas.Entity.GetComponent<Canvas>();
@@ -70,6 +71,10 @@ public static partial class HudBuilder
                 ui.itemVFX = ItemVFX.CreateTemplate();
                 ui.collectRewardAnimationObj = Kavo.CoinCollectAnimation.CreateTemplate();
                 ui.collectRewardAnimationWithTextObj = Kavo.CoinCollectAnimationWithText.CreateTemplate();
+                ui.milestonePanel = goals.Entity;
+                ui.milestonePanelScript = goals;
+                ui.mapProgressManager = progressBar;
+                ui.featureUnlockUI = FeaturePageTemplate();
             });
         }
         finally

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skyport.Engine.Publisher;
+using Skyport.Game.Progression.Goals;
 using Skyport.Game.Progression;
 using Skyport.Game.Shell.Analytics;
 using Skyport.Game.State;

@@ -1,0 +1,110 @@
+using Skyport.Game.Counters;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Progression;
+using Skyport.Game.Progression.Goals;
+using Skyport.Game.State;
+
+namespace Skyport.Soak;
+
+/// <summary>
+/// Works the goal card: claims every completed goal, taps every checkpoint page it can, and follows the card's tap
+/// where it leads. The upgrade panel and the lobby-unlock popup are not in the game yet, so where the tap would
+/// open them the strategy stands in: it pays the counter's next level through the wallet, or opens the lobby.
+/// </summary>
+public sealed class GoalStrategy : ISoakStrategy
+{
+    private readonly SortedDictionary<int, double> _claimedAtHour = [];
+    private int _checkpointsPaid;
+    private int _standInUpgrades;
+    private int _lobbiesOpened;
+    private int _lastTapped = -1;
+
+    /// <summary>The service whose truck the current goal asks for; other trucks wait so the gems go to it.</summary>
+    public static Skyport.Game.Flights.serviceType? SavingGemsFor { get; private set; }
+
+    public void Act(SoakContext ctx)
+    {
+        var ui = ctx.Manager.UIManager;
+        var panel = ui?.milestonePanelScript;
+        var bar = ui?.mapProgressManager;
+        if (panel == null || bar == null) return;
+        if (TapPage(ctx, bar)) return;
+
+        var view = panel.MilestoneItemUI;
+        if (view?.completedScript is { } done && done.Entity.ActiveInHierarchy && done.itemSO is { } goal)
+        {
+            done.btnPatch!.Click();
+            if (ctx.Record.IsMilestoenClaimed(goal.Id)) _claimedAtHour[goal.Id] = ctx.SimSeconds / 3600;
+            return;
+        }
+
+        if (view?.inProgressScript is not { } shown || !shown.Entity.ActiveInHierarchy || shown.itemSO is not { } current)
+            return;
+        if (_lastTapped != current.Id)
+        {
+            // Once per goal, as a player does to find where it is worked on.
+            shown.btnPatch!.Click();
+            _lastTapped = current.Id;
+        }
+
+        StandIn(ctx, current);
+    }
+
+    public void Report(IDictionary<string, string> summary)
+    {
+        summary["goals_claimed"] = SoakFormat.Int(_claimedAtHour.Count);
+        summary["goals_total"] = SoakFormat.Int(MilestonePanel.Instance?.GetTotalMilestoneCount() ?? 0);
+        summary["checkpoints_paid"] = SoakFormat.Int(_checkpointsPaid);
+        summary["goal_standin_upgrades"] = SoakFormat.Int(_standInUpgrades);
+        summary["goal_standin_lobbies"] = SoakFormat.Int(_lobbiesOpened);
+        foreach (var (id, hour) in _claimedAtHour) summary[$"goal_{id}_hour"] = SoakFormat.Number(hour, 2);
+    }
+
+    private bool TapPage(SoakContext ctx, MapProgressManager bar)
+    {
+        var page = bar.checkpointManager?.openPage;
+        if (page?.currentActivePanel is not { } shown) return false;
+        if (!shown.IsButtonReady) return true;
+        if (shown.featureUnlockType == UnlockType.CashReward) _checkpointsPaid++;
+        shown.tapToContinueButton!.Click();
+        return true;
+    }
+
+    private void StandIn(SoakContext ctx, MilestoneLevelData.Item goal)
+    {
+        SavingGemsFor = goal.itemType == MilestoneItemType.PurchaseVehicle ? goal.serviceType : null;
+        switch (goal.itemType)
+        {
+            case MilestoneItemType.PurchaseVehicle when ctx.Manager.groundServicesPopup is { } popup:
+                var price = popup.GetBuyTruckCost(goal.serviceType);
+                if (price >= 0 && ctx.Wallet.Gems >= price) popup.BuyTruck(goal.serviceType);
+                break;
+            case MilestoneItemType.UpgradeStation:
+                var kind = goal.shouldUpgradeAllWorkstation ? Lowest(ctx.Record) : goal.machinesType;
+                if (kind == MachinesType.None || !ctx.Record.IsAnyMachinePurchased(kind)) return;
+                // Spare cash only: the counters still come first.
+                if (ctx.Wallet.Money < 1.5 * ctx.Record.GetWorkstationUpgradeCost(kind)) return;
+                if (ctx.Manager.IsThisMaxLEvelWorkstation(kind)) return;
+                if (ctx.Wallet.TryBuyUpgradeToOrder(kind, () => OrdersInfo.Shared.UpgradeOrder(kind, null)))
+                    _standInUpgrades++;
+                break;
+            case MilestoneItemType.Unlock_Lobby when !IsOpen(goal.lobby):
+                AreaUnlockHandler.SetUnlockPrefsByLobbyType(goal.lobby, true);
+                ctx.Manager.counterSequenceHandler?.OnLobbyUnlocked(goal.lobby);
+                _lobbiesOpened++;
+                break;
+        }
+    }
+
+    private static bool IsOpen(LobbyName lobby) => lobby switch
+    {
+        LobbyName.DepartureInternational => Prefs.INTERNATIONAL_UNLOCKED,
+        LobbyName.DomesticArrival => Prefs.ARRIVAL_UNLOCKED,
+        LobbyName.VIP => Prefs.VIP_UNLOCKED,
+        _ => true,
+    };
+
+    private static MachinesType Lowest(SavedLevelData record) =>
+        record.workStationLevel?.Where(p => p.Value > 0).OrderBy(p => p.Value).Select(p => p.Key).FirstOrDefault()
+        ?? MachinesType.None;
+}
