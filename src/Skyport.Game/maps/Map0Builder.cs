@@ -31,11 +31,12 @@ public static class Map0Builder
 
     /// <summary>
     /// The opening view stands further up the screen than the halls' centre, so the planes parked at the gates are
-    /// clear of the top bar while the entrance stays above the banner, and a little to the left, so the first gate's
-    /// plane and its bubbles are not cut by the window's edge.
+    /// clear of the top bar, the goal card and the progress bar (the check-in desks stay above the banner; the kerb
+    /// and the entrance sign go under it), and a little to the left, so the first gate's plane and its bubbles are
+    /// not cut by the window's edge.
     /// </summary>
     public static readonly Vector3 DefaultPan =
-        HallsPan + MapView.FromScreenFrame(Vector3.Zero, new Vector2(-1.5f, 9f));
+        HallsPan + MapView.FromScreenFrame(Vector3.Zero, new Vector2(-1.5f, 17.5f));
 
     /// <summary>The map's object template.</summary>
     public static Template<LevelMap> Template() => new("Map 0", Build);

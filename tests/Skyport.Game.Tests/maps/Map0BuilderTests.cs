@@ -128,7 +128,7 @@ public sealed class Map0BuilderTests : IDisposable
     }
 
     [Fact]
-    public void The_opening_view_shows_the_first_gate_stand_between_the_top_bar_and_the_banner()
+    public void The_opening_view_shows_the_first_gate_stand_between_the_goals_and_the_banner()
     {
         Build();
         var camera = _scene.World.CreateEntity<Camera>("Main Camera");
@@ -148,8 +148,9 @@ public sealed class Map0BuilderTests : IDisposable
             bottom = MathF.Max(bottom, y);
         }
 
-        // Reference canvas height 1920; the plane's tail reaches the far end of its stand.
-        Assert.InRange(top, HudBuilder.BarHeight / 1920f, 1f);
+        // Reference canvas height 1920; the plane's tail reaches the far end of its stand, which must clear the top
+        // bar, the goal card and the progress bar under it.
+        Assert.InRange(top, HudBuilder.GoalsBottom / 1920f, 1f);
         Assert.InRange(bottom, 0f, 1f - PublisherOverlays.BannerHeight / 1920f);
         Assert.InRange(camera.WorldToViewportPoint(stand.Position).X, 0f, 1f);
     }

@@ -114,6 +114,8 @@ public sealed class MapProgressManager : MonoParent
         progressSlider?.Entity.SetActive(shown);
         currentMapIcon?.Entity.SetActive(shown);
         nextMapIcon?.Entity.SetActive(shown);
+        // The next-map button is the bar's own part too: before the first claim none of the bar shows.
+        nextMapButton?.Entity.SetActive(shown);
         hudPatch?.Entity.SetActive(shown);
     }
 }

@@ -30,9 +30,11 @@ public sealed class MilestoneItemUICompleted : MonoParent
     {
         if (itemSO == null || progressSlider == null) return;
         DisplaySlider();
+        // Goals without a count (a counter to unlock) read 1/1 when done, as their check counted them.
+        var total = Math.Max(1, itemSO.quantity);
         progressSlider.MinValue = 0;
-        progressSlider.MaxValue = itemSO.quantity;
-        progressSlider.Value = itemSO.quantity;
+        progressSlider.MaxValue = total;
+        progressSlider.Value = total;
         if (txtProgress != null)
             txtProgress.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", (int)progressSlider.Value,
                 (int)progressSlider.MaxValue);

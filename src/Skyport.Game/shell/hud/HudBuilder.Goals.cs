@@ -9,9 +9,12 @@ namespace Skyport.Game.Shell.Hud;
 public static partial class HudBuilder
 {
     public const float GoalCardWidth = 700f;
-    public const float GoalCardHeight = 176f;
-    public const float GoalCardGap = 18f;
-    public const float ProgressBarHeight = 92f;
+    public const float GoalCardHeight = 150f;
+    public const float GoalCardGap = 12f;
+    public const float ProgressBarHeight = 84f;
+
+    /// <summary>Where the top bar, the goal card and the progress bar end, from the top of the screen.</summary>
+    public const float GoalsBottom = BarHeight + GoalCardGap + GoalCardHeight + GoalCardGap + ProgressBarHeight;
     public const int FeaturePageOrder = 650;
 
     public const string ClaimCaption = "Goal complete! Tap to claim";
@@ -52,16 +55,16 @@ public static partial class HudBuilder
         var back = UiKit.Panel(card, "InProgress", UiKit.Centre, Vector2.Zero, card.Size, CardBack, 34f);
         var rect = back.RectTransform;
         var button = back.Entity.AddComponent<Button>();
-        var tile = UiKit.Panel(rect, "IconTile", UiKit.Left, new Vector2(18f, 0f), new Vector2(130f), Palette.Paper, 28f);
+        var tile = UiKit.Panel(rect, "IconTile", UiKit.Left, new Vector2(18f, 0f), new Vector2(112f), Palette.Paper, 26f);
         tile.RaycastTarget = false;
-        var icon = UiKit.Icon(tile.RectTransform, "icon/star", UiKit.Centre, Vector2.Zero, 104f);
-        var title = UiKit.Label(rect, "", UiKit.TopLeft, new Vector2(166f, -12f), new Vector2(GoalCardWidth - 190f, 88f),
+        var icon = UiKit.Icon(tile.RectTransform, "icon/star", UiKit.Centre, Vector2.Zero, 90f);
+        var title = UiKit.Label(rect, "", UiKit.TopLeft, new Vector2(150f, -8f), new Vector2(GoalCardWidth - 170f, 72f),
             36f, Palette.Paper, UIAlignment.MiddleLeft, bold: true);
         title.AutoSize = true;
         title.MinFontSize = 26f;
         title.MaxFontSize = 36f;
-        var slider = UiKit.ProgressBar(rect, "Progress", UiKit.BottomLeft, new Vector2(166f, 20f), new Vector2(300f, 46f), 1f);
-        var progress = UiKit.Label(slider.RectTransform(), "0/0", UiKit.Centre, Vector2.Zero, new Vector2(300f, 46f), 30f,
+        var slider = UiKit.ProgressBar(rect, "Progress", UiKit.BottomLeft, new Vector2(150f, 16f), new Vector2(300f, 42f), 1f);
+        var progress = UiKit.Label(slider.RectTransform(), "0/0", UiKit.Centre, Vector2.Zero, new Vector2(300f, 42f), 30f,
             Palette.Paper, bold: true);
         progress.WordWrap = false;
         var (cash, gems, amount) = RewardChip(rect);
@@ -88,18 +91,18 @@ public static partial class HudBuilder
         var back = UiKit.Panel(card, "Completed", UiKit.Centre, Vector2.Zero, card.Size, Palette.Good, 34f);
         var rect = back.RectTransform;
         var button = back.Entity.AddComponent<Button>();
-        var tile = UiKit.Panel(rect, "IconTile", UiKit.Left, new Vector2(18f, 0f), new Vector2(130f), Palette.Paper, 28f);
+        var tile = UiKit.Panel(rect, "IconTile", UiKit.Left, new Vector2(18f, 0f), new Vector2(112f), Palette.Paper, 26f);
         tile.RaycastTarget = false;
-        var icon = UiKit.Icon(tile.RectTransform, "icon/star", UiKit.Centre, Vector2.Zero, 104f);
+        var icon = UiKit.Icon(tile.RectTransform, "icon/star", UiKit.Centre, Vector2.Zero, 90f);
         UiKit.Icon(tile.RectTransform, "icon/check", UiKit.BottomRight, new Vector2(10f, -10f), 56f);
-        var title = UiKit.Label(rect, ClaimCaption, UiKit.TopLeft, new Vector2(166f, -12f),
-            new Vector2(GoalCardWidth - 190f, 88f), 36f, Palette.Paper, UIAlignment.MiddleLeft, bold: true);
+        var title = UiKit.Label(rect, ClaimCaption, UiKit.TopLeft, new Vector2(150f, -8f),
+            new Vector2(GoalCardWidth - 170f, 72f), 36f, Palette.Paper, UIAlignment.MiddleLeft, bold: true);
         title.WordWrap = false;
         title.AutoSize = true;
         title.MinFontSize = 26f;
         title.MaxFontSize = 36f;
-        var slider = UiKit.ProgressBar(rect, "Progress", UiKit.BottomLeft, new Vector2(166f, 20f), new Vector2(300f, 46f), 1f);
-        var progress = UiKit.Label(slider.RectTransform(), "0/0", UiKit.Centre, Vector2.Zero, new Vector2(300f, 46f), 30f,
+        var slider = UiKit.ProgressBar(rect, "Progress", UiKit.BottomLeft, new Vector2(150f, 16f), new Vector2(300f, 42f), 1f);
+        var progress = UiKit.Label(slider.RectTransform(), "0/0", UiKit.Centre, Vector2.Zero, new Vector2(300f, 42f), 30f,
             Palette.Paper, bold: true);
         progress.WordWrap = false;
         var (cash, gems, amount) = RewardChip(rect);

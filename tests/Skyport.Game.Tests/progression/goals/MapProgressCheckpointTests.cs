@@ -11,6 +11,8 @@ public sealed class MapProgressCheckpointTests
     {
         using var rig = Rig();
         Assert.False(rig.Bar.IsShown);
+        // No part of the bar stands alone on screen, not even its next-map button.
+        Assert.False(rig.Bar.nextMapButton!.Entity.ActiveSelf);
         Assert.Equal([3, 5], rig.Checkpoints.checkpointIcons.Keys.Order());
         Assert.True(rig.Checkpoints.checkpointIcons[3].IsVisible);
         Assert.False(rig.Checkpoints.checkpointIcons[5].IsVisible);
@@ -18,6 +20,7 @@ public sealed class MapProgressCheckpointTests
         rig.CompleteAndClaim(1);
 
         Assert.True(rig.Bar.IsShown);
+        Assert.True(rig.Bar.nextMapButton.Entity.ActiveSelf);
         Assert.Equal("1 / 8", rig.Bar.progressText!.Content);
         Assert.False(rig.Bar.nextMapButton!.Interactable);
         Assert.Null(rig.Checkpoints.openPage);
