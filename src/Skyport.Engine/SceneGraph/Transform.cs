@@ -46,6 +46,7 @@ public sealed partial class Transform : Component
     internal void TouchUi()
     {
         for (var t = this; t != null; t = t.Parent) t.UiVersion++;
+        if (IsAttached) Entity.World.UiChanges++;
     }
 
     /// <summary>The direct child at the given sibling index.</summary>
