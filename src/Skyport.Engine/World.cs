@@ -14,6 +14,9 @@ public sealed partial class World
     private int _removedComponents;
     private readonly ComponentIndex _index = new();
 
+    // Counts every change the UI layout reads, anywhere in the world: a pass with nothing new skips every canvas.
+    internal long UiChanges { get; set; }
+
     /// <summary>Creates a world; each seam defaults to a test-friendly stand-in (fixed clock, memory store, seed 0).</summary>
     public World(IClock? clock = null, IPreferenceStore? prefs = null, IRandomSource? random = null)
     {

@@ -40,7 +40,7 @@ internal static class DepartureBench
 
     private const int CrowdExtraPassengers = 4;
 
-    public static int Run(string mode, int minutes, int seed, bool profile, bool warm)
+    public static int Run(string mode, int minutes, int seed, bool profile, bool warm, bool phasesOnly = false)
     {
         if (warm)
         {
@@ -86,10 +86,10 @@ internal static class DepartureBench
             GC.Collect();
         }
 
-        var probe = profile ? new FrameProfile() : null;
+        var probe = profile || phasesOnly ? new FrameProfile() : null;
         using var sampler = profile ? new AllocationSampler() : null;
         sampler?.Begin();
-        probe?.Attach(world);
+        probe?.Attach(world, steps: profile);
         var gcBefore = GC.CollectionCount(0);
         var pausedBefore = GC.GetTotalPauseDuration();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();

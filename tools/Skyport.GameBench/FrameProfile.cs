@@ -10,7 +10,7 @@ namespace Skyport.GameBench;
 /// </summary>
 internal sealed class FrameProfile : IStepProbe
 {
-    private const int Shown = 25;
+    private const int Shown = 80;
 
     private readonly long[] _phaseTicks = new long[Enum.GetValues<FramePhase>().Length];
     private readonly Dictionary<(string Where, Type Type), (long Ticks, long Calls)> _steps = [];
@@ -22,9 +22,10 @@ internal sealed class FrameProfile : IStepProbe
     private long _phaseStart;
     private int _phase = -1;
 
-    public void Attach(World world)
+    /// <summary>Times the phases; with steps, also every Update, routine and hook (those probes cost more).</summary>
+    public void Attach(World world, bool steps = true)
     {
-        world.StepProbe = this;
+        if (steps) world.StepProbe = this;
         world.PhaseObserver = BeginPhase;
     }
 

@@ -45,7 +45,15 @@ public sealed partial class Transform : Component
 
     internal void TouchUi()
     {
-        for (var t = this; t != null; t = t.Parent) t.UiVersion++;
+        // Only a chain with a rect in it can hold a canvas; lights blinking on the apron change no layout.
+        var underRect = false;
+        for (var t = this; t != null; t = t.Parent)
+        {
+            t.UiVersion++;
+            underRect |= t.CarriesRect;
+        }
+
+        if (underRect && IsAttached) Entity.World.UiChanges++;
     }
 
     /// <summary>The direct child at the given sibling index.</summary>

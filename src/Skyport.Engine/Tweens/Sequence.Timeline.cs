@@ -4,12 +4,18 @@ public sealed partial class Sequence
 {
     // True while the timeline stands at the start of a pass, so callbacks placed at 0 still have to run.
     private bool _fresh = true;
+    private int _done;
+    private double _doneAt;
 
     private protected override void Begin()
     {
     }
 
-    private protected override void OnRestart() => _fresh = true;
+    private protected override void OnRestart()
+    {
+        _fresh = true;
+        _done = 0;
+    }
 
     private protected override void Apply(double from, double to, bool callbacks)
     {
@@ -71,24 +77,47 @@ public sealed partial class Sequence
         {
             var fresh = _fresh;
             _fresh = false;
-            for (var i = 0; i < _items.Count && !IsKilled; i++)
+            // A forward move that goes on from where the last one ended skips the items that one finished.
+            if (fresh || from < _doneAt) _done = 0;
+            for (var i = _done; i < _items.Count && !IsKilled; i++)
             {
                 var item = _items[i];
+                // Items are sorted by start: from here on none has begun by the end of this move.
+                if (item.Start > to + Epsilon) break;
                 if (item.Tween != null) MoveChild(item, from, to, callbacks);
                 else if (callbacks && (item.Start > from + Epsilon || fresh) && item.Start <= to + Epsilon)
                     Invoke(item.Callback, "callback");
             }
 
+            NoteDone(to);
             return;
         }
 
+        _done = 0;
         if (to == from) return;
         for (var i = _items.Count - 1; i >= 0 && !IsKilled; i--)
         {
             var item = _items[i];
+            // Going back, the items that start after the move's beginning have nothing to undo.
+            if (item.Start > from + Epsilon) continue;
             if (item.Tween != null) MoveChild(item, from, to, callbacks);
             else if (callbacks && item.Start < from - Epsilon && item.Start >= to - Epsilon)
                 Invoke(item.Callback, "callback");
+        }
+    }
+
+    // Leading items that a later forward move from `to` on leaves alone: callbacks at or before it, and tweens
+    // that ended by it (or were killed).
+    private void NoteDone(double to)
+    {
+        _doneAt = to;
+        while (_done < _items.Count)
+        {
+            var item = _items[_done];
+            var child = item.Tween;
+            if (child == null ? item.Start > to + Epsilon
+                    : !child.IsKilled && (!child.IsStarted || to - item.Start < item.Span)) break;
+            _done++;
         }
     }
 

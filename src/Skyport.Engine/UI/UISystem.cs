@@ -22,6 +22,8 @@ public sealed partial class UISystem
     private long _drawnAfterFrame = -1;
     private bool _placementsStale;
     private long _layoutGeneration;
+    private long _settledChanges = -1;
+    private long _settledGeneration;
     private Vector2 _laidOutScreen;
     private ITextMeasurer? _laidOutMeasurer;
 
@@ -119,13 +121,32 @@ public sealed partial class UISystem
         if (screenSize.X > 0 && screenSize.Y > 0) ScreenSize = screenSize;
         _placementsStale = true;
         CheckLayoutInputs();
+        if (_settledChanges == _world.UiChanges && _settledGeneration == _layoutGeneration)
+        {
+            // Nothing under any canvas changed since a pass that settled, so every tree would skip itself.
+            for (var i = 0; i < _canvases.Count; i++)
+            {
+                var canvas = _canvases[i];
+                if (canvas.RenderMode == CanvasRenderMode.WorldSpace) continue;
+                if (canvas.IsDestroyed || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
+                TryRootMatrix(canvas, out _);
+            }
+
+            return;
+        }
+
+        var settled = true;
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
             if (canvas.IsDestroyed || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
             LayoutTree(canvas);
+            if (canvas.LaidOutVersion < 0) settled = false;
             if (canvas.RenderMode != CanvasRenderMode.WorldSpace) TryRootMatrix(canvas, out _);
         }
+
+        _settledChanges = settled ? _world.UiChanges : -1;
+        _settledGeneration = _layoutGeneration;
     }
 
     /// <summary>Runs the pass now when a frame skipped it, so window placements read as fresh as before.</summary>
@@ -147,12 +168,17 @@ public sealed partial class UISystem
 
     internal void Register(Canvas canvas)
     {
+        _settledChanges = -1;
         if (_canvases.Contains(canvas)) return;
         canvas.RegistrationIndex = _nextRegistration++;
         _canvases.Add(canvas);
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        _settledChanges = -1;
+        _canvases.Remove(canvas);
+    }
 
     private void AddRange(Canvas canvas, int group, UIInherited state, in Matrix3x2 matrix, bool rootMatrix)
     {

@@ -29,6 +29,7 @@ public class StaffTicket : MonoParent
     public WorldText? txtServiceLocation;
     public WorldText? txtStaffName;
     public SortingGroup? _SortingGroup;
+    private Sequence? _wobble;
 
     /// <summary>True once the ticket has reported itself; it never reports again.</summary>
     public bool HasReported { get; private set; }
@@ -53,10 +54,23 @@ public class StaffTicket : MonoParent
         if (_SortingGroup == null) return;
         var card = _SortingGroup.Transform;
         var lifted = card.LocalPosition + new Vector3(0, 0, WobbleLift);
-        TweenManager.Of(World).Sequence()
+        _wobble = TweenManager.Of(World).Sequence()
             .Append(card.ScaleTo(WobbleScale, WobbleSeconds, Ease.InOutSine))
             .Insert(WobbleLiftAtSeconds, card.LocalMoveTo(lifted, WobbleLiftSeconds, Ease.InOutBounce))
             .SetLoops(-1, LoopType.Yoyo);
+    }
+
+    // Nothing sees a hidden card, and most tickets stay hidden once reported: the wobble holds until shown again.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (_wobble is { IsActive: true }) _wobble.Pause();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (_wobble is { IsActive: true }) _wobble.Play();
     }
 
     /// <summary>The ticket's own bounce; nothing in the game starts it.</summary>

@@ -189,3 +189,60 @@ public sealed class SequenceTests
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"Expected {expected}, got {actual}.");
 }
+
+public sealed class SequenceLoopPassTests
+{
+    private readonly World _world = new() { RethrowExceptions = true };
+    private float _a;
+    private float _c;
+
+    private TweenManager Tweens => TweenManager.Of(_world);
+
+    // Two short legs one after the other and a long one beside them: later frames of a pass must still move the
+    // long one after the short ones ended, and every new pass (restart or played back) must move the ended ones.
+    [Theory]
+    [InlineData(LoopType.Restart)]
+    [InlineData(LoopType.Yoyo)]
+    public void Every_frame_of_every_pass_places_each_leg_where_its_time_says(LoopType loopType)
+    {
+        var callbacks = 0;
+        Tweens.Sequence()
+            .Append(Tweens.To(() => _a, v => _a = v, 1f, 0.2).SetEase(Ease.Linear))
+            .Append(Tweens.To(() => _a, v => _a = v, 2f, 0.2).SetEase(Ease.Linear))
+            .Insert(0, Tweens.To(() => _c, v => _c = v, 1f, 0.6).SetEase(Ease.Linear))
+            .InsertCallback(0.3, () => callbacks++)
+            .SetLoops(3, loopType);
+
+        for (var frame = 1; frame <= 170; frame++)
+        {
+            _world.Tick(0.01);
+            var elapsed = frame * 0.01;
+            var pass = (int)Math.Floor(elapsed / 0.6 + 1e-9);
+            var local = elapsed - pass * 0.6;
+            if (loopType == LoopType.Yoyo && pass % 2 == 1) local = 0.6 - local;
+            var a = local < 0.2 ? local / 0.2 : local < 0.4 ? 1 + (local - 0.2) / 0.2 : 2;
+            Assert.True(Math.Abs(_a - a) < 1e-3, $"frame {frame}: a {_a}, expected {a}");
+            Assert.True(Math.Abs(_c - local / 0.6) < 1e-3, $"frame {frame}: c {_c}, expected {local / 0.6}");
+        }
+
+        // 1.7 s: the callback at 0.3 s was passed in each of the three passes.
+        Assert.Equal(3, callbacks);
+    }
+
+    [Fact]
+    public void A_sequence_restarted_after_its_legs_ended_moves_them_again()
+    {
+        var sequence = Tweens.Sequence()
+            .Append(Tweens.To(() => _a, v => _a = v, 1f, 0.1).SetEase(Ease.Linear))
+            .Append(Tweens.To(() => _c, v => _c = v, 1f, 0.5).SetEase(Ease.Linear))
+            .SetAutoKill(false);
+        _world.StepFrames(30);
+        Assert.Equal(1f, _a, 3);
+
+        sequence.Restart();
+        _world.StepFrames(5);
+
+        Assert.Equal(0.5f, _a, 3);
+        Assert.Equal(0f, _c, 3);
+    }
+}

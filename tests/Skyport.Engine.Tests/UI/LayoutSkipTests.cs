@@ -117,6 +117,55 @@ public sealed class LayoutSkipTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_canvas_changed_while_hidden_or_added_late_is_laid_out_when_it_shows(bool addedLate)
+    {
+        var (scene, first, _) = Column();
+        scene.Step(3);
+        Canvas canvas;
+        Text label;
+        if (addedLate)
+        {
+            (_, canvas, label) = Column(scene);
+        }
+        else
+        {
+            (_, canvas, label) = Column(scene);
+            scene.Step(3);
+            canvas.Entity.SetActive(false);
+            scene.Step(2);
+            label.Content = "a much longer line";
+            scene.Step(2);
+            var hiddenRuns = canvas.LayoutsRun;
+            var firstRuns = first.LayoutsRun;
+            scene.Step(2);
+            Assert.Equal(hiddenRuns, canvas.LayoutsRun);
+            Assert.Equal(firstRuns, first.LayoutsRun);
+            canvas.Entity.SetActive(true);
+        }
+
+        var before = canvas.LayoutsRun;
+        scene.Step(2);
+
+        Assert.True(canvas.LayoutsRun > before);
+        Assert.True(label.RectTransform.Size.X > 0);
+    }
+
+    [Fact]
+    public void A_screen_canvas_moved_off_the_window_goes_back_though_nothing_else_changed()
+    {
+        var (scene, canvas, _) = Column();
+        scene.Step(3);
+        var placed = canvas.Transform.LocalPosition;
+
+        canvas.Transform.LocalPosition = placed + new Vector3(50, 0, 0);
+        scene.Step(1);
+
+        Assert.Equal(placed, canvas.Transform.LocalPosition);
+    }
+
     // A column of three 100 × 50 rows (5 apart, padding 10 and 20) fitted to its height (200), and a fitted label
     // on the column's canvas beside it.
     private static (UITestScene Scene, Canvas Canvas, Text Label) Column(UITestScene? existing = null)
