@@ -35,9 +35,9 @@ public static class LobbyInfoCards
             Palette.PanelHeader);
         UiKit.Label(content, title, UiKit.Top, new Vector2(0f, -25f), new Vector2(PanelSize.X - 60f, 100f), 56f,
             Palette.Paper, bold: true);
-        UiKit.Icon(content, "icon/plane", UiKit.Top, new Vector2(0f, -190f), 170f);
-        var body = UiKit.Label(content, message, UiKit.Centre, new Vector2(0f, -40f),
-            new Vector2(PanelSize.X - 100f, 220f), 42f, Palette.Ink);
+        UiKit.Icon(content, "icon/plane", UiKit.Top, new Vector2(0f, -165f), 140f);
+        var body = UiKit.Label(content, message, UiKit.Centre, new Vector2(0f, -75f),
+            new Vector2(PanelSize.X - 100f, 200f), 42f, Palette.Ink);
         body.AutoSize = true;
         body.MinFontSize = 28f;
         body.MaxFontSize = 42f;

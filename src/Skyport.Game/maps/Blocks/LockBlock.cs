@@ -48,7 +48,8 @@ public static class LockBlock
     /// <summary>The unlock button with the price, and the confirmation section it opens.</summary>
     private static AreaUnlockPopup UnlockPopup(Entity root, string caption)
     {
-        var canvas = WorldUi.Canvas(root, "AreaUnlockPopup", new Vector3(0f, 9f, 0f), new Vector2(900, 640));
+        // Larger than the counters' price cards: the lobby is seen from further away.
+        var canvas = WorldUi.Canvas(root, "AreaUnlockPopup", new Vector3(0f, 10f, 0f), new Vector2(900, 640), 1.4f);
         UiKit.Label(canvas, "Unlock " + caption, UiKit.Bottom, new Vector2(0, 230), new Vector2(900, 110), 84,
             Palette.Ink, bold: true);
         var unlock = UiKit.Button(canvas, "Unlock", "", UiKit.Bottom, Vector2.Zero, new Vector2(680, 210),
