@@ -23,7 +23,9 @@ public sealed class GoalStrategy : ISoakStrategy
     /// <summary>The service whose truck the current goal asks for; other trucks wait so the gems go to it.</summary>
     public static Skyport.Game.Flights.serviceType? SavingGemsFor { get; private set; }
 
-    /// <summary>The price of the lobby the current goal asks for, once it is on offer; spare cash is what lies above.</summary>
+    /// <summary>
+    /// The price of the lobby the current goal asks for, once it is on offer; spare cash is what lies above.
+    /// </summary>
     public static double CashSaved { get; private set; }
 
     /// <summary>The cash other habits may spend: a player saves for the lobby the goal asks for.</summary>

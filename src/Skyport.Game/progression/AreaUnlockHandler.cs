@@ -68,7 +68,9 @@ public class AreaUnlockHandler : MonoParent
         if (isUnlocked) UnlockArea();
     }
 
-    /// <summary>The locked content stands exactly while the flag is unset, the open content exactly while it is set.</summary>
+    /// <summary>
+    /// The locked content stands exactly while the flag is unset, the open content exactly while it is set.
+    /// </summary>
     public void UpdateLockState()
     {
         var open = IsUnlockedByPrefs(lobbyName);
@@ -76,7 +78,9 @@ public class AreaUnlockHandler : MonoParent
         areaObject?.SetActive(open);
     }
 
-    /// <summary>Opens the lobby for good: the flag is written at once, so a crash right after keeps the purchase.</summary>
+    /// <summary>
+    /// Opens the lobby for good: the flag is written at once, so a crash right after keeps the purchase.
+    /// </summary>
     public void UnlockArea()
     {
         SetUnlockPrefsByLobbyType(lobbyName, true);

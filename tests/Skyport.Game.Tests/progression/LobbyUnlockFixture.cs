@@ -8,7 +8,9 @@ using Skyport.Game.State;
 
 namespace Skyport.Game.Tests.progression;
 
-/// <summary>A lobby reduced to its unlock: the handler, the lock content and the popup on it with its buttons.</summary>
+/// <summary>
+/// A lobby reduced to its unlock: the handler, the lock content and the popup on it with its buttons.
+/// </summary>
 internal static class LobbyUnlockFixture
 {
     /// <summary>A common price table of the given text, as the text tables hand it to every map.</summary>
