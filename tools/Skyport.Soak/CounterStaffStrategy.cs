@@ -64,7 +64,7 @@ public sealed class CounterStaffStrategy : ISoakStrategy
             }
         }
 
-        if (best is not { } chosen || ctx.Wallet.Money < CashCover * bestCost) return;
+        if (best is not { } chosen || GoalStrategy.SpareCash(ctx) < CashCover * bestCost) return;
         ctx.Wallet.DeductCoins(bestCost);
         var level = record.GetWorkstationLevel(chosen) + 1;
         record.SetWorkstationLevel(chosen, level);

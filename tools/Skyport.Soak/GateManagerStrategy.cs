@@ -80,7 +80,7 @@ public sealed class GateManagerStrategy : ISoakStrategy
                 _screenBuys++;
             }
             else if (popup.upgradeButton is { } upgrade && upgrade.IsInteractable()
-                     && ctx.Wallet.Money >= 2.0 * data.upgradeCost)
+                     && GoalStrategy.SpareCash(ctx) >= 2.0 * data.upgradeCost)
             {
                 popup.UpgradeSevice();
                 _screenUpgrades++;

@@ -8,19 +8,31 @@ namespace Skyport.Soak;
 
 /// <summary>
 /// Works the goal card: claims every completed goal, taps every checkpoint page it can, and follows the card's tap
-/// where it leads. The upgrade panel and the lobby-unlock popup are not in the game yet, so where the tap would
-/// open them the strategy stands in: it pays the counter's next level through the wallet, or opens the lobby.
+/// where it leads. A lobby goal is bought through the unlock popup on the lobby's preview once the preview shows and
+/// the cash covers the price. The upgrade panel is not in the game yet, so where the tap would open it the strategy
+/// stands in and pays the counter's next level through the wallet.
 /// </summary>
 public sealed class GoalStrategy : ISoakStrategy
 {
     private readonly SortedDictionary<int, double> _claimedAtHour = [];
     private int _checkpointsPaid;
     private int _standInUpgrades;
-    private int _lobbiesOpened;
+    private int _lobbiesUnlocked;
     private int _lastTapped = -1;
 
     /// <summary>The service whose truck the current goal asks for; other trucks wait so the gems go to it.</summary>
     public static Skyport.Game.Flights.serviceType? SavingGemsFor { get; private set; }
+
+    /// <summary>
+    /// The price of the lobby the current goal asks for, once it is on offer; spare cash is what lies above.
+    /// </summary>
+    public static double CashSaved { get; private set; }
+
+    /// <summary>The cash other habits may spend: a player saves for the lobby the goal asks for.</summary>
+    public static double SpareCash(SoakContext ctx) => ctx.Wallet.Money - CashSaved;
+
+    // A run in the same process starts without the previous run's savings.
+    public GoalStrategy() => CashSaved = 0;
 
     public void Act(SoakContext ctx)
     {
@@ -56,7 +68,7 @@ public sealed class GoalStrategy : ISoakStrategy
         summary["goals_total"] = SoakFormat.Int(MilestonePanel.Instance?.GetTotalMilestoneCount() ?? 0);
         summary["checkpoints_paid"] = SoakFormat.Int(_checkpointsPaid);
         summary["goal_standin_upgrades"] = SoakFormat.Int(_standInUpgrades);
-        summary["goal_standin_lobbies"] = SoakFormat.Int(_lobbiesOpened);
+        summary["lobbies_unlocked"] = SoakFormat.Int(_lobbiesUnlocked);
         foreach (var (id, hour) in _claimedAtHour) summary[$"goal_{id}_hour"] = SoakFormat.Number(hour, 2);
     }
 
@@ -73,6 +85,7 @@ public sealed class GoalStrategy : ISoakStrategy
     private void StandIn(SoakContext ctx, MilestoneLevelData.Item goal)
     {
         SavingGemsFor = goal.itemType == MilestoneItemType.PurchaseVehicle ? goal.serviceType : null;
+        CashSaved = 0;
         switch (goal.itemType)
         {
             case MilestoneItemType.PurchaseVehicle when ctx.Manager.groundServicesPopup is { } popup:
@@ -88,21 +101,35 @@ public sealed class GoalStrategy : ISoakStrategy
                 if (ctx.Wallet.TryBuyUpgradeToOrder(kind, () => OrdersInfo.Shared.UpgradeOrder(kind, null)))
                     _standInUpgrades++;
                 break;
-            case MilestoneItemType.Unlock_Lobby when !IsOpen(goal.lobby):
-                AreaUnlockHandler.SetUnlockPrefsByLobbyType(goal.lobby, true);
-                ctx.Manager.counterSequenceHandler?.OnLobbyUnlocked(goal.lobby);
-                _lobbiesOpened++;
+            case MilestoneItemType.Unlock_Lobby when !AreaUnlockHandler.IsUnlockedByPrefs(goal.lobby):
+                if (OnOffer(ctx, goal.lobby) is not { } offer) return;
+                CashSaved = offer.unlock_Price_Cash;
+                if (BuyLobby(ctx, offer)) _lobbiesUnlocked++;
                 break;
         }
     }
 
-    private static bool IsOpen(LobbyName lobby) => lobby switch
+    /// <summary>The lobby's unlock popup when its preview stands in view with a price.</summary>
+    private static AreaUnlockPopup? OnOffer(SoakContext ctx, LobbyName lobby)
     {
-        LobbyName.DepartureInternational => Prefs.INTERNATIONAL_UNLOCKED,
-        LobbyName.DomesticArrival => Prefs.ARRIVAL_UNLOCKED,
-        LobbyName.VIP => Prefs.VIP_UNLOCKED,
-        _ => true,
-    };
+        var handler = ctx.World.FindObjectsOfType<AreaUnlockHandler>().FirstOrDefault(h => h.lobbyName == lobby);
+        if (handler?.areaUnlockPopup is not { } popup || !popup.Entity.ActiveInHierarchy) return null;
+        // The preview shrinks to nothing until the reveal shows it.
+        var scale = popup.Transform.LossyScale;
+        return scale.X * scale.Y * scale.Z == 0 || popup.unlock_Price_Cash < 0 ? null : popup;
+    }
+
+    /// <summary>Taps the lobby's unlock button and confirms, as a player does once the cash covers the price.</summary>
+    private static bool BuyLobby(SoakContext ctx, AreaUnlockPopup popup)
+    {
+        if (popup.unlockBtn?.IsInteractable() != true || popup.areaUnlockHandler is not { } handler) return false;
+        var lobby = handler.lobbyName;
+        popup.unlockBtn.Click();
+        popup.openBtn?.Click();
+        // Put the lobby's card away as a player would.
+        foreach (var card in ctx.World.FindObjectsOfType<LobbyInfoPopup>()) card.btnContineue?.Click();
+        return AreaUnlockHandler.IsUnlockedByPrefs(lobby);
+    }
 
     private static MachinesType Lowest(SavedLevelData record) =>
         record.workStationLevel?.Where(p => p.Value > 0).OrderBy(p => p.Value).Select(p => p.Key).FirstOrDefault()

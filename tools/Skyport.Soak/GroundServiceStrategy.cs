@@ -68,7 +68,7 @@ public sealed class GroundServiceStrategy : ISoakStrategy
             .Where(d => d.currentUpgradeIndex < d.maxUpgradeIndex && d.upgradeCost > 0)
             .OrderByDescending(d => d.processingTime_Base)
             .FirstOrDefault();
-        if (slowest == null || ctx.Wallet.Money < 2.0 * slowest.upgradeCost) return;
+        if (slowest == null || GoalStrategy.SpareCash(ctx) < 2.0 * slowest.upgradeCost) return;
         popup.selectedServiceData = slowest;
         popup.selectedServiceType = slowest.serviceType;
         popup.UpgradeSevice();

@@ -76,6 +76,7 @@ public static class Map0Builder
             var arrival = LobbyFrame.Create<DomesticArrivalAreaController>(root.Transform, "ArrivalLobby",
                 arrivalCentre);
             var arrivalLobby = ArrivalLobbyBlock.Build(arrival, "Arrivals");
+            LockBlock.Preview(arrival, "Arrivals", new Vector2(0f, -17f), 16f);
             LockBlock.Handler(arrival, LobbyName.DomesticArrival);
 
             var vipCentre = MapView.ViewCentre(Pans.lobbyUnlockVIP);

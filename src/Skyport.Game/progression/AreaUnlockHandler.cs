@@ -6,9 +6,9 @@ using Skyport.Game.State;
 namespace Skyport.Game.Progression;
 
 /// <summary>
-/// The unlock of one lockable lobby. Only its data and the lobby flags live here so far; the price, the popup and
-/// the unlock itself come with the lobby-unlock code. On the first two maps the regular departure lobby is open
-/// from the start, so every handler there opens it when created.
+/// The unlock of one lockable lobby: it owns the lobby flags and switches the lobby's content between locked and
+/// open. On the first two maps the regular departure lobby is open from the start, so every handler there opens it
+/// when created.
 /// </summary>
 public class AreaUnlockHandler : MonoParent
 {
@@ -22,6 +22,9 @@ public class AreaUnlockHandler : MonoParent
 
     /// <summary>When set, the lobby unlocks at start.</summary>
     public bool isUnlocked;
+
+    /// <summary>The popup on the locked content that sells the lobby.</summary>
+    public AreaUnlockPopup? areaUnlockPopup;
 
     /// <summary>Writes the lobby's unlock flag for the map being played; lobbies without a flag are ignored.</summary>
     public static void SetUnlockPrefsByLobbyType(LobbyName lobby, bool unlocked)
@@ -58,9 +61,31 @@ public class AreaUnlockHandler : MonoParent
         if (GameManager.MapBeingPlayed is 0 or 1) SetUnlockPrefsByLobbyType(LobbyName.DepartureRegular, true);
     }
 
-    // An open lobby no longer shows its padlock and fence over its halls.
     protected override void Start()
     {
-        if (areaLockedObject != null && IsUnlockedByPrefs(lobbyName)) areaLockedObject.SetActive(false);
+        UpdateLockState();
+        areaUnlockPopup?.Init(this);
+        if (isUnlocked) UnlockArea();
+    }
+
+    /// <summary>
+    /// The locked content stands exactly while the flag is unset, the open content exactly while it is set.
+    /// </summary>
+    public void UpdateLockState()
+    {
+        var open = IsUnlockedByPrefs(lobbyName);
+        areaLockedObject?.SetActive(!open);
+        areaObject?.SetActive(open);
+    }
+
+    /// <summary>
+    /// Opens the lobby for good: the flag is written at once, so a crash right after keeps the purchase.
+    /// </summary>
+    public void UnlockArea()
+    {
+        SetUnlockPrefsByLobbyType(lobbyName, true);
+        Prefs.Flush();
+        UpdateLockState();
+        GameManager.Instance?.counterSequenceHandler?.OnLobbyUnlocked(lobbyName);
     }
 }

@@ -1,12 +1,14 @@
 using Skyport.Engine.SceneGraph;
 using Skyport.Game.Counters;
 using Skyport.Game.Passengers.Areas;
+using Skyport.Game.Progression;
 
 namespace Skyport.Game.Maps.Blocks;
 
 /// <summary>
 /// The per-map systems around the counters: the counter controller that sets them up and opens their saved desks,
-/// the tap observer that turns clicks into counter taps, and the reveal sequence over the map's lobbies.
+/// the tap observer that turns clicks into counter taps, and the reveal sequence over the map's lobbies with the
+/// lobbies' information cards.
 /// </summary>
 public static class CounterSystemsBlock
 {
@@ -19,7 +21,8 @@ public static class CounterSystemsBlock
         var entity = mapRoot.Entity.CreateChild("CounterSystems");
         entity.AddComponent<MachineTableController>(c => c._machineTables = counters);
         entity.AddComponent<ComplexMachineTableClickObserver>();
-        entity.AddComponent<CounterDisplaySequenceHandler>(h => h.allAreaController = [.. lobbies]);
+        var reveal = entity.AddComponent<CounterDisplaySequenceHandler>(h => h.allAreaController = [.. lobbies]);
+        LobbyInfoCards.Build(mapRoot, reveal);
         return entity;
     }
 }
