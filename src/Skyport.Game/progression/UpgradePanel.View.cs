@@ -48,6 +48,27 @@ public sealed partial class UpgradePanel
             minY <= maxY ? Math.Clamp(wanted.Y, minY, maxY) : (minY + maxY) / 2f);
     }
 
+    /// <summary>
+    /// Where the camera should look so that the card stands in the middle of the free band between the heads-up
+    /// display and the action bar, with the counter just past its arrow: the counter's point moved along z.
+    /// </summary>
+    public Vector3 PanTarget()
+    {
+        var own = Entity.GetComponent<RectTransform>();
+        if (own == null || Camera.Main(World) is not { IsDestroyed: false } cam) return anchorPoint;
+        UISystem.Of(World).Refresh(Vector2.Zero);
+        var near = cam.WorldToScreenPoint(anchorPoint);
+        var far = cam.WorldToScreenPoint(anchorPoint + Vector3.UnitZ);
+        if (!own.TryWindowToLocal(new Vector2(near.X, near.Y), out var a)
+            || !own.TryWindowToLocal(new Vector2(far.X, far.Y), out var b)) return anchorPoint;
+        var perUnitZ = b.Y - a.Y;
+        if (MathF.Abs(perUnitZ) < 1e-3f) return anchorPoint;
+        var bandCentre = (BottomKeepOut - HudBuilder.GoalsBottom) / 2f;
+        var reach = CardSize.Y / 2f + ArrowGap;
+        var counterY = bandCentre + (IsTopArrowKind(_machineType) ? reach : -reach);
+        return anchorPoint + new Vector3(0f, 0f, -counterY / perUnitZ);
+    }
+
     /// <summary>The panel under a screen canvas: a full-screen layer that lets taps through, and the card on it.</summary>
     public static UpgradePanel Build(RectTransform canvas, UpgradePanelSettings settings)
     {

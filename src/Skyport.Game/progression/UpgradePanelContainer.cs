@@ -47,7 +47,7 @@ public sealed partial class UpgradePanelContainer : SingletonMono<UpgradePanelCo
         upgradePanel.OpenPanel();
         upgradePanel.anchorPoint = position;
         upgradePanel.FollowAnchor();
-        CameraMovement.instance?.PanCamera(position, true);
+        CameraMovement.instance?.PanCamera(upgradePanel.PanTarget(), true);
     }
 
     public void HidePopup() => upgradePanel?.ClosePanel(false);
