@@ -8,14 +8,14 @@ namespace Skyport.Soak;
 
 /// <summary>
 /// Works the goal card: claims every completed goal, taps every checkpoint page it can, and follows the card's tap
-/// where it leads. The upgrade panel and the lobby-unlock popup are not in the game yet, so where the tap would
-/// open them the strategy stands in: it pays the counter's next level through the wallet, or opens the lobby.
+/// where it leads: a counter goal is worked on its upgrade panel, holding the button on spare cash. The lobby-unlock
+/// popup is not in the game yet, so there the strategy stands in and opens the lobby.
 /// </summary>
 public sealed class GoalStrategy : ISoakStrategy
 {
     private readonly SortedDictionary<int, double> _claimedAtHour = [];
     private int _checkpointsPaid;
-    private int _standInUpgrades;
+    private int _goalHolds;
     private int _lobbiesOpened;
     private int _lastTapped = -1;
 
@@ -55,7 +55,7 @@ public sealed class GoalStrategy : ISoakStrategy
         summary["goals_claimed"] = SoakFormat.Int(_claimedAtHour.Count);
         summary["goals_total"] = SoakFormat.Int(MilestonePanel.Instance?.GetTotalMilestoneCount() ?? 0);
         summary["checkpoints_paid"] = SoakFormat.Int(_checkpointsPaid);
-        summary["goal_standin_upgrades"] = SoakFormat.Int(_standInUpgrades);
+        summary["goal_upgrade_holds"] = SoakFormat.Int(_goalHolds);
         summary["goal_standin_lobbies"] = SoakFormat.Int(_lobbiesOpened);
         foreach (var (id, hour) in _claimedAtHour) summary[$"goal_{id}_hour"] = SoakFormat.Number(hour, 2);
     }
@@ -83,10 +83,7 @@ public sealed class GoalStrategy : ISoakStrategy
                 var kind = goal.shouldUpgradeAllWorkstation ? Lowest(ctx.Record) : goal.machinesType;
                 if (kind == MachinesType.None || !ctx.Record.IsAnyMachinePurchased(kind)) return;
                 // Spare cash only: the counters still come first.
-                if (ctx.Wallet.Money < 1.5 * ctx.Record.GetWorkstationUpgradeCost(kind)) return;
-                if (ctx.Manager.IsThisMaxLEvelWorkstation(kind)) return;
-                if (ctx.Wallet.TryBuyUpgradeToOrder(kind, () => OrdersInfo.Shared.UpgradeOrder(kind, null)))
-                    _standInUpgrades++;
+                if (UpgradePanelHand.TryHold(ctx, kind, 1.5)) _goalHolds++;
                 break;
             case MilestoneItemType.Unlock_Lobby when !IsOpen(goal.lobby):
                 AreaUnlockHandler.SetUnlockPrefsByLobbyType(goal.lobby, true);
