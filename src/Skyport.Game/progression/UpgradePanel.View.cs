@@ -18,6 +18,8 @@ public sealed partial class UpgradePanel
     public const float ArrowGap = 70f;
 
     private const float EdgeGap = 16f;
+    private const float ButtonsBottom = 36f;
+    private const float ArrowInset = 70f;
 
     public RectTransform? card;
 
@@ -46,6 +48,13 @@ public sealed partial class UpgradePanel
         var maxX = Math.Max(0f, size.X / 2f - half.X - EdgeGap);
         card.AnchoredPosition = new Vector2(Math.Clamp(wanted.X, -maxX, maxX),
             minY <= maxY ? Math.Clamp(wanted.Y, minY, maxY) : (minY + maxY) / 2f);
+        // The arrow slides along the edge to point at the counter when the card could not centre on it.
+        var arrow = (top ? pointor_Top : pointor_Bottom)?.GetComponent<RectTransform>();
+        if (arrow != null)
+            arrow.AnchoredPosition = arrow.AnchoredPosition with
+            {
+                X = Math.Clamp(local.X - card.AnchoredPosition.X, -half.X + ArrowInset, half.X - ArrowInset),
+            };
     }
 
     /// <summary>
@@ -108,7 +117,7 @@ public sealed partial class UpgradePanel
         UiKit.Image(stars, "Star", "icon/star", UiKit.Centre, Vector2.Zero, new Vector2(52f),
             Skyport.Engine.Rendering.Color.White).RaycastTarget = false;
 
-        var upgrade = UiKit.Button(rect, "Upgrade", "", UiKit.BottomLeft, new Vector2(220f, 100f),
+        var upgrade = UiKit.Button(rect, "Upgrade", "", UiKit.Bottom, new Vector2(-200f, ButtonsBottom),
             new Vector2(400f, 140f), Palette.Cash, out var upgradeCaption, 40f);
         upgradeCaption.Content = "UPGRADE";
         upgradeCaption.Color = Palette.Ink;
@@ -118,7 +127,7 @@ public sealed partial class UpgradePanel
         var hold = upgrade.Entity.AddComponent<ButtonTapAndHold>(h => h.button = upgrade);
         var hand = UiKit.Icon(upgrade.RectTransform(), "icon/hand", UiKit.Bottom, new Vector2(120f, -70f), 120f);
 
-        var video = UiKit.Button(rect, "UpgradeVideo", "", UiKit.BottomRight, new Vector2(-210f, 100f),
+        var video = UiKit.Button(rect, "UpgradeVideo", "", UiKit.Bottom, new Vector2(215f, ButtonsBottom),
             new Vector2(360f, 140f), Palette.Good, out var videoCount, 52f);
         videoCount.RectTransform().Place(UiKit.Right, new Vector2(-24f, 0f), new Vector2(230f, 110f));
         var play = UiKit.Icon(video.RectTransform(), "icon/play", UiKit.Left, new Vector2(64f, 0f), 80f);
@@ -129,11 +138,11 @@ public sealed partial class UpgradePanel
             new Vector2(340f, 56f), 36f, Palette.Paper, bold: true);
         var patchTimer = UiKit.Label(patch.RectTransform(), "", UiKit.Bottom, new Vector2(0f, 10f),
             new Vector2(340f, 64f), 46f, Palette.Paper, bold: true);
-        var free = UiKit.Button(rect, "UpgradeFree", "FREE", UiKit.BottomRight, new Vector2(-210f, 100f),
+        var free = UiKit.Button(rect, "UpgradeFree", "FREE", UiKit.Bottom, new Vector2(215f, ButtonsBottom),
             new Vector2(360f, 140f), Palette.Good, 52f);
         free.Entity.SetActive(false);
 
-        var max = UiKit.Panel(rect, "MaxLevel", UiKit.Bottom, new Vector2(0f, 100f), new Vector2(760f, 140f),
+        var max = UiKit.Panel(rect, "MaxLevel", UiKit.Bottom, new Vector2(0f, ButtonsBottom), new Vector2(760f, 140f),
             Palette.GoodDark);
         UiKit.Label(max.RectTransform(), "MAX LEVEL", UiKit.Centre, Vector2.Zero, new Vector2(740f, 120f), 60f,
             Palette.Paper, bold: true);
