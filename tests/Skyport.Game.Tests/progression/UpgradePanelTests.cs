@@ -176,4 +176,26 @@ public sealed class UpgradePanelTests
         Assert.InRange(card.Y + UpgradePanel.CardSize.Y / 2, 0, size.Y / 2 - Shell.Hud.HudBuilder.GoalsBottom);
         Assert.InRange(card.Y - UpgradePanel.CardSize.Y / 2, -size.Y / 2 + UpgradePanel.BottomKeepOut, size.Y / 2);
     }
+
+    [Theory]
+    [InlineData(MachinesType.CheckInCounter_1)]
+    [InlineData(MachinesType.BoardingCounter_1)]
+    public void Looking_at_the_pan_target_puts_the_card_in_the_middle_of_the_free_band(MachinesType kind)
+    {
+        using var scene = PanelScene.Create();
+        var counter = scene.Scene.Counter(kind, position: new System.Numerics.Vector3(4f, 0f, -3f));
+        var camera = Skyport.Engine.Cameras.Camera.Main(scene.Game.World)!;
+        scene.Panel.Init(kind, counter);
+        scene.Panel.OpenPanel();
+        scene.Panel.anchorPoint = counter.Transform.Position;
+
+        var target = scene.Panel.PanTarget();
+        // The camera looked at the origin; a pan moves it to look at the target.
+        camera.Transform.Position += target;
+        scene.Game.StepFrames(1);
+
+        var bandCentre = (UpgradePanel.BottomKeepOut - Shell.Hud.HudBuilder.GoalsBottom) / 2f;
+        Assert.Equal(bandCentre, scene.Panel.CardPosition.Y, 1f);
+        Assert.Equal(0f, target.Y);
+    }
 }
