@@ -125,13 +125,6 @@ public sealed class ComplexMachineTablesBuyingTests
         Assert.Empty(opened);
     }
 
-    internal static List<(ComplexMachineTables Counter, System.Numerics.Vector3 At)> RecordOpenings()
-    {
-        var opened = new List<(ComplexMachineTables, System.Numerics.Vector3)>();
-        ComplexMachineTables.upgradePopupOpener = (counter, at) => opened.Add((counter, at));
-        return opened;
-    }
-
     [Fact]
     public void A_tap_on_a_control_tower_does_nothing()
     {
@@ -191,5 +184,13 @@ public sealed class ComplexMachineTablesBuyingTests
         Assert.Equal(1, stored.GetWorkstationLevel(Kind));
         Assert.Equal(1, stored.GetMachineCount(Kind));
         Assert.Equal(1, stored.GetStaffCount(Kind));
+    }
+
+    /// <summary>Puts a recorder in the upgrade popup's place: each opening with its counter and point.</summary>
+    internal static List<(ComplexMachineTables Counter, System.Numerics.Vector3 At)> RecordOpenings()
+    {
+        var opened = new List<(ComplexMachineTables, System.Numerics.Vector3)>();
+        ComplexMachineTables.upgradePopupOpener = (counter, at) => opened.Add((counter, at));
+        return opened;
     }
 }

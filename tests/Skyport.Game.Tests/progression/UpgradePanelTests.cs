@@ -46,6 +46,23 @@ public sealed class UpgradePanelTests
     }
 
     [Fact]
+    public void A_tap_on_another_counter_shows_that_one_without_the_upgrade_event_for_the_first()
+    {
+        using var scene = PanelScene.Create();
+        var security = scene.Scene.Counter(MachinesType.SecurityCounter_1);
+        scene.Scene.Record.SetWorkstationLevel(MachinesType.SecurityCounter_1, 7);
+        scene.Open();
+        scene.Panel.OnUpgradeButtonClick();
+
+        scene.Container.ShowPopup(security, security.Transform.Position);
+
+        Assert.True(scene.Panel.Entity.ActiveSelf);
+        Assert.Equal(MachinesType.SecurityCounter_1, scene.Panel.MachineType);
+        Assert.Equal("Level 7", scene.Panel._levelText!.Content);
+        Assert.Empty(scene.Events(EventName.upgrade));
+    }
+
+    [Fact]
     public void Closing_sends_upgrade_with_the_levels_clicks_and_cash_spent_only_when_the_level_changed()
     {
         using var scene = PanelScene.Create(cash: 100, level: 2);
