@@ -5,10 +5,9 @@ using Skyport.Game.Foundation.Types;
 namespace Skyport.Soak;
 
 /// <summary>
-/// Counter levels and the staff their milestones bring. Until the game has its upgrade panel, the player here takes
-/// a level the way the panel will: it pays the level's cost from the wallet, writes the level and, on a milestone
-/// level, raises the same milestone event the panel raises. It takes at most one level a minute, on the bought
-/// counter whose next level is cheapest, and only with three times that cost in hand, so buying counters comes first.
+/// Counter levels and the staff their milestones bring. At most once a minute the player opens the upgrade panel of
+/// the bought counter whose next level is cheapest and holds its button while three times the next cost stays in
+/// hand, so buying counters comes first; milestone staff come from the panel's own milestone event.
 /// </summary>
 public sealed class CounterStaffStrategy : ISoakStrategy
 {
@@ -17,7 +16,7 @@ public sealed class CounterStaffStrategy : ISoakStrategy
 
     private readonly List<SecondryCounterOperation> _towers = [];
     private double _nextLevel = LevelEverySeconds;
-    private int _levels;
+    private int _holds;
     private int _milestones;
     private int _staffOpened;
     private long _cycles;
@@ -30,6 +29,7 @@ public sealed class CounterStaffStrategy : ISoakStrategy
             TakeLevel(ctx);
         }
 
+        _milestones = MilestonesReached(ctx);
         var opened = 0;
         foreach (var (_, index) in ctx.Record.counterTicketOpened ?? [])
             opened += Math.Max(0, Math.Min(ObjectAsPerCounterMilestone.MAX_MILE_INDEX, index));
@@ -40,10 +40,23 @@ public sealed class CounterStaffStrategy : ISoakStrategy
 
     public void Report(IDictionary<string, string> summary)
     {
-        summary["levels_taken"] = SoakFormat.Int(_levels);
+        summary["level_holds"] = SoakFormat.Int(_holds);
         summary["milestones_reached"] = SoakFormat.Int(_milestones);
         summary["staff_opened"] = SoakFormat.Int(_staffOpened);
         summary["secondary_cycles"] = SoakFormat.Int((int)Math.Min(int.MaxValue, _cycles));
+    }
+
+    private static int MilestonesReached(SoakContext ctx)
+    {
+        var reached = 0;
+        foreach (var (kind, level) in ctx.Record.workStationLevel ?? [])
+        {
+            var milestones = ctx.Manager.GetCurrentLevelTable(kind).milestoneData;
+            // Level 1 comes with the purchase, not from the panel.
+            if (milestones != null) reached += milestones.Keys.Count(m => m > 1 && m <= level);
+        }
+
+        return reached;
     }
 
     private void TakeLevel(SoakContext ctx)
@@ -64,14 +77,9 @@ public sealed class CounterStaffStrategy : ISoakStrategy
             }
         }
 
+        // Cash saved for a lobby the goals ask for is not spent on levels.
         if (best is not { } chosen || GoalStrategy.SpareCash(ctx) < CashCover * bestCost) return;
-        ctx.Wallet.DeductCoins(bestCost);
-        var level = record.GetWorkstationLevel(chosen) + 1;
-        record.SetWorkstationLevel(chosen, level);
-        _levels++;
-        if (!ctx.Manager.GetCurrentLevelTable(chosen).IsThisMilestoneLEvel(level)) return;
-        _milestones++;
-        ComplexMachineTables.RaiseUpgradeToMilestoneLevel(chosen, level);
+        if (UpgradePanelHand.TryHold(ctx, chosen, CashCover)) _holds++;
     }
 }
 

@@ -8,15 +8,14 @@ namespace Skyport.Soak;
 
 /// <summary>
 /// Works the goal card: claims every completed goal, taps every checkpoint page it can, and follows the card's tap
-/// where it leads. A lobby goal is bought through the unlock popup on the lobby's preview once the preview shows and
-/// the cash covers the price. The upgrade panel is not in the game yet, so where the tap would open it the strategy
-/// stands in and pays the counter's next level through the wallet.
+/// where it leads: a counter goal is worked on its upgrade panel, holding the button on spare cash, and a lobby goal is
+/// bought through the unlock popup on the lobby's preview once the preview shows and the cash covers the price.
 /// </summary>
 public sealed class GoalStrategy : ISoakStrategy
 {
     private readonly SortedDictionary<int, double> _claimedAtHour = [];
     private int _checkpointsPaid;
-    private int _standInUpgrades;
+    private int _goalHolds;
     private int _lobbiesUnlocked;
     private int _lastTapped = -1;
 
@@ -67,7 +66,7 @@ public sealed class GoalStrategy : ISoakStrategy
         summary["goals_claimed"] = SoakFormat.Int(_claimedAtHour.Count);
         summary["goals_total"] = SoakFormat.Int(MilestonePanel.Instance?.GetTotalMilestoneCount() ?? 0);
         summary["checkpoints_paid"] = SoakFormat.Int(_checkpointsPaid);
-        summary["goal_standin_upgrades"] = SoakFormat.Int(_standInUpgrades);
+        summary["goal_upgrade_holds"] = SoakFormat.Int(_goalHolds);
         summary["lobbies_unlocked"] = SoakFormat.Int(_lobbiesUnlocked);
         foreach (var (id, hour) in _claimedAtHour) summary[$"goal_{id}_hour"] = SoakFormat.Number(hour, 2);
     }
@@ -96,10 +95,7 @@ public sealed class GoalStrategy : ISoakStrategy
                 var kind = goal.shouldUpgradeAllWorkstation ? Lowest(ctx.Record) : goal.machinesType;
                 if (kind == MachinesType.None || !ctx.Record.IsAnyMachinePurchased(kind)) return;
                 // Spare cash only: the counters still come first.
-                if (ctx.Wallet.Money < 1.5 * ctx.Record.GetWorkstationUpgradeCost(kind)) return;
-                if (ctx.Manager.IsThisMaxLEvelWorkstation(kind)) return;
-                if (ctx.Wallet.TryBuyUpgradeToOrder(kind, () => OrdersInfo.Shared.UpgradeOrder(kind, null)))
-                    _standInUpgrades++;
+                if (UpgradePanelHand.TryHold(ctx, kind, 1.5)) _goalHolds++;
                 break;
             case MilestoneItemType.Unlock_Lobby when !AreaUnlockHandler.IsUnlockedByPrefs(goal.lobby):
                 if (OnOffer(ctx, goal.lobby) is not { } offer) return;

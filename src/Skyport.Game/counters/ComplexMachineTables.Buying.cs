@@ -46,8 +46,7 @@ public sealed partial class ComplexMachineTables
         }
 
         var anchor = (_upgradePanel ?? Transform).Position;
-        if (upgradePopupOpener != null) upgradePopupOpener(this, anchor);
-        else CounterInfoCard.Show(this);
+        upgradePopupOpener?.Invoke(this, anchor);
         InputManager.DisableTouchForDelay(PopupTouchPauseSeconds);
     }
 

@@ -106,8 +106,7 @@ public sealed partial class ComplexMachineTables : MonoParent
     public static event Action<MachinesType, int>? OnUpgradeToMilestoneLevel;
 
     /// <summary>
-    /// Opens the counter upgrade popup at a world point; the upgrade panel plugs itself in here. While it is unset a
-    /// tap on a bought counter shows the counter's information card instead.
+    /// Opens the counter upgrade popup at a world point; the upgrade panel plugs itself in here.
     /// </summary>
     public static Action<ComplexMachineTables, Vector3>? upgradePopupOpener;
 

@@ -92,12 +92,13 @@ public sealed class ComplexMachineTablesBuyingTests
     }
 
     [Fact]
-    public void A_tap_on_a_bought_counter_shows_its_card_and_takes_no_more_cash()
+    public void A_tap_on_a_bought_counter_opens_its_upgrade_popup_at_the_panel_point_and_takes_no_more_cash()
     {
         using var scene = CounterScene.Create(cash: 50);
         var counter = scene.Counter(Kind);
         scene.Controller(counter);
         scene.Game.StepFrames(1);
+        var opened = RecordOpenings();
         counter.OpenPanel();
         scene.Game.StepSeconds(0.3);
 
@@ -105,12 +106,9 @@ public sealed class ComplexMachineTablesBuyingTests
 
         Assert.Equal(40, scene.Wallet.Money);
         Assert.Equal(1, scene.Record.GetMachineCount(Kind));
-        var card = CounterInfoCard.Shown;
-        Assert.NotNull(card);
-        Assert.Equal("Check-in 1", card.titleText!.Content);
-        Assert.Equal("Level 1 / 20", card.levelText!.Content);
-        Assert.Equal("+$4 per passenger", card.priceText!.Content);
-        Assert.Equal("Service time 3.0 s", card.serviceText!.Content);
+        var (shown, at) = Assert.Single(opened);
+        Assert.Same(counter, shown);
+        Assert.Equal((counter._upgradePanel ?? counter.Transform).Position, at);
     }
 
     [Fact]
@@ -119,11 +117,12 @@ public sealed class ComplexMachineTablesBuyingTests
         using var scene = CounterScene.Create(cash: 50, price: 0);
         var counter = scene.Counter(Kind);
         scene.Game.StepFrames(1);
+        var opened = RecordOpenings();
         counter.OpenPanel();
 
         counter.OpenPanel();
 
-        Assert.Null(CounterInfoCard.Shown);
+        Assert.Empty(opened);
     }
 
     [Fact]
@@ -185,5 +184,13 @@ public sealed class ComplexMachineTablesBuyingTests
         Assert.Equal(1, stored.GetWorkstationLevel(Kind));
         Assert.Equal(1, stored.GetMachineCount(Kind));
         Assert.Equal(1, stored.GetStaffCount(Kind));
+    }
+
+    /// <summary>Puts a recorder in the upgrade popup's place: each opening with its counter and point.</summary>
+    internal static List<(ComplexMachineTables Counter, System.Numerics.Vector3 At)> RecordOpenings()
+    {
+        var opened = new List<(ComplexMachineTables, System.Numerics.Vector3)>();
+        ComplexMachineTables.upgradePopupOpener = (counter, at) => opened.Add((counter, at));
+        return opened;
     }
 }

@@ -88,11 +88,12 @@ public sealed class ComplexMachineTablesOpeningTests
         var counter = scene.Counter(Kind, desks: 2);
         scene.Controller(counter);
         scene.Game.StepFrames(1);
+        var opened = ComplexMachineTablesBuyingTests.RecordOpenings();
 
         counter.OpenPanel();
 
         Assert.Empty(counter._opendTables);
         Assert.Equal(100, scene.Wallet.Money);
-        Assert.NotNull(CounterInfoCard.Shown);
+        Assert.Single(opened);
     }
 }

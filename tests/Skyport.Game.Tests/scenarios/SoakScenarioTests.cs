@@ -26,6 +26,9 @@ public sealed class SoakScenarioTests
         Assert.Equal("0.083", result["sim_hours"]);
         Assert.InRange(int.Parse(result["counters_bought"]), 1, 100);
         Assert.InRange(int.Parse(result["flights_departed"]), 1, 100);
+        // Levels come only from holding the upgrade panel's button on a tapped counter.
+        Assert.Equal("present", result["upgrade_panel"]);
+        Assert.InRange(int.Parse(result["upgrades_bought"]), 1, 1000);
         Assert.Equal("0", result["errors"]);
         Assert.True(double.Parse(result["cash_min"]) >= 0);
     }

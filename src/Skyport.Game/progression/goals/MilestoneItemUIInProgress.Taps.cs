@@ -77,8 +77,7 @@ public sealed partial class MilestoneItemUIInProgress
     {
         if (counter.IsDestroyed) return;
         var anchor = (counter._upgradePanel ?? counter.Transform).Position;
-        if (ComplexMachineTables.upgradePopupOpener is { } open) open(counter, anchor);
-        else CounterInfoCard.Show(counter);
+        ComplexMachineTables.upgradePopupOpener?.Invoke(counter, anchor);
     }
 
     private static void OpenGroundServices(serviceType kind)

@@ -36,6 +36,7 @@ public static class GamePlayScreenBuilder
         HudBuilder.Build(scene);
         ShellEffects.Build(scene);
         HandSettingsToHud(world, settings);
+        Progression.UpgradePanelContainer.Build(scene);
         // Last: the map loader wakes with the camera rig and the HUD already in place.
         MapsBuilder.Build(scene);
     }
