@@ -6,8 +6,8 @@ namespace Skyport.Soak;
 
 /// <summary>
 /// The upgrade list, used as a player would: when the cheapest unbought item costs at most a third of the cash (so
-/// buying counters and levels comes first), it taps the bottom bar's button; at its next turn it buys every listed
-/// item it can still cover that way and closes the list. It acts before the popup habit, which would close the list.
+/// buying counters and levels comes first), it taps the bottom bar's button, buys every listed item it can still
+/// cover that way and closes the list, all in one turn, so the popup habit never finds it left open.
 /// </summary>
 public sealed class UpgradeListStrategy : ISoakStrategy
 {
@@ -22,17 +22,15 @@ public sealed class UpgradeListStrategy : ISoakStrategy
         var popup = ctx.Manager.upgradeListPopup;
         var bar = ctx.Manager.initialBUDScript?.upgradeListBUD;
         if (popup == null || bar?.btn == null) return;
-        if (popup.Entity.ActiveInHierarchy)
-        {
-            BuyListed(ctx, popup);
-            popup.btnClose?.Click();
-            return;
-        }
-
         var cheapest = BUDButtonUpgradeList.GetMinCostToUpgrade();
         if (cheapest < 0 || ctx.Wallet.Money < CashCover * cheapest || !bar.btn.IsInteractable()) return;
         bar.btn.Click();
-        if (popup.Entity.ActiveInHierarchy) _opened++;
+        if (!popup.Entity.ActiveInHierarchy) return;
+        _opened++;
+        // The list fills a moment after it opens; the player's turn stands for that moment.
+        popup.FillList();
+        BuyListed(ctx, popup);
+        popup.btnClose?.Click();
     }
 
     public void Report(IDictionary<string, string> summary)
