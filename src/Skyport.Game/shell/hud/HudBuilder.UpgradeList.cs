@@ -21,7 +21,7 @@ public static partial class HudBuilder
     private const float ListWidth = 1000f;
     private const float ListHeight = 1380f;
     private const float RowWidth = 920f;
-    private const float RowHeight = 200f;
+    private const float RowHeight = 230f;
     private static readonly Vector2 BuySize = new(250f, 110f);
 
     /// <summary>
@@ -33,9 +33,9 @@ public static partial class HudBuilder
         var popup = BuildUpgradeList(scene);
         var at = new Vector2(0f, FleetButtonLift + (FleetButtonSize - UpgradeListButtonSize.Y) / 2f);
         var button = UiKit.Button(hudPanel, "UpgradeListButton", "", UiKit.Bottom, at, UpgradeListButtonSize,
-            Palette.Good, out var caption, 46f);
+            Palette.Good, out var caption, 42f);
         var rect = button.RectTransform;
-        caption.RectTransform().Place(UiKit.Right, new Vector2(-24f, 0f), new Vector2(190f, UpgradeListButtonSize.Y));
+        caption.RectTransform().Place(UiKit.Right, new Vector2(-18f, 0f), new Vector2(186f, UpgradeListButtonSize.Y));
         caption.Content = UpgradeListButtonCaption;
         caption.WordWrap = false;
         var icon = UiKit.Icon(rect, "icon/arrow", UiKit.Left, new Vector2(20f, 0f), 76f);
@@ -64,7 +64,8 @@ public static partial class HudBuilder
     private static UpgradeListPopup BuildUpgradeList(Scene scene)
     {
         var canvas = CreateCanvas(scene, "UpgradeList", UpgradeListOrder);
-        var shade = UiKit.Shade(canvas);
+        // The shade keeps its own see-through colour: the popup's fade would take a backdrop to full black.
+        UiKit.Shade(canvas);
         var card = Card(canvas, new Vector2(ListWidth, ListHeight), UpgradeListTitle);
         card.AnchoredPosition = new Vector2(0f, -40f);
         var close = UiKit.CloseButton(card, new Vector2(-16f, -14f));
@@ -94,7 +95,6 @@ public static partial class HudBuilder
 
         var popup = canvas.Entity.AddComponent<UpgradeListPopup>(p =>
         {
-            p.imgBG = shade;
             p.content = card.Transform;
             p.scrollRect = scroll;
             p.prefabItem = ItemTemplate();
@@ -121,12 +121,12 @@ public static partial class HudBuilder
         tile.RaycastTarget = false;
         var icon = UiKit.Icon(tile.RectTransform, "icon/star", UiKit.Centre, Vector2.Zero, 120f);
         var textWidth = RowWidth - 190f - BuySize.X - 30f;
-        var title = UiKit.Label(rect, "", UiKit.TopLeft, new Vector2(190f, -22f), new Vector2(textWidth, 96f), 42f,
+        var title = UiKit.Label(rect, "", UiKit.TopLeft, new Vector2(190f, -14f), new Vector2(textWidth, 100f), 42f,
             Palette.Ink, UIAlignment.MiddleLeft, bold: true);
         title.AutoSize = true;
         title.MinFontSize = 30f;
         title.MaxFontSize = 42f;
-        var description = UiKit.Label(rect, "", UiKit.BottomLeft, new Vector2(190f, 18f), new Vector2(textWidth, 70f),
+        var description = UiKit.Label(rect, "", UiKit.BottomLeft, new Vector2(190f, 16f), new Vector2(textWidth, 80f),
             32f, Palette.InkSoft, UIAlignment.MiddleLeft);
 
         var buy = UiKit.Panel(rect, "Buy", UiKit.Right, new Vector2(-20f, 0f), BuySize, Palette.Good, BuySize.Y / 2f);
