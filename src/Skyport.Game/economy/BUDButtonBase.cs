@@ -3,7 +3,7 @@ using Skyport.Game.Foundation;
 
 namespace Skyport.Game.Economy;
 
-/// <summary>The common base of the bottom bar's buttons: the click goes to <see cref="OnClickButton"/> while enabled.</summary>
+/// <summary>The base of the bottom bar's buttons: clicks go to <see cref="OnClickButton"/> while enabled.</summary>
 public class BUDButtonBase : MonoParent
 {
     public Button? btn;

@@ -90,7 +90,7 @@ public partial class MilestonePanel : MonoParent
         return states is { Count: > 0 } ? states.Keys.Last() : -1;
     }
 
-    /// <summary>Whether the map's upgrade list still holds an unbought item of the goal's kind (customers or staff).</summary>
+    /// <summary>Whether the map's upgrade list still sells an item of the goal's kind (customers or staff).</summary>
     public bool HasThisTypeInUpgradeListAnd_Not_Completed(MilestoneItemType type)
     {
         var wanted = type switch

@@ -89,8 +89,8 @@ public static partial class HudBuilder
 
         var patch = UiKit.Node(card, "AllUpgraded", UiKit.Centre, Vector2.Zero, new Vector2(ListWidth - 120f, 400f));
         UiKit.Icon(patch, "icon/check", UiKit.Top, Vector2.Zero, 160f);
-        UiKit.Label(patch, AllUpgradesBoughtText, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(ListWidth - 120f, 160f),
-            48f, Palette.Ink, bold: true);
+        UiKit.Label(patch, AllUpgradesBoughtText, UiKit.Bottom, new Vector2(0f, 40f),
+            new Vector2(ListWidth - 120f, 160f), 48f, Palette.Ink, bold: true);
         patch.Entity.SetActive(false);
 
         var popup = canvas.Entity.AddComponent<UpgradeListPopup>(p =>
@@ -116,8 +116,8 @@ public static partial class HudBuilder
             i.CornerRadius = 28f;
             i.Color = Palette.Paper;
         });
-        var tile = UiKit.Panel(rect, "IconTile", UiKit.Left, new Vector2(20f, 0f), new Vector2(150f), Color.Hex("#E3EAFF"),
-            30f);
+        var tile = UiKit.Panel(rect, "IconTile", UiKit.Left, new Vector2(20f, 0f), new Vector2(150f),
+            Color.Hex("#E3EAFF"), 30f);
         tile.RaycastTarget = false;
         var icon = UiKit.Icon(tile.RectTransform, "icon/star", UiKit.Centre, Vector2.Zero, 120f);
         var textWidth = RowWidth - 190f - BuySize.X - 30f;

@@ -31,9 +31,11 @@ public sealed class UpgradeListContentTests
         Assert.Equal(items.Count, items.Select(i => i.Id).Distinct().Count());
         Assert.All(items, i => Assert.True(i.Id >= 0 && i.cost > 0, $"item {i.Id}"));
         Assert.All(items, i => Assert.Contains(i.itemType, Authored));
-        Assert.All(items.Where(i => i.itemType == Reduce_Service_Time_By), i => Assert.InRange(i.multiplier, 0.1f, 0.99f));
+        Assert.All(items.Where(i => i.itemType == Reduce_Service_Time_By),
+            i => Assert.InRange(i.multiplier, 0.1f, 0.99f));
         Assert.All(items.Where(i => i.itemType is Increase_Earning_Of_Counter_By or Increase_Earning_Of_All_Counter_By
-            or Increase_Passenger_Movement_Speed or Increase_Flight_Movement_Speed), i => Assert.True(i.multiplier > 1f));
+            or Increase_Passenger_Movement_Speed or Increase_Flight_Movement_Speed),
+            i => Assert.True(i.multiplier > 1f));
         Assert.All(items.Where(i => i.itemType is Add_Lanes or Increase_Passenger_Count_Spawn_Per_Group),
             i => Assert.True(i.quantity > 0));
         Assert.All(items.Where(i => i.itemType is Reduce_Service_Time_By or Increase_Earning_Of_Counter_By),

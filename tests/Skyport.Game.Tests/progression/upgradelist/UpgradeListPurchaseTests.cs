@@ -111,7 +111,8 @@ public sealed class UpgradeListPurchaseTests
     public void The_all_bought_patch_waits_for_every_item_of_the_list_never_listed_ones_too()
     {
         using var rig = new UpgradeListRig(
-            [UpgradeListRig.Item(0, Add_Lanes, 10), UpgradeListRig.Item(1, UpgradeListDataItemType.None, 10)], cash: 100);
+            [UpgradeListRig.Item(0, Add_Lanes, 10), UpgradeListRig.Item(1, UpgradeListDataItemType.None, 10)],
+            cash: 100);
         rig.OpenByButton();
 
         rig.Buy(0);

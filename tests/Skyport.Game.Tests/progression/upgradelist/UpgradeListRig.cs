@@ -13,7 +13,7 @@ using static Skyport.Game.Foundation.Types.MachinesType;
 
 namespace Skyport.Game.Tests.progression.upgradelist;
 
-/// <summary>The HUD headless with an upgrade list of the test's own on the given map, the wallet and analytics.</summary>
+/// <summary>The HUD headless with an upgrade list of the test's own on a map, the wallet and analytics.</summary>
 internal sealed class UpgradeListRig : IDisposable
 {
     public UpgradeListRig(List<LevelUpgradeListData.Item> items, int map = 0, double cash = 0,
