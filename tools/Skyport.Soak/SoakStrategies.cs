@@ -5,6 +5,7 @@ public static class SoakStrategies
 {
     public static IReadOnlyList<ISoakStrategy> Default() =>
     [
+        new UpgradeListStrategy(),
         new PopupStrategy(),
         new GoalStrategy(),
         new CounterPurchaseStrategy(),

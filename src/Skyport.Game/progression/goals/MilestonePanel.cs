@@ -90,8 +90,19 @@ public partial class MilestonePanel : MonoParent
         return states is { Count: > 0 } ? states.Keys.Last() : -1;
     }
 
-    /// <summary>Whether the upgrade list still holds an unbought item of the goal's kind; always false for now.</summary>
-    public bool HasThisTypeInUpgradeListAnd_Not_Completed(MilestoneItemType type) => false;
+    /// <summary>Whether the map's upgrade list still sells an item of the goal's kind (customers or staff).</summary>
+    public bool HasThisTypeInUpgradeListAnd_Not_Completed(MilestoneItemType type)
+    {
+        var wanted = type switch
+        {
+            MilestoneItemType.AddCustomer => UpgradeListDataItemType.AddCustomer,
+            MilestoneItemType.AddWorker => UpgradeListDataItemType.AddWorker,
+            _ => UpgradeListDataItemType.None,
+        };
+        if (wanted == UpgradeListDataItemType.None) return false;
+        var record = Record;
+        return UpgradeListDataSO.Current?.upgrades.Any(i => i.itemType == wanted && record.IsLocked(i.Id)) == true;
+    }
 
     public void KeepCheckingToShowUI() => StartRoutine(CourKeepCheckingToUpdateUI());
 

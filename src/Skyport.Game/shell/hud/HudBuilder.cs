@@ -49,6 +49,7 @@ public static partial class HudBuilder
             var canvas = CreateCanvas(scene, "HUDCanvas", HudOrder);
             var hud = BuildHud(canvas, out var cash, out var gems);
             var (goals, progressBar) = BuildGoals(hud.RectTransform());
+            var bottomBar = BuildBottomBar(scene, hud.RectTransform());
             var gameUi = canvas.Entity.AddComponent<GameUIManager>(g =>
             {
                 g._canvas = canvas.Entity.GetComponent<Canvas>();
@@ -66,6 +67,7 @@ public static partial class HudBuilder
             {
                 ui.HUDPanel = hud.Entity;
                 ui.HUDScript = hud;
+                ui.BUDScript = bottomBar;
                 ui.shop = shop;
                 ui.coffeeBreakUI = coffeeBreak;
                 ui.itemVFX = ItemVFX.CreateTemplate();

@@ -29,6 +29,10 @@ public sealed class EscapeClosesTopPopup : MonoParent
                 // Its close button also saves and clears the showing flag.
                 settings.OnClickClose();
                 return;
+            case Progression.UpgradeListPopup list:
+                // Its close button reports the purchases made while it was open.
+                list.OnClickedCloseBtn();
+                return;
             default:
                 popup.ClosePopup();
                 // Popups that show without an animation have nothing to play backwards.
