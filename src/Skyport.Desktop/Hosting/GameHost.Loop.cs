@@ -94,12 +94,8 @@ public sealed partial class GameHost
         using var process = Process.GetCurrentProcess();
         var seconds = (DateTime.Now - process.StartTime).TotalSeconds;
         _world.Log.Info(Tag, $"First interactive frame at {seconds:0.000} s");
-        // What start-up built and threw away goes now, not in the first collection during play (a 20 ms frame).
-        GC.Collect();
-        // Then the rest of the game is compiled on the side, so a first take-off does not stall a frame. Not
-        // earlier: while the map is built and warms up the compiler would compete with it, and the first saves
-        // came seconds late.
-        Engine.Platform.CodeWarmup.StartInBackground(typeof(Engine.World).Assembly, typeof(GameManager).Assembly);
+        // The bench compiles ahead and collects before it times; the window does neither until a run on an idle
+        // machine shows it helps here.
     }
 
     // The game draws the publisher's overlays itself once it is running; the host's own are for its sample scenes.

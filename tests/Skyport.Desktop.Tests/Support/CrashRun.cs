@@ -125,7 +125,9 @@ public sealed class CrashRun(string dataDirectory, int seed, Action<string> log)
             }
 
             Compare(last, now, $"round {round}, while playing", problems);
-            if (now.Cash != last.Cash)
+            // A save is a new file, whether or not the cash moved: in a lull with no payment for a couple of
+            // seconds the flush writes the other values that changed, and cash alone would count that as unsaved.
+            if (now.Text != last.Text)
             {
                 var seconds = Stopwatch.GetElapsedTime(changedAt).TotalSeconds;
                 if (last != floor) LongestUnsavedSeconds = Math.Max(LongestUnsavedSeconds, seconds);
@@ -174,7 +176,7 @@ public sealed class CrashRun(string dataDirectory, int seed, Action<string> log)
             var levels = new Dictionary<string, int>();
             foreach (var counter in record.RootElement.GetProperty("workStationLevel").EnumerateObject())
                 levels[counter.Name] = counter.Value.GetInt32();
-            return new Snapshot(cash, levels);
+            return new Snapshot(cash, levels, text);
         }
         catch (Exception ex) when (ex is JsonException or KeyNotFoundException or FormatException
                                        or InvalidOperationException)
@@ -183,5 +185,6 @@ public sealed class CrashRun(string dataDirectory, int seed, Action<string> log)
         }
     }
 
-    public sealed record Snapshot(double Cash, Dictionary<string, int> Levels);
+    /// <summary>What a read of the file found; <paramref name="Text"/> is the whole file, to tell one save from the next.</summary>
+    public sealed record Snapshot(double Cash, Dictionary<string, int> Levels, string Text);
 }
