@@ -64,8 +64,11 @@ public sealed class FXMain : MonoParent
         effect.Transform.Position = position;
         var s = scale ?? Vector3.One;
         if (scale != null) effect.Transform.LocalScale = s;
-        // The engine's particles keep their size under a scaled transform, so the scale is applied to them here.
+        // The engine's particles keep their size under a scaled transform, so the scale is applied to them here: in
+        // full to the spread and the speed, and as its square root to the pieces, so a counter's 10× confetti
+        // fills its hall with paper-sized pieces rather than with blots as large as the counter.
         var k = Math.Max(s.X, 0f);
+        var sizeK = MathF.Sqrt(k);
         foreach (var system in effect.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
         {
             if (!_authored.TryGetValue(system, out var authored))
@@ -74,7 +77,7 @@ public sealed class FXMain : MonoParent
                 _authored[system] = authored;
             }
 
-            system.StartSize = new FloatRange(authored.Size.Min * k, authored.Size.Max * k);
+            system.StartSize = new FloatRange(authored.Size.Min * sizeK, authored.Size.Max * sizeK);
             system.StartSpeed = new FloatRange(authored.Speed.Min * k, authored.Speed.Max * k);
             system.ShapeRadius = authored.Radius * k;
         }

@@ -16,7 +16,7 @@ public static partial class HudBuilder
     public const string UpgradeListButtonCaption = "Upgrades";
     public const string AllUpgradesBoughtText = "Every upgrade is bought.\nYour airport runs at its best!";
 
-    public static readonly Vector2 UpgradeListButtonSize = new(300f, 120f);
+    public static readonly Vector2 UpgradeListButtonSize = new(FleetButtonSize, FleetButtonSize);
 
     private const float ListWidth = 1000f;
     private const float ListHeight = 1380f;
@@ -25,20 +25,20 @@ public static partial class HudBuilder
     private static readonly Vector2 BuySize = new(250f, 110f);
 
     /// <summary>
-    /// The bottom bar with its upgrade-list button at the bottom centre (clear of the fleet button at the left and of
-    /// the banner below), and the hidden upgrade list it opens.
+    /// The bottom bar with its upgrade-list button at the bottom right, a round button like the fleet one at the left
+    /// (a wide one in the middle covered the second check-in's price), and the hidden upgrade list it opens.
     /// </summary>
     private static BUDScript BuildBottomBar(Scene scene, RectTransform hudPanel)
     {
         var popup = BuildUpgradeList(scene);
-        var at = new Vector2(0f, FleetButtonLift + (FleetButtonSize - UpgradeListButtonSize.Y) / 2f);
-        var button = UiKit.Button(hudPanel, "UpgradeListButton", "", UiKit.Bottom, at, UpgradeListButtonSize,
-            Palette.Good, out var caption, 42f);
+        var at = new Vector2(-Margin, FleetButtonLift);
+        var button = UiKit.Button(hudPanel, "UpgradeListButton", "", UiKit.BottomRight, at, UpgradeListButtonSize,
+            Palette.Good, out var caption, 26f);
         var rect = button.RectTransform;
-        caption.RectTransform().Place(UiKit.Right, new Vector2(-18f, 0f), new Vector2(186f, UpgradeListButtonSize.Y));
+        caption.RectTransform().Place(UiKit.Bottom, new Vector2(0f, 10f), new Vector2(UpgradeListButtonSize.X, 36f));
         caption.Content = UpgradeListButtonCaption;
         caption.WordWrap = false;
-        var icon = UiKit.Icon(rect, "icon/arrow", UiKit.Left, new Vector2(20f, 0f), 76f);
+        var icon = UiKit.Icon(rect, "icon/arrow", UiKit.Centre, new Vector2(0f, 14f), 70f);
         var dot = UiKit.Panel(rect, "Indicator", UiKit.TopRight, new Vector2(12f, 12f), new Vector2(48f), Palette.Bad,
             24f);
         dot.RaycastTarget = false;

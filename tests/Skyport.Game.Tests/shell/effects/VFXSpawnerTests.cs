@@ -61,6 +61,21 @@ public sealed class VFXSpawnerTests : IDisposable
     }
 
     [Fact]
+    public void A_large_spawn_scale_spreads_the_pieces_in_full_but_grows_them_only_by_its_square_root()
+    {
+        _spawner.SpawnConfetti(Vector3.Zero, Vector3.One);
+        var one = _spawner.pool.Single(h => h.Entity.ActiveSelf).fxObject!.particleEffect!;
+        var (size, speed) = (one.StartSize.Max, one.StartSpeed.Max);
+        _game.StepSeconds(3);
+
+        _spawner.SpawnConfetti(Vector3.Zero, new Vector3(10f));
+        var ten = _spawner.pool.Single(h => h.Entity.ActiveSelf).fxObject!.particleEffect!;
+
+        Assert.Equal(speed * 10f, ten.StartSpeed.Max, 3);
+        Assert.Equal(size * MathF.Sqrt(10f), ten.StartSize.Max, 3);
+    }
+
+    [Fact]
     public void A_spawn_scale_sizes_the_particles_without_compounding_over_reuses()
     {
         _spawner.SpawnDollarBlast(Vector3.Zero, new Vector3(2.5f));
