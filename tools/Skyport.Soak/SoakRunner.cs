@@ -146,7 +146,9 @@ public sealed class SoakRunner
     {
         Count(world);
         if (_errors.Count > 0) return "error logged: " + _errors[0].Split('\n')[0];
-        world.FindObjectsOfType(_flights, includeInactive: true);
+        // In play means out of the pool, as for passengers: a flight put away in its pool waits there, and the pool's
+        // growth is the object-count check's to watch.
+        world.FindObjectsOfType(_flights);
         world.FindObjectsOfType(_entities, includeInactive: true);
         var purchases = CountPurchases(ctx.Record);
         return SoakChecks.Wallet(ctx.Wallet)
