@@ -52,52 +52,60 @@ public static partial class HudBuilder
 
     private static MilestoneItemUIInProgress InProgressView(RectTransform card)
     {
-        var back = UiKit.Panel(card, "InProgress", UiKit.Centre, Vector2.Zero, card.Size, CardBack, 34f);
-        var rect = back.RectTransform;
-        var button = back.Entity.AddComponent<Button>();
-        var tile = UiKit.Panel(rect, "IconTile", UiKit.Left, new Vector2(18f, 0f), new Vector2(112f), Palette.Paper, 26f);
-        tile.RaycastTarget = false;
-        var icon = UiKit.Icon(tile.RectTransform, "icon/star", UiKit.Centre, Vector2.Zero, 90f);
-        var title = UiKit.Label(rect, "", UiKit.TopLeft, new Vector2(150f, -8f), new Vector2(GoalCardWidth - 170f, 72f),
-            36f, Palette.Paper, UIAlignment.MiddleLeft, bold: true);
-        title.AutoSize = true;
-        title.MinFontSize = 26f;
-        title.MaxFontSize = 36f;
-        var slider = UiKit.ProgressBar(rect, "Progress", UiKit.BottomLeft, new Vector2(150f, 16f), new Vector2(300f, 42f), 1f);
-        var progress = UiKit.Label(slider.RectTransform(), "0/0", UiKit.Centre, Vector2.Zero, new Vector2(300f, 42f), 30f,
-            Palette.Paper, bold: true);
-        progress.WordWrap = false;
-        var (cash, gems, amount) = RewardChip(rect);
-        var hand = UiKit.Icon(rect, "icon/hand", UiKit.BottomRight, new Vector2(-40f, -60f), 100f);
+        var face = CardFace(card, "InProgress", CardBack, "");
+        var hand = UiKit.Icon(face.Rect, "icon/hand", UiKit.BottomRight, new Vector2(-40f, -60f), 100f);
         hand.Entity.SetActive(false);
-        var view = back.Entity.AddComponent<MilestoneItemUIInProgress>(v =>
+        var view = face.Rect.Entity.AddComponent<MilestoneItemUIInProgress>(v =>
         {
-            v.btnPatch = button;
-            v.imgIcon = icon;
-            v.imgCash = cash;
-            v.imgGems = gems;
-            v.rewardAmountText = amount;
-            v.txtTitle = title;
-            v.progressSlider = slider;
-            v.txtProgress = progress;
+            v.btnPatch = face.Button;
+            v.imgIcon = face.Icon;
+            v.imgCash = face.Cash;
+            v.imgGems = face.Gems;
+            v.rewardAmountText = face.Amount;
+            v.txtTitle = face.Title;
+            v.progressSlider = face.Slider;
+            v.txtProgress = face.Progress;
             v.handPointer = hand.Entity;
         });
-        back.Entity.SetActive(false);
+        face.Rect.Entity.SetActive(false);
         return view;
     }
 
     private static MilestoneItemUICompleted CompletedView(RectTransform card)
     {
-        var back = UiKit.Panel(card, "Completed", UiKit.Centre, Vector2.Zero, card.Size, Palette.Good, 34f);
-        var rect = back.RectTransform;
-        var button = back.Entity.AddComponent<Button>();
+        var face = CardFace(card, "Completed", Palette.Good, ClaimCaption);
+        face.Title.WordWrap = false;
+        UiKit.Icon(face.Tile, "icon/check", UiKit.BottomRight, new Vector2(10f, -10f), 56f);
+        var view = face.Rect.Entity.AddComponent<MilestoneItemUICompleted>(v =>
+        {
+            v.btnPatch = face.Button;
+            v.imgIcon = face.Icon;
+            v.imgCash = face.Cash;
+            v.imgGems = face.Gems;
+            v.txtRewardsCount = face.Amount;
+            v.progressSlider = face.Slider;
+            v.txtProgress = face.Progress;
+            v.txtTitle = face.Title;
+        });
+        face.Rect.Entity.SetActive(false);
+        return view;
+    }
+
+    private readonly record struct GoalCardFace(RectTransform Rect, Button Button, RectTransform Tile, Image Icon,
+        Text Title,
+        Slider Slider, Text Progress, Image Cash, Image Gems, Text Amount);
+
+    // What both views of the card show: the icon tile, the title, the slider with its count and the reward chip.
+    private static GoalCardFace CardFace(RectTransform card, string name, Color back, string caption)
+    {
+        var panel = UiKit.Panel(card, name, UiKit.Centre, Vector2.Zero, card.Size, back, 34f);
+        var rect = panel.RectTransform;
+        var button = panel.Entity.AddComponent<Button>();
         var tile = UiKit.Panel(rect, "IconTile", UiKit.Left, new Vector2(18f, 0f), new Vector2(112f), Palette.Paper, 26f);
         tile.RaycastTarget = false;
         var icon = UiKit.Icon(tile.RectTransform, "icon/star", UiKit.Centre, Vector2.Zero, 90f);
-        UiKit.Icon(tile.RectTransform, "icon/check", UiKit.BottomRight, new Vector2(10f, -10f), 56f);
-        var title = UiKit.Label(rect, ClaimCaption, UiKit.TopLeft, new Vector2(150f, -8f),
+        var title = UiKit.Label(rect, caption, UiKit.TopLeft, new Vector2(150f, -8f),
             new Vector2(GoalCardWidth - 170f, 72f), 36f, Palette.Paper, UIAlignment.MiddleLeft, bold: true);
-        title.WordWrap = false;
         title.AutoSize = true;
         title.MinFontSize = 26f;
         title.MaxFontSize = 36f;
@@ -106,19 +114,7 @@ public static partial class HudBuilder
             Palette.Paper, bold: true);
         progress.WordWrap = false;
         var (cash, gems, amount) = RewardChip(rect);
-        var view = back.Entity.AddComponent<MilestoneItemUICompleted>(v =>
-        {
-            v.btnPatch = button;
-            v.imgIcon = icon;
-            v.imgCash = cash;
-            v.imgGems = gems;
-            v.txtRewardsCount = amount;
-            v.progressSlider = slider;
-            v.txtProgress = progress;
-            v.txtTitle = title;
-        });
-        back.Entity.SetActive(false);
-        return view;
+        return new GoalCardFace(rect, button, tile.RectTransform, icon, title, slider, progress, cash, gems, amount);
     }
 
     /// <summary>The reward at the card's lower right: one currency mark and the amount.</summary>

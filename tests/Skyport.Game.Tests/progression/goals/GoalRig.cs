@@ -16,46 +16,25 @@ namespace Skyport.Game.Tests.progression.goals;
 /// The HUD headless with a goal list and a feature asset of the test's own on map 0, the wallet and the local
 /// publisher; <see cref="Relaunch"/> starts the game again on the same store.
 /// </summary>
-internal sealed class GoalRig : IDisposable
+internal sealed class GoalRig : HudRig
 {
     private readonly List<MilestoneLevelData.Item> _goals;
     private readonly List<FeatureUnlockSO.FeatureUnlockEntry> _features;
 
     public GoalRig(List<MilestoneLevelData.Item> goals, List<FeatureUnlockSO.FeatureUnlockEntry>? features = null,
-        GameTestWorld? game = null)
+        GameTestWorld? game = null) : base(game ?? GameTestWorld.Create(), 0, CheckInCounter_1, BoardingCounter_1)
     {
         _goals = goals;
         _features = features ?? [];
-        Game = game ?? GameTestWorld.Create();
-        Publisher = LocalPublisher.Install(World, new LocalPublisherOptions { AdsMode = AdsMode.Instant });
-        World.CreateEntity<AnalyticsHandler>("Analytics");
-        Manager = Game.CreateGameManager(LevelTables.Asset(LevelTables.Chapter(0,
-            (CheckInCounter_1, LevelTables.Uniform(maxLevel: 30, earnings: 10, serviceSeconds: 3)),
-            (BoardingCounter_1, LevelTables.Uniform(maxLevel: 30, earnings: 10, serviceSeconds: 3)))));
         Manager.MilestoneDataSO = new MilestoneDataSO { items = [new MilestoneLevelData { levelNumber = 0, milestones = goals }] };
         Manager.FeatureUnlockContainerSO = new FeatureUnlockContainerSO
         {
             featureUnlockContainerList = [new FeatureUnlockSO { unlockEntries = _features }],
         };
-        Wallet = World.CreateEntity<MoneyController>("MoneyController");
-        Ui = HudBuilder.Build(World.Scenes.ActiveScene);
+        BuildHud();
         // The card shows 0.8 s after start; the bar and checkpoints 2 s after the HUD shows.
         Game.StepSeconds(3.3);
     }
-
-    public GameTestWorld Game { get; }
-
-    public World World => Game.World;
-
-    public LocalPublisher Publisher { get; }
-
-    public GameManager Manager { get; }
-
-    public MoneyController Wallet { get; }
-
-    public UIManager Ui { get; }
-
-    public SavedLevelData Record => Manager.SavedLevelData;
 
     public MilestonePanel Panel => Ui.milestonePanelScript!;
 
@@ -102,6 +81,4 @@ internal sealed class GoalRig : IDisposable
 
     /// <summary>The same store, a new launch of the game with the same goals.</summary>
     public GoalRig Relaunch() => new(_goals, _features, Game.Relaunch());
-
-    public void Dispose() => Game.Dispose();
 }

@@ -14,17 +14,12 @@ using static Skyport.Game.Foundation.Types.MachinesType;
 namespace Skyport.Game.Tests.progression.upgradelist;
 
 /// <summary>The HUD headless with an upgrade list of the test's own on a map, the wallet and analytics.</summary>
-internal sealed class UpgradeListRig : IDisposable
+internal sealed class UpgradeListRig : HudRig
 {
     public UpgradeListRig(List<LevelUpgradeListData.Item> items, int map = 0, double cash = 0,
         List<MilestoneLevelData.Item>? goals = null)
+        : base(GameTestWorld.Create(), map, CheckInCounter_1, SecurityCounter_1)
     {
-        Game = GameTestWorld.Create();
-        Publisher = LocalPublisher.Install(World, new LocalPublisherOptions { AdsMode = AdsMode.Instant });
-        World.CreateEntity<AnalyticsHandler>("Analytics");
-        Manager = Game.CreateGameManager(LevelTables.Asset(LevelTables.Chapter(map,
-            (CheckInCounter_1, LevelTables.Uniform(maxLevel: 30, earnings: 10, serviceSeconds: 3)),
-            (SecurityCounter_1, LevelTables.Uniform(maxLevel: 30, earnings: 10, serviceSeconds: 3)))));
         Manager.CurrentLevel = map;
         Manager.MaskedLevelNo = map;
         Manager.InitSaveledata();
@@ -36,26 +31,11 @@ internal sealed class UpgradeListRig : IDisposable
         {
             items = [new MilestoneLevelData { levelNumber = map, milestones = goals ?? [] }],
         };
-        Wallet = World.CreateEntity<MoneyController>("MoneyController");
-        Ui = HudBuilder.Build(World.Scenes.ActiveScene);
+        BuildHud();
         // The heads-up display shows a second after start.
         Game.StepSeconds(1.2);
         SetCash(cash);
     }
-
-    public GameTestWorld Game { get; }
-
-    public World World => Game.World;
-
-    public LocalPublisher Publisher { get; }
-
-    public GameManager Manager { get; }
-
-    public MoneyController Wallet { get; }
-
-    public UIManager Ui { get; }
-
-    public SavedLevelData Record => Manager.SavedLevelData;
 
     public UpgradeListPopup Popup => Manager.upgradeListPopup!;
 
@@ -107,6 +87,4 @@ internal sealed class UpgradeListRig : IDisposable
     }
 
     public int Events(string name) => Publisher.AnalyticsEvents.Count(e => e.Name == name);
-
-    public void Dispose() => Game.Dispose();
 }
