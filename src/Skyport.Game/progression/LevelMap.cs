@@ -28,6 +28,7 @@ public class LevelMap : MonoParent
         }
 
         CameraMovement.instance?.SetDefautPan(defautCameraPan);
+        Travel.MapOpeningStandIn.Apply(this);
     }
 
     protected override void Start()

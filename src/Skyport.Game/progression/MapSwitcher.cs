@@ -39,7 +39,18 @@ public partial class MapSwitcher : MonoParent
         var manager = GameManager.Instance;
         if (manager != null) manager.mapSwitcher = this;
         // The newest unlocked map, not the last one shown: a restart after travelling back lands on the newest.
-        SwitchMap(Prefs.MAPS_UNLOCKED_COUNT, true);
+        SwitchMap(NewestMapThatExists(), true);
+    }
+
+    /// <summary>The newest unlocked map; the newest map there is when the count runs past the maps the game has.</summary>
+    public int NewestMapThatExists()
+    {
+        var newest = Prefs.MAPS_UNLOCKED_COUNT;
+        var count = GameManager.Instance?.levelMapScriptableObject.levelMaps.Count ?? 0;
+        if (count == 0 || newest < count) return Math.Max(0, newest);
+        World.Log.Warning(ClassName, $"Map {newest} is unlocked but the game has maps 0 to {count - 1}; map "
+                                     + $"{count - 1} is loaded.");
+        return count - 1;
     }
 
     protected override void Start()

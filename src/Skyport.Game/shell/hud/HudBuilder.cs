@@ -122,6 +122,7 @@ public static partial class HudBuilder
 
         var indicator = PendingServiceIndicator(panel);
         GroundServicesButton(panel);
+        TravelButton(panel);
         var script = panel.Entity.AddComponent<HUDScript>(h =>
         {
             h.txtLevel = level;

@@ -37,6 +37,7 @@ public static class GamePlayScreenBuilder
         ShellEffects.Build(scene);
         HandSettingsToHud(world, settings);
         Progression.UpgradePanelContainer.Build(scene);
+        Progression.Travel.TravelBuilder.Build(scene);
         // Last: the map loader wakes with the camera rig and the HUD already in place.
         MapsBuilder.Build(scene);
     }
