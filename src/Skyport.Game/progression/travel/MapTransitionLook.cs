@@ -20,7 +20,7 @@ public static class MapTransitionLook
     private static readonly Color Stripe = Color.Hex("#3D7BE0");
 
     /// <summary>A map's place on the overview: alternately up and down along the way from map 0 on.</summary>
-    public static Vector3 PointOf(int map) => Origin + new Vector3(-30f + 18f * map, 0.4f, map % 2 == 0 ? -5f : 6f);
+    public static Vector3 PointOf(int map) => Origin + new Vector3(-16f + 8f * map, 0.4f, map % 2 == 0 ? -3f : 3f);
 
     public static Template<MapTransition> Template(ExpandTasksSO data) => new("MapTransition", root =>
     {
@@ -46,15 +46,15 @@ public static class MapTransitionLook
         var island = marker.Entity.AddComponent<Model>();
         var comingSoon = data.IsComingSoon;
         island.SetParts(new ModelBuilder()
-            .Cylinder(new Vector3(0f, -0.2f, 0f), 9f, 0.4f, Sand)
-            .Cylinder(new Vector3(0f, 0.05f, 0f), 7f, 0.3f, comingSoon ? Color.Hex("#A9B4C6") : Land)
-            .Box(new Vector3(0f, 0.6f, 0f), new Vector3(3.4f, 1f, 2f), Color.Hex(data.bgColor))
-            .Box(new Vector3(0f, 0.22f, 2.6f), new Vector3(5f, 0.06f, 0.8f), Color.Hex("#8E96A3"))
+            .Cylinder(new Vector3(0f, -0.2f, 0f), 5.6f, 0.4f, Sand)
+            .Cylinder(new Vector3(0f, 0.05f, 0f), 4.4f, 0.3f, comingSoon ? Color.Hex("#A9B4C6") : Land)
+            .Box(new Vector3(0f, 0.6f, 0f), new Vector3(2.2f, 0.9f, 1.4f), Color.Hex(data.bgColor))
+            .Box(new Vector3(0f, 0.22f, 1.5f), new Vector3(3.4f, 0.06f, 0.5f), Color.Hex("#8E96A3"))
             .Build());
-        var label = marker.Entity.CreateChild("Name", new Vector3(0f, 1.5f, -3.6f)).AddComponent<WorldText>(t =>
+        var label = marker.Entity.CreateChild("Name", new Vector3(0f, 1.2f, -2.6f)).AddComponent<WorldText>(t =>
         {
             t.Text = comingSoon ? "?" : data.name;
-            t.FontSize = 1.3f;
+            t.FontSize = 0.9f;
             t.Color = Color.White;
             t.SortingOrder = 5;
         });
@@ -73,7 +73,7 @@ public static class MapTransitionLook
             .Box(new Vector3(0f, 0.1f, -1.8f), new Vector3(1.8f, 0.1f, 0.6f), Body)
             .Box(new Vector3(0f, 0.6f, -1.8f), new Vector3(0.12f, 1f, 0.7f), Stripe)
             .Build());
-        plane.Transform.LocalScale = new Vector3(1.2f);
+        plane.Transform.LocalScale = new Vector3(0.7f);
         return plane.Transform;
     }
 }

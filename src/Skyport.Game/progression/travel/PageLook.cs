@@ -10,7 +10,7 @@ namespace Skyport.Game.Progression.Travel;
 /// <summary>The look of one map's travel page and its four faces, each a full page over the map's colour.</summary>
 public static class PageLook
 {
-    public const float TaskRowHeight = 118f;
+    public const float TaskRowHeight = 104f;
     private static readonly Vector2 IconTile = new(300f);
 
     public static Page Build(RectTransform content, int map, ExpandTasksSO data)
@@ -94,17 +94,17 @@ public static class PageLook
             Palette.Paper.WithAlpha(0.85f), 75f);
         nextTile.RaycastTarget = false;
         var nextIcon = UiKit.Icon(nextTile.RectTransform, "icon/lock", UiKit.Centre, Vector2.Zero, 100f);
-        var sub = UiKit.Label(face, "Finish the goals to fly on", UiKit.Top, new Vector2(0f, -470f),
+        var sub = UiKit.Label(face, "Finish the goals to fly on", UiKit.Top, new Vector2(0f, -455f),
             new Vector2(PageWidth - 100f, 70f), 44f, Palette.Paper, bold: true);
-        var bar = UiKit.ProgressBar(face, "TaskProgress", UiKit.Top, new Vector2(-60f, -555f), new Vector2(600f, 60f), 1f);
-        var barText = UiKit.Label(face, "0/0", UiKit.Top, new Vector2(330f, -550f), new Vector2(160f, 70f), 50f,
+        var bar = UiKit.ProgressBar(face, "TaskProgress", UiKit.Top, new Vector2(-60f, -535f), new Vector2(600f, 60f), 1f);
+        var barText = UiKit.Label(face, "0/0", UiKit.Top, new Vector2(330f, -530f), new Vector2(160f, 70f), 50f,
             Palette.Paper, bold: true);
-        var list = UiKit.Node(face, "Tasks", UiKit.Top, new Vector2(0f, -640f), new Vector2(PageWidth - 80f, 560f));
+        var list = UiKit.Node(face, "Tasks", UiKit.Top, new Vector2(0f, -610f), new Vector2(PageWidth - 80f, 580f));
         list.Pivot = new Vector2(0.5f, 1f);
-        list.AnchoredPosition = new Vector2(0f, -640f);
+        list.AnchoredPosition = new Vector2(0f, -610f);
         list.Entity.AddComponent<VerticalLayoutGroup>(g =>
         {
-            g.Spacing = 12f;
+            g.Spacing = 10f;
             g.ChildAlignment = UIAlignment.UpperCenter;
         });
         return face.Entity.AddComponent<PageInProgress>(s =>

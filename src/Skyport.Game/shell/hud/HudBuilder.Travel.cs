@@ -24,7 +24,7 @@ public static partial class HudBuilder
         var blip = UiKit.Panel(open.RectTransform, "Blip", UiKit.TopRight, new Vector2(6f, 6f), new Vector2(46f),
             Palette.Cash, 23f);
         blip.RaycastTarget = false;
-        var hand = UiKit.Icon(open.RectTransform, "icon/hand", UiKit.BottomRight, new Vector2(60f, -60f), 100f);
+        var hand = UiKit.Icon(open.RectTransform, "icon/hand", UiKit.Right, new Vector2(110f, -10f), 100f);
         hand.Entity.SetActive(false);
 
         var locked = UiKit.Panel(panel, "TravelLocked", UiKit.BottomLeft, at, new Vector2(TravelButtonSize),
