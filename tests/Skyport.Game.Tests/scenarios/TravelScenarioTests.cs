@@ -1,0 +1,142 @@
+using Skyport.Engine.Input;
+using Skyport.Engine.Publisher;
+using Skyport.Engine.SceneGraph;
+using Skyport.Engine.UI;
+using Skyport.Game.Counters;
+using Skyport.Game.Maps;
+using Skyport.Game.Maps.Blocks;
+using Skyport.Game.Progression;
+using Skyport.Game.Progression.Goals;
+using Skyport.Game.Progression.Travel;
+using Skyport.Game.Shell.Startup;
+using Skyport.Game.State;
+using Skyport.Game.Tests.Support;
+
+namespace Skyport.Game.Tests.scenarios;
+
+/// <summary>
+/// The whole game headless from a profile with map 0's departure counters bought: every goal of map 0 claimed,
+/// the journey paid, the passport stamped and the flight flown to map 1 (here map 0's layout with a welcome reward
+/// of its own), then map 0 visited again for free, where it runs by itself.
+/// </summary>
+public sealed class TravelScenarioTests : IDisposable
+{
+    private const double Map1Welcome = 4_321;
+
+    private readonly GameTestWorld _game = GameTestWorld.Create();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Finishing_map_0_pays_the_journey_lands_on_map_1_and_visits_map_0_again_for_free()
+    {
+        SeedDepartureCounters();
+        Boot();
+        var manager = GameManager.Required;
+        var wallet = MoneyController.Instance!;
+        var travel = manager.travelPopupManager!;
+        var button = _game.World.FindObjectOfType<TravelPopupButton>()!;
+        Prefs.INTERNATIONAL_UNLOCKED = true;
+        var map0Machines = manager.SavedLevelData.machines!.Count;
+
+        ClaimEveryGoal(manager);
+        _game.StepFrames(2);
+        Assert.True(button.IsRevealed);
+        wallet.AddCoins(20_000_000 - wallet.Money);
+        button.travelPopupButton!.Click();
+        _game.StepFrames(2);
+        var offer = manager.travelPopupManager!.travelPopup!.pageManager!.pages[1].unlockedState!;
+        Assert.True(offer.travelButton!.Interactable);
+        offer.travelButton.Click();
+        // No store purchase yet: the journey takes the whole balance.
+        Assert.Equal(0, wallet.Money);
+        travel.newAreaPopup!.button!.Click();
+        _game.StepSeconds(3 + 6.2);
+
+        Assert.Equal(1, manager.CurrentLevel);
+        Assert.Equal(1, Prefs.MAPS_UNLOCKED_COUNT);
+        Assert.NotNull(manager.mapSwitcher!.currentMapLoaded);
+        Assert.Equal(Map1Welcome, wallet.Money);
+        Assert.Equal(2, manager.SavedLevelData.extraLaneCount);
+        Assert.Empty(manager.SavedLevelData.machines!);
+        Assert.False(Prefs.INTERNATIONAL_UNLOCKED);
+        Assert.Equal(43, MilestonePanel.Instance!.GetTotalMilestoneCount());
+        Assert.False(MilestonePanel.Instance.HasAllMilestoneClaimed());
+        Assert.False(button.IsRevealed);
+        var switchedAt = Prefs.GetSavedLevelData(0).MapSwitchTimeForAwayEarnings;
+
+        travel.ShowTravelPopupNew();
+        _game.StepFrames(2);
+        var finished = travel.travelPopup!.pageManager!.pages[0].completedState!;
+        Assert.True(finished.Entity.ActiveInHierarchy);
+        finished.visitButton!.Click();
+        Assert.False(travel.newAreaPopup.Entity.ActiveSelf);
+        _game.StepSeconds(6.2);
+
+        Assert.Equal(0, manager.CurrentLevel);
+        Assert.Equal(1, Prefs.MAPS_UNLOCKED_COUNT);
+        Assert.True(wallet.Money >= Map1Welcome);
+        Assert.True(manager.SavedLevelData.isLevelMidTermGoalsCompleted);
+        Assert.Equal(map0Machines, manager.SavedLevelData.machines!.Count);
+        Assert.True(Prefs.INTERNATIONAL_UNLOCKED);
+        Assert.Equal(switchedAt, Prefs.GetSavedLevelData(0).MapSwitchTimeForAwayEarnings);
+
+        // A finished map plays itself: planes leave without a pull on their levers.
+        var departed = manager.SavedLevelData.GetTotalFlightTakeOFFCount();
+        _game.StepSeconds(240);
+        Assert.True(manager.SavedLevelData.GetTotalFlightTakeOFFCount() > departed);
+        Assert.Equal(2, Prefs.GetSavedLevelData(1).extraLaneCount);
+        Assert.Empty(_game.Errors);
+    }
+
+    /// <summary>The regular departure lobby's counters bought at level 5, as a player well into map 0 has them.</summary>
+    private void SeedDepartureCounters()
+    {
+        var record = new SavedLevelData();
+        foreach (var (kind, desks) in DepartureLobbyPlan.RegularDepartureCounters())
+        {
+            for (var desk = 0; desk < desks; desk++) record.machines!.Add(kind);
+            (record.workStationLevel ??= [])[kind] = 5;
+        }
+
+        Prefs.SetSavedLevelData(0, record);
+        foreach (var (key, value) in new Dictionary<string, int>
+                 {
+                     ["WELCOME_CASH"] = 1, ["TutorialPhase"] = 111, ["DEPARTURE_UNLOCKED_0"] = 1,
+                 })
+            _game.Store.SetInt(key, value);
+        _ = _game.Stored;
+    }
+
+    private void Boot()
+    {
+        var world = _game.World;
+        InputState.Of(world);
+        UIEventSystem.Of(world);
+        SkyportGame.Install(world, new SkyportGameOptions { AdsMode = AdsMode.Instant, PublisherReadyDelaySeconds = 0.5 });
+        _game.StepUntil(() => !MapSwitcher.isGameplayPaused && GameManager.Instance?.mapSwitcher?.currentMapLoaded != null
+                              && world.FindObjectOfType<MachineTableController>() != null, 60, "map 0 comes into play");
+        StandInMap1(GameManager.Required);
+    }
+
+    /// <summary>Map 1 as map 0's layout, tables and goals with a welcome reward of its own.</summary>
+    private static void StandInMap1(GameManager manager)
+    {
+        manager.levelMapScriptableObject.levelMaps.Add(new Template<LevelMap>("Map 1", root =>
+        {
+            var map = Map0Builder.Build(root);
+            map.welcomReward = Map1Welcome;
+            return map;
+        }));
+        var tables = manager.WorkstationLevelUpgradeDataSO;
+        tables.items.Add(new WorkstationLevelUpgradeChapterData { levelNumber = 1, upgrades = tables.items[0].upgrades });
+        var goals = manager.MilestoneDataSO;
+        goals.items.Add(new MilestoneLevelData { levelNumber = 1, milestones = goals.items[0].milestones });
+    }
+
+    /// <summary>Claims every goal of the map shown, as a player who worked through them all.</summary>
+    private static void ClaimEveryGoal(GameManager manager)
+    {
+        foreach (var goal in manager.CurrentMilestones!.milestones) manager.SavedLevelData.SetMilestoenClaimed(goal.Id);
+    }
+}
