@@ -1,0 +1,61 @@
+using Skyport.Game.Progression;
+using Skyport.Game.Progression.Travel;
+using Skyport.Game.State;
+
+namespace Skyport.Soak;
+
+/// <summary>
+/// Travels on as soon as the travel button shows: opens the popup, pays the next map's journey once the cash
+/// covers it, stamps the passport and plays on in the new airport. A map that the game does not have is not
+/// paid for. Reports the journeys and the hours spent on each map.
+/// </summary>
+public sealed class TravelStrategy : ISoakStrategy
+{
+    private readonly SortedDictionary<int, double> _hours = [];
+    private int _travelled;
+    private int _map = -1;
+    private double _since;
+
+    public void Act(SoakContext ctx)
+    {
+        Count(ctx);
+        var manager = ctx.Manager;
+        if (manager.travelPopupManager is not { } travel || ctx.World.FindObjectOfType<MapTransition>() != null)
+            return;
+        if (travel.newAreaPopup is { } passport && passport.Entity.ActiveInHierarchy)
+        {
+            if (!passport.IsStamped)
+            {
+                passport.button?.Click();
+                _travelled++;
+            }
+
+            return;
+        }
+
+        var button = ctx.World.FindObjectOfType<TravelPopupButton>();
+        var next = Prefs.MAPS_UNLOCKED_COUNT + 1;
+        if (button is not { IsRevealed: true } || manager.CurrentLevel != Prefs.MAPS_UNLOCKED_COUNT) return;
+        if (manager.levelMapScriptableObject.GetTemplate(next) == null) return;
+        var offer = travel.travelPopup?.pageManager?.PageOf(next)?.unlockedState;
+        if (offer == null || !offer.CanPay()) return;
+
+        button.travelPopupButton!.Click();
+        if (offer.travelButton?.IsInteractable() == true) offer.travelButton.Click();
+    }
+
+    public void Report(IDictionary<string, string> summary)
+    {
+        summary["maps_travelled"] = SoakFormat.Int(_travelled);
+        foreach (var (map, hours) in _hours) summary[$"map_{map}_hours"] = SoakFormat.Number(hours, 2);
+    }
+
+    private void Count(SoakContext ctx)
+    {
+        var now = ctx.SimSeconds;
+        if (_map >= 0) _hours[_map] = _hours.GetValueOrDefault(_map) + (now - _since) / 3600;
+        _map = ctx.Manager.CurrentLevel;
+        _since = now;
+        _hours.TryAdd(_map, 0);
+    }
+}
