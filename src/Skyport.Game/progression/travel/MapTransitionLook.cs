@@ -31,6 +31,7 @@ public static class MapTransitionLook
 
         var points = new MapPointData[data.taskData.Count];
         for (var i = 0; i < points.Length; i++) points[i] = Marker(root.Transform, i, data.Get(i)!);
+        Scenery(root.Transform, points.Length);
         var plane = Plane(root.Transform);
         return root.AddComponent<MapTransition>(t =>
         {
@@ -38,6 +39,51 @@ public static class MapTransitionLook
             t.plane = plane;
         });
     });
+
+    /// <summary>The dashed routes between neighbouring airports, small islands and clouds to fly over.</summary>
+    private static void Scenery(Transform parent, int maps)
+    {
+        var parts = new ModelBuilder();
+        for (var i = 0; i + 1 < maps; i++)
+        {
+            var from = PointOf(i) - Origin;
+            var to = PointOf(i + 1) - Origin;
+            var heading = MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;
+            for (var k = 1; k < 8; k++)
+            {
+                var at = Vector3.Lerp(from, to, k / 8f) with { Y = 0.05f };
+                parts.Box(at, new Vector3(0.18f, 0.04f, 0.5f), Euler.FromEuler(0f, heading, 0f), Color.White);
+            }
+        }
+
+        for (var i = 0; i < 36; i++)
+        {
+            // A fixed scatter, the same on every flight.
+            var x = -40f + (i * 37 % 90);
+            var z = -14f + (i * 53 % 29);
+            if (MathF.Abs(z) < 5.5f) z += z < 0 ? -5.5f : 5.5f;
+            var size = 1.2f + (i * 7 % 5) * 0.5f;
+            parts.Cylinder(new Vector3(x, -0.1f, z), size * 1.3f, 0.2f, Sand);
+            parts.Cylinder(new Vector3(x, 0f, z), size, 0.25f, Land);
+            if (i % 3 == 0) parts.Cone(new Vector3(x + 0.2f, 0.5f, z), size * 0.5f, 1f, Color.Hex("#4E9A52"));
+        }
+
+        var scenery = parent.Entity.CreateChild("Scenery").AddComponent<Model>();
+        scenery.CastsShadow = false;
+        scenery.SetParts(parts.Build());
+
+        var clouds = new ModelBuilder();
+        for (var i = 0; i < 14; i++)
+        {
+            var x = -36f + (i * 29 % 80);
+            var z = -10f + (i * 17 % 22);
+            clouds.Ellipsoid(new Vector3(x, 4f, z), new Vector3(2.6f, 0.7f, 1.4f), Color.Hex("#FFFFFFD9"));
+            clouds.Ellipsoid(new Vector3(x + 1f, 4.2f, z + 0.3f), new Vector3(1.8f, 0.8f, 1.2f), Color.Hex("#FFFFFFD9"));
+        }
+
+        var cloudModel = parent.Entity.CreateChild("Clouds").AddComponent<Model>();
+        cloudModel.SetParts(clouds.Build());
+    }
 
     private static MapPointData Marker(Transform parent, int map, ExpandTaskData data)
     {
