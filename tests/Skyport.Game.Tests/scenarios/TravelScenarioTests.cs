@@ -11,6 +11,7 @@ using Skyport.Game.Progression.Travel;
 using Skyport.Game.Shell.Startup;
 using Skyport.Game.State;
 using Skyport.Game.Tests.Support;
+using Skyport.Soak;
 
 namespace Skyport.Game.Tests.scenarios;
 
@@ -87,6 +88,39 @@ public sealed class TravelScenarioTests : IDisposable
         Assert.True(manager.SavedLevelData.GetTotalFlightTakeOFFCount() > departed);
         Assert.Equal(2, Prefs.GetSavedLevelData(1).extraLaneCount);
         Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void The_autoplay_travels_once_the_button_shows_and_plays_on_the_new_map_within_its_invariants()
+    {
+        var strategies = new List<ISoakStrategy> { new FinishedMap0() };
+        strategies.AddRange(SoakStrategies.Default());
+
+        var result = new SoakRunner(new SoakOptions(SimSeconds: 240, Seed: 1), strategies).Run();
+
+        Assert.True(result.Ok, string.Join('\n', result.Lines()));
+        Assert.Equal("1", result["maps_travelled"]);
+        Assert.True(double.Parse(result["map_1_hours"], System.Globalization.CultureInfo.InvariantCulture) > 0);
+        Assert.Equal("0", result["errors"]);
+    }
+
+    /// <summary>At its first turn: map 1 stands in, every goal of map 0 is claimed and the journey's cash is there.</summary>
+    private sealed class FinishedMap0 : ISoakStrategy
+    {
+        private bool _done;
+
+        public void Act(SoakContext ctx)
+        {
+            if (_done) return;
+            _done = true;
+            StandInMap1(ctx.Manager);
+            ClaimEveryGoal(ctx.Manager);
+            ctx.Wallet.AddCoins(20_000_000);
+        }
+
+        public void Report(IDictionary<string, string> summary)
+        {
+        }
     }
 
     /// <summary>The regular departure lobby's counters bought at level 5, as a player well into map 0 has them.</summary>
