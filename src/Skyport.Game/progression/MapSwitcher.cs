@@ -42,7 +42,7 @@ public partial class MapSwitcher : MonoParent
         SwitchMap(NewestMapThatExists(), true);
     }
 
-    /// <summary>The newest unlocked map; the newest map there is when the count runs past the maps the game has.</summary>
+    /// <summary>The newest unlocked map, or the newest map the game has when the count runs past them.</summary>
     public int NewestMapThatExists()
     {
         var newest = Prefs.MAPS_UNLOCKED_COUNT;

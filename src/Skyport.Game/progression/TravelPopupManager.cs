@@ -21,7 +21,7 @@ public class TravelPopupManager : MonoParent
     public const string DepartStampTrigger = "DEPART_STAMP";
     public const float BlipCheckSeconds = 1f;
 
-    /// <summary>Seconds after leaving a map before its away earnings are ready, when no time is set for the map.</summary>
+    /// <summary>Seconds after leaving a map before its away earnings are ready, unless the map sets its own.</summary>
     public const float DefaultAwayEarningSeconds = 3600f;
 
     public TravelPopup? travelPopup;

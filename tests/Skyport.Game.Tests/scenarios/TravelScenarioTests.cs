@@ -104,7 +104,7 @@ public sealed class TravelScenarioTests : IDisposable
         Assert.Equal("0", result["errors"]);
     }
 
-    /// <summary>At its first turn: map 1 stands in, every goal of map 0 is claimed and the journey's cash is there.</summary>
+    /// <summary>At its first turn: map 1 stands in, map 0's goals are all claimed and the cash is there.</summary>
     private sealed class FinishedMap0 : ISoakStrategy
     {
         private bool _done;
@@ -123,7 +123,7 @@ public sealed class TravelScenarioTests : IDisposable
         }
     }
 
-    /// <summary>The regular departure lobby's counters bought at level 5, as a player well into map 0 has them.</summary>
+    /// <summary>The regular departure counters bought at level 5, as a player far into map 0 has them.</summary>
     private void SeedDepartureCounters()
     {
         var record = new SavedLevelData();
@@ -147,8 +147,10 @@ public sealed class TravelScenarioTests : IDisposable
         var world = _game.World;
         InputState.Of(world);
         UIEventSystem.Of(world);
-        SkyportGame.Install(world, new SkyportGameOptions { AdsMode = AdsMode.Instant, PublisherReadyDelaySeconds = 0.5 });
-        _game.StepUntil(() => !MapSwitcher.isGameplayPaused && GameManager.Instance?.mapSwitcher?.currentMapLoaded != null
+        SkyportGame.Install(world,
+            new SkyportGameOptions { AdsMode = AdsMode.Instant, PublisherReadyDelaySeconds = 0.5 });
+        _game.StepUntil(() => !MapSwitcher.isGameplayPaused
+                              && GameManager.Instance?.mapSwitcher?.currentMapLoaded != null
                               && world.FindObjectOfType<MachineTableController>() != null, 60, "map 0 comes into play");
         StandInMap1(GameManager.Required);
     }
@@ -163,7 +165,10 @@ public sealed class TravelScenarioTests : IDisposable
             return map;
         }));
         var tables = manager.WorkstationLevelUpgradeDataSO;
-        tables.items.Add(new WorkstationLevelUpgradeChapterData { levelNumber = 1, upgrades = tables.items[0].upgrades });
+        tables.items.Add(new WorkstationLevelUpgradeChapterData
+        {
+            levelNumber = 1, upgrades = tables.items[0].upgrades,
+        });
         var goals = manager.MilestoneDataSO;
         goals.items.Add(new MilestoneLevelData { levelNumber = 1, milestones = goals.items[0].milestones });
     }

@@ -78,7 +78,8 @@ public static class MapTransitionLook
             var x = -36f + (i * 29 % 80);
             var z = -10f + (i * 17 % 22);
             clouds.Ellipsoid(new Vector3(x, 4f, z), new Vector3(2.6f, 0.7f, 1.4f), Color.Hex("#FFFFFFD9"));
-            clouds.Ellipsoid(new Vector3(x + 1f, 4.2f, z + 0.3f), new Vector3(1.8f, 0.8f, 1.2f), Color.Hex("#FFFFFFD9"));
+            clouds.Ellipsoid(new Vector3(x + 1f, 4.2f, z + 0.3f), new Vector3(1.8f, 0.8f, 1.2f),
+                Color.Hex("#FFFFFFD9"));
         }
 
         var cloudModel = parent.Entity.CreateChild("Clouds").AddComponent<Model>();

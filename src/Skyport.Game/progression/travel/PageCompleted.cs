@@ -1,8 +1,8 @@
 using Skyport.Engine.Rendering;
-using Skyport.Engine;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.Tweens;
 using Skyport.Engine.UI;
+using Skyport.Engine;
 using Skyport.Game.Economy;
 using Skyport.Game.Foundation;
 using Skyport.Game.State;

@@ -1,8 +1,8 @@
-using Skyport.Engine.Rendering;
 using System.Globalization;
+using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
-using Skyport.Engine;
 using Skyport.Engine.UI;
+using Skyport.Engine;
 using Skyport.Game.State;
 
 namespace Skyport.Game.Progression.Travel;
@@ -28,7 +28,8 @@ public sealed class PageInProgress : PageState
     public int completedTaskCount;
     public bool hasAllTaskCompleted;
 
-    public static string AllDoneKey(int map) => string.Format(CultureInfo.InvariantCulture, taskCompletedKey + "_{0}", map);
+    public static string AllDoneKey(int map) =>
+        string.Format(CultureInfo.InvariantCulture, taskCompletedKey + "_{0}", map);
 
     public override void Initialize(int levelNum)
     {

@@ -33,7 +33,7 @@ public static class PageLook
         });
     }
 
-    /// <summary>A face: the page's coloured panel with the city's name on top and its picture in a white tile.</summary>
+    /// <summary>A face: the page's coloured panel, the city's name on top and its picture in a white tile.</summary>
     private static RectTransform Face(RectTransform page, string state, string city, Color back, out Image panel,
         out Image icon, float iconY = -170f)
     {
@@ -96,7 +96,8 @@ public static class PageLook
         var nextIcon = UiKit.Icon(nextTile.RectTransform, "icon/lock", UiKit.Centre, Vector2.Zero, 100f);
         var sub = UiKit.Label(face, "Finish the goals to fly on", UiKit.Top, new Vector2(0f, -455f),
             new Vector2(PageWidth - 100f, 70f), 44f, Palette.Paper, bold: true);
-        var bar = UiKit.ProgressBar(face, "TaskProgress", UiKit.Top, new Vector2(-60f, -535f), new Vector2(600f, 60f), 1f);
+        var bar = UiKit.ProgressBar(face, "TaskProgress", UiKit.Top, new Vector2(-60f, -535f), new Vector2(600f, 60f),
+            1f);
         var barText = UiKit.Label(face, "0/0", UiKit.Top, new Vector2(330f, -530f), new Vector2(160f, 70f), 50f,
             Palette.Paper, bold: true);
         var list = UiKit.Node(face, "Tasks", UiKit.Top, new Vector2(0f, -610f), new Vector2(PageWidth - 80f, 580f));

@@ -1,12 +1,12 @@
 using Skyport.Engine.Rendering;
-using Skyport.Engine;
 using Skyport.Engine.UI;
+using Skyport.Engine;
 using Skyport.Game.Foundation;
 using Skyport.Game.State;
 
 namespace Skyport.Game.Progression.Travel;
 
-/// <summary>The next map's offer: its price and the travel button, which works while the cash covers the price.</summary>
+/// <summary>The next map's offer: its price and the travel button, which works while the cash covers it.</summary>
 public sealed class PageUnlocked : PageState
 {
     public Image? areaIcon;

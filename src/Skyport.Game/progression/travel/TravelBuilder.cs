@@ -97,7 +97,7 @@ public static partial class TravelBuilder
         right.OnClick.AddListener(scroll.NextPage);
     }
 
-    /// <summary>The passport: a booklet with the stamp of the map being left; a tap anywhere on it strikes it.</summary>
+    /// <summary>The passport: a booklet with the stamp of the map being left; a tap on it strikes it.</summary>
     private static NewAreaPopup Passport(RectTransform canvas, out RectTransform booklet, out Entity departed)
     {
         var layer = UiKit.Fill(canvas, "Passport");

@@ -26,7 +26,7 @@ public sealed class ExpandTaskTests
     public void Each_task_type_reads_its_own_text(ExpandTaskType type, int amount, string text) =>
         Assert.Equal(text, ExpandTaskItem.Describe(type, amount));
 
-    /// <summary>Each case: the task, what the record holds, and whether it is done, locked and sends its event.</summary>
+    /// <summary>Each case: the task, what the record holds, whether it is done, locked and sends its event.</summary>
     public static TheoryData<ExpandTaskType, int, Action<SavedLevelData>, bool, bool, bool> Cases => new()
     {
         { serveFlights, 3, r => r.totalFlightsTakeoffCount = 3, true, false, true },

@@ -31,7 +31,8 @@ public sealed class TravelContentTests
         Assert.Matches("^#[0-9A-Fa-f]{6}$", data.bgColor);
         Assert.NotEmpty(data.taskList);
         Assert.Equal(Enumerable.Range(0, data.taskList.Count), data.taskList.Select(t => t.id));
-        Assert.All(data.taskList, t => Assert.NotEqual(ExpandTaskItem.NoText, ExpandTaskItem.Describe(t.taskType, t.amount)));
+        Assert.All(data.taskList,
+            t => Assert.NotEqual(ExpandTaskItem.NoText, ExpandTaskItem.Describe(t.taskType, t.amount)));
         Assert.All(data.taskList, t => Assert.True(t.amount > 0, $"task {t.id} of map {map} is done at once"));
         // One done key per type and map: a second task of a type would be done with the first.
         Assert.Equal(data.taskList.Count, data.taskList.Select(t => t.taskType).Distinct().Count());

@@ -1,4 +1,6 @@
 using Skyport.Game.Economy;
+using Skyport.Game.Foundation;
+using Skyport.Game.Foundation.Types;
 using Skyport.Game.Progression.Travel;
 using Skyport.Game.State;
 
@@ -43,15 +45,15 @@ public sealed class TravelPagesTests
     {
         using var rig = new TravelRig(unlocked: 1, seed: game =>
         {
-            var record = new SavedLevelData { machines = [Skyport.Game.Foundation.Types.MachinesType.CheckInCounter_1] };
-            record.workStationLevel = new() { [Skyport.Game.Foundation.Types.MachinesType.CheckInCounter_1] = 3 };
+            var record = new SavedLevelData { machines = [MachinesType.CheckInCounter_1] };
+            record.workStationLevel = new() { [MachinesType.CheckInCounter_1] = 3 };
             record.UpdateMapSwitchTimeForAwayEarnings(game.World.Clock.Now, 0);
         });
         rig.Travel.levelAwayEarningTime = [600f];
         var page = rig.PageOf(0).completedState!;
         rig.Travel.ShowTravelPopupNew();
 
-        Assert.Equal("$" + Skyport.Game.Foundation.CommonUtils.FormatNumber(10.0 / 3) + "/s", page.earningsText!.Content);
+        Assert.Equal("$" + CommonUtils.FormatNumber(10.0 / 3) + "/s", page.earningsText!.Content);
         rig.Game.StepSeconds(1.5);
         Assert.False(page.IsBlipShown);
 

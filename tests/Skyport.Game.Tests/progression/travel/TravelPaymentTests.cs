@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skyport.Game.Progression.Travel;
 using Skyport.Game.Shell.Effects;
 using Skyport.Game.State;
@@ -21,7 +22,7 @@ public sealed class TravelPaymentTests
         using var rig = new TravelRig(seed: game =>
         {
             game.Store.SetInt("SHOP_PURCHASE_COUNT", purchases);
-            game.Store.SetString(MoneyController.k_coins, cash.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            game.Store.SetString(MoneyController.k_coins, cash.ToString(CultureInfo.InvariantCulture));
         });
         rig.Manager.ExpandTasksSO.taskData[1].travelAmount = price;
         rig.Travel.ShowTravelPopupNew();
