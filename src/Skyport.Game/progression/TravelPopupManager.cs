@@ -7,7 +7,7 @@ namespace Skyport.Game.Progression;
 /// The travel feature. Only what the save record reaches lives here so far: the travel popup whose tasks it
 /// re-checks; pages and travelling come with the progression code.
 /// </summary>
-public class TravelPopupManager : MonoParent
+public partial class TravelPopupManager : MonoParent
 {
     public TravelPopup? travelPopup;
 
