@@ -13,7 +13,8 @@ namespace Skyport.Game.Tests.economy;
 /// </summary>
 internal sealed class EconomyRig : HudRig
 {
-    public EconomyRig(GameTestWorld? game = null, float[]? steps = null, double gems = 0, bool settle = true)
+    public EconomyRig(GameTestWorld? game = null, float[]? steps = null, double gems = 0, bool settle = true,
+        bool finishedMap = false)
         : base(game ?? GameTestWorld.Create(), 0, CheckInCounter_1, SecurityCounter_1)
     {
         if (steps != null)
@@ -27,10 +28,11 @@ internal sealed class EconomyRig : HudRig
         Manager.InitSaveledata();
         Record.AddMachine(CheckInCounter_1);
         Record.SetWorkstationLevel(CheckInCounter_1, 1);
+        Record.isLevelMidTermGoalsCompleted = finishedMap;
         BuildHud();
         if (gems > 0) Wallet.AddGems(gems);
         // The heads-up display shows a second after start, the bar's buttons shortly after.
-        if (settle) Game.StepSeconds(1.5);
+        if (settle) Game.StepSeconds(2.5);
     }
 
     public BoostEarningsTimer Timer { get; }
