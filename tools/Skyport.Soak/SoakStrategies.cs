@@ -14,5 +14,6 @@ public static class SoakStrategies
         new GateManagerStrategy(),
         new ArrivalStrategy(),
         new CounterStaffStrategy(),
+        new BoosterStrategy(),
     ];
 }

@@ -45,6 +45,9 @@ public sealed class FastForwardHandler : MonoParent
     public float cooldownDuration = EconomySettings.Current.fastForwardCooldownSeconds;
     public Entity? tutorialHand;
 
+    /// <summary>The grey cover that tells the button is locked while the cooldown runs.</summary>
+    public Entity? lockedPatch;
+
     // Real-clock end times; NaN when no run or cooldown is under way.
     private double _runEnd = double.NaN;
     private double _cooldownEnd = double.NaN;
@@ -215,6 +218,7 @@ public sealed class FastForwardHandler : MonoParent
             if (topText != null) topText.Content = Caption;
             if (totalTimeText != null) totalTimeText.Content = "";
             if (fastForwardButton != null) fastForwardButton.Interactable = false;
+            lockedPatch?.SetActive(true);
             if (timerText != null) timerText.Content = Clock(coolDownTimer);
             yield return null;
         }
@@ -222,6 +226,7 @@ public sealed class FastForwardHandler : MonoParent
         coolDownTimer = 0;
         _cooldownEnd = double.NaN;
         if (fastForwardButton != null) fastForwardButton.Interactable = true;
+        lockedPatch?.SetActive(false);
         if (topText != null) topText.Content = Caption;
         ShowStopTimerUI(RunLength + "sec", "");
         Prefs.Store.DeleteKey(KeyCooldownActive);

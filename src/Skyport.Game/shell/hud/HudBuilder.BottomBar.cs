@@ -119,6 +119,11 @@ public static partial class HudBuilder
             Palette.Paper, bold: true);
         timer.WordWrap = false;
         var active = Highlight(rect);
+        var locked = UiKit.Panel(rect, "Locked", UiKit.Centre, Vector2.Zero, UpgradeListButtonSize, Cover,
+            FleetButtonSize / 2f);
+        locked.RaycastTarget = false;
+        locked.Entity.Transform.SetAsFirstSibling();
+        locked.Entity.SetActive(false);
         var hand = Hand(rect);
         return rect.Entity.AddComponent<FastForwardHandler>(f =>
         {
@@ -128,6 +133,7 @@ public static partial class HudBuilder
             f.topText = top;
             f.goActivePatch = active;
             f.tutorialHand = hand;
+            f.lockedPatch = locked.Entity;
         });
     }
 
@@ -164,12 +170,13 @@ public static partial class HudBuilder
     private static BoostPopupUI BuildBoostPopup(Scene scene)
     {
         var canvas = CreateCanvas(scene, "BoostPopup", BoostPopupOrder);
-        var shade = UiKit.Shade(canvas);
-        var card = Card(canvas, new Vector2(860f, 760f), "Double earnings");
+        // The shade keeps its own see-through colour: the popup's fade would take a backdrop to full black.
+        UiKit.Shade(canvas);
+        var card = Card(canvas, new Vector2(860f, 640f), "Double earnings");
         var close = UiKit.CloseButton(card, new Vector2(-16f, -14f));
-        UiKit.Label(card, "Earn twice the cash from every passenger for", UiKit.Top, new Vector2(0f, -HeaderHeight - 40f),
-            new Vector2(760f, 110f), 40f, Palette.Ink);
-        var length = UiKit.Label(card, "", UiKit.Top, new Vector2(0f, -HeaderHeight - 160f), new Vector2(760f, 90f),
+        UiKit.Label(card, "Twice the cash from every passenger for", UiKit.Top, new Vector2(0f, -HeaderHeight - 40f),
+            new Vector2(760f, 80f), 40f, Palette.Ink);
+        var length = UiKit.Label(card, "", UiKit.Top, new Vector2(0f, -HeaderHeight - 130f), new Vector2(760f, 90f),
             64f, Palette.Ink, bold: true);
         var group = UiKit.Node(card, "Buttons", UiKit.Bottom, new Vector2(0f, 60f), new Vector2(760f, 140f));
         var gems = UiKit.Button(group, "Gems", "", UiKit.Left, Vector2.Zero, new Vector2(360f, 130f), Palette.Gem);
@@ -184,7 +191,6 @@ public static partial class HudBuilder
             new Vector2(480f, 130f), Palette.Good, 52f);
         var popup = canvas.Entity.AddComponent<BoostPopupUI>(p =>
         {
-            p.imgBG = shade;
             p.content = card.Transform;
             p.btn = gems;
             p.btn_RV = video;
