@@ -137,7 +137,8 @@ public sealed class BUDButtonEarn2X : BUDButtonBase
         ShowStopTimerUI();
         ToggleIndicator();
         // The shell may have shown a resumed booster before this start; keep its running view.
-        if (BoostEarningsTimer.Instance is { active: true, boosterFromType: BoosterFromType.BUD }) OnBoostEarningsStarted();
+        if (BoostEarningsTimer.Instance is { active: true, boosterFromType: BoosterFromType.BUD })
+            OnBoostEarningsStarted();
     }
 
     protected override void OnEnable()

@@ -108,7 +108,7 @@ public class BoostEarningsTimer : SingletonMono<BoostEarningsTimer>
         return true;
     }
 
-    /// <summary>Binds the shell and shows a booster that runs; the saved state was read at start, not again here.</summary>
+    /// <summary>Binds the shell and shows a running booster; the saved state was read at start, not again.</summary>
     public void SetUIManager(UIManager manager)
     {
         uiManager = manager;

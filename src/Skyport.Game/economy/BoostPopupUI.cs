@@ -178,8 +178,9 @@ public sealed class BoostPopupUI : PopupBaseClass
         {
             // Without the bar (a popup test, a preview) the booster still has to start.
             var settings = EconomySettings.Current;
-            BoostEarningsTimer.Instance?.Activate(settings.earn2xSeconds, settings.earn2xMultiplier, BoosterFromType.BUD);
-            BoostEarningsTimer.Instance?.RaiseBoosterToggle(true, settings.earn2xMultiplier);
+            var timer = BoostEarningsTimer.Instance;
+            timer?.Activate(settings.earn2xSeconds, settings.earn2xMultiplier, BoosterFromType.BUD);
+            timer?.RaiseBoosterToggle(true, settings.earn2xMultiplier);
         }
 
         PlayCashBurstFX();

@@ -35,7 +35,7 @@ public sealed class FastForwardHandler : MonoParent
     public float fastForwardDuration = EconomySettings.Current.fastForwardRunSeconds;
     public float fastForwartimer;
 
-    /// <summary>Sequences started while fast-forward runs take it as their time scale; service times divide by it.</summary>
+    /// <summary>Sequences started during a run take it as their time scale; service times divide by it.</summary>
     public int fastForwardValue = EconomySettings.Current.fastForwardFactor;
 
     public Text? totalTimeText;
@@ -68,7 +68,7 @@ public sealed class FastForwardHandler : MonoParent
 
     public bool IsCoolingDown => !double.IsNaN(_cooldownEnd);
 
-    /// <summary>Sets the flag and tells the listeners, which re-time their running sequences; a run's start and end.</summary>
+    /// <summary>Sets the flag and tells the listeners, which re-time their sequences: a run's start and end.</summary>
     public static void SetFastForwarding(bool on)
     {
         isFastForwarding = on;
@@ -104,7 +104,7 @@ public sealed class FastForwardHandler : MonoParent
         TutorialHandler.instance?.SetTutorialStep(TutConstant.FastForward_Popup_InProgress);
     }
 
-    /// <summary>Keeps a running cooldown's seconds; a run is never kept, so quitting mid-run leaves no cooldown.</summary>
+    /// <summary>Keeps a cooldown's seconds left; a run is never kept, so quitting mid-run leaves no cooldown.</summary>
     public void SaveState()
     {
         if (!IsCoolingDown) return;

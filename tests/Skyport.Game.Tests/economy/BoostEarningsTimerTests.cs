@@ -148,4 +148,24 @@ public sealed class BoostEarningsTimerTests
         Assert.Equal("59m 59s", rig.ChipText);
         Assert.True(rig.Ui.boosterTimerUI!.Entity.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_shop_booster_bought_in_the_open_shop_leaves_the_chip_s_slide_for_the_shop_s_closing(bool shopOpen,
+        bool markerLeft)
+    {
+        using var rig = new EconomyRig();
+        if (shopOpen) rig.Ui.OpenShop();
+        rig.Game.StepFrames(1);
+
+        rig.Timer.Activate(300, 4, BoosterFromType.Shop);
+        rig.Game.StepFrames(2);
+        var chip = rig.Ui.boosterTimerUI!;
+        var sliding = chip.rectTransform!.AnchoredPosition != chip.originalPosition;
+
+        Assert.Equal(markerLeft, rig.Game.Store.HasKey(BoostEarningsTimer.KeyFirstTime));
+        Assert.Equal(!shopOpen, sliding);
+        Assert.Equal(markerLeft, rig.Timer.IsBoosterActivatedForFirstTime());
+    }
 }

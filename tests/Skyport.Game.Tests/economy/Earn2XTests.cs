@@ -84,7 +84,8 @@ public sealed class Earn2XTests
         Assert.Equal(4, rig.Wallet.Gems);
         Assert.False(rig.Ui.IsShopShown);
         Assert.NotNull(ToastSpawner.currentToast);
-        Assert.Contains(BoostPopupUI.NotEnoughGems, ToastSpawner.currentToast.Entity.GetComponentInChildren<Skyport.Engine.UI.Text>()!.Content);
+        var text = ToastSpawner.currentToast.Entity.GetComponentInChildren<Skyport.Engine.UI.Text>();
+        Assert.Contains(BoostPopupUI.NotEnoughGems, text!.Content);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Skyport.Game.Economy;
 using Skyport.Game.Shell.Analytics;
+using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.economy;
 
@@ -17,7 +18,7 @@ public sealed class FastForwardHandlerTests
         using var rig = new EconomyRig();
 
         rig.Tap(rig.FastForward.fastForwardButton);
-        rig.Game.StepSeconds(secondsAfterClick - GameTestFrame);
+        rig.Game.StepSeconds(secondsAfterClick - GameTestWorld.Frame);
 
         Assert.Equal(running, FastForwardHandler.isFastForwarding);
         Assert.Equal(locked, !rig.FastForward.fastForwardButton!.Interactable);
@@ -109,8 +110,7 @@ public sealed class FastForwardHandlerTests
         Assert.Equal(running, FastForwardHandler.isFastForwarding);
         Assert.Equal(locked, !rig.FastForward.fastForwardButton!.Interactable);
         // The cooldown counts from the run's end, not from the bar's return.
-        if (locked) Assert.InRange(rig.FastForward.coolDownTimer, 300 - (hiddenSeconds - 20) - 1, 300 - (hiddenSeconds - 20) + 1);
+        var left = 300 - (hiddenSeconds - 20);
+        if (locked) Assert.InRange(rig.FastForward.coolDownTimer, left - 1, left + 1);
     }
-
-    private const double GameTestFrame = 0.01;
 }
