@@ -15,5 +15,6 @@ public static class SoakStrategies
         new ArrivalStrategy(),
         new CounterStaffStrategy(),
         new TravelStrategy(),
+        new BoosterStrategy(),
     ];
 }

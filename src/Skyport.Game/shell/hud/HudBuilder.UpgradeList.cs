@@ -24,43 +24,6 @@ public static partial class HudBuilder
     private const float RowHeight = 230f;
     private static readonly Vector2 BuySize = new(250f, 110f);
 
-    /// <summary>
-    /// The bottom bar with its upgrade-list button at the bottom right, a round button like the fleet one at the left
-    /// (a wide one in the middle covered the second check-in's price), and the hidden upgrade list it opens.
-    /// </summary>
-    private static BUDScript BuildBottomBar(Scene scene, RectTransform hudPanel)
-    {
-        var popup = BuildUpgradeList(scene);
-        var at = new Vector2(-Margin, FleetButtonLift);
-        var button = UiKit.Button(hudPanel, "UpgradeListButton", "", UiKit.BottomRight, at, UpgradeListButtonSize,
-            Palette.Good, out var caption, 26f);
-        var rect = button.RectTransform;
-        caption.RectTransform().Place(UiKit.Bottom, new Vector2(0f, 10f), new Vector2(UpgradeListButtonSize.X, 36f));
-        caption.Content = UpgradeListButtonCaption;
-        caption.WordWrap = false;
-        var icon = UiKit.Icon(rect, "icon/arrow", UiKit.Centre, new Vector2(0f, 14f), 70f);
-        var dot = UiKit.Panel(rect, "Indicator", UiKit.TopRight, new Vector2(12f, 12f), new Vector2(48f), Palette.Bad,
-            24f);
-        dot.RaycastTarget = false;
-        dot.Entity.SetActive(false);
-        var hand = UiKit.Icon(rect, "icon/hand", UiKit.Top, new Vector2(60f, 90f), 110f);
-        hand.Entity.SetActive(false);
-
-        var listButton = rect.Entity.AddComponent<BUDButtonUpgradeList>(b =>
-        {
-            b.btn = button;
-            b.imgIcon = icon;
-            b.txtTitle = caption;
-            b.indicator = dot.Entity;
-            b.handPointor = hand.Entity;
-        });
-        return hudPanel.Entity.AddComponent<BUDScript>(b =>
-        {
-            b.upgradeListBUD = listButton;
-            b.upgradeListPopup = popup;
-        });
-    }
-
     private static UpgradeListPopup BuildUpgradeList(Scene scene)
     {
         var canvas = CreateCanvas(scene, "UpgradeList", UpgradeListOrder);

@@ -49,7 +49,8 @@ public static partial class HudBuilder
             var canvas = CreateCanvas(scene, "HUDCanvas", HudOrder);
             var hud = BuildHud(canvas, out var cash, out var gems);
             var (goals, progressBar) = BuildGoals(hud.RectTransform());
-            var bottomBar = BuildBottomBar(scene, hud.RectTransform());
+            var bottomBar = BuildBottomBar(scene, hud.RectTransform(), out var boostPopup);
+            var boosterChip = BoosterChip(hud.RectTransform());
             var gameUi = canvas.Entity.AddComponent<GameUIManager>(g =>
             {
                 g._canvas = canvas.Entity.GetComponent<Canvas>();
@@ -58,6 +59,7 @@ public static partial class HudBuilder
                 g.goCoins = cash.coinImg;
                 g.goGems = gems.coinImg;
                 g.gameplayScreenObject = canvas.Entity;
+                g.earningBoostPopup = boostPopup;
             });
             _ = gameUi;
 
@@ -68,6 +70,8 @@ public static partial class HudBuilder
                 ui.HUDPanel = hud.Entity;
                 ui.HUDScript = hud;
                 ui.BUDScript = bottomBar;
+                ui.BUDPanel = bottomBar.Entity;
+                ui.boosterTimerUI = boosterChip;
                 ui.shop = shop;
                 ui.coffeeBreakUI = coffeeBreak;
                 ui.itemVFX = ItemVFX.CreateTemplate();
@@ -169,11 +173,16 @@ public static partial class HudBuilder
         Text? badgeText = null;
         if (withBadge)
         {
-            badge = UiKit.Panel(rect, "Booster", UiKit.BottomLeft, new Vector2(58f, -20f), new Vector2(78f, 46f),
+            // The factor and the time left, under the balance and above the goal card.
+            badge = UiKit.Panel(rect, "Booster", UiKit.BottomLeft, new Vector2(58f, -20f), new Vector2(230f, 46f),
                 Palette.Warn, 23f);
             badge.RaycastTarget = false;
-            badgeText = UiKit.Label(badge.RectTransform, "2x", UiKit.Centre, Vector2.Zero, new Vector2(78f, 46f),
+            badgeText = UiKit.Label(badge.RectTransform, "2x", UiKit.Left, new Vector2(8f, 0f), new Vector2(64f, 46f),
                 32f, Palette.Paper, bold: true);
+            var time = UiKit.Label(badge.RectTransform, "", UiKit.Right, new Vector2(-10f, 0f), new Vector2(150f, 46f),
+                26f, Palette.Paper, bold: true);
+            time.WordWrap = false;
+            badge.Entity.AddComponent<Economy.BoosterTimerText>(t => t.text = time);
             badge.Entity.SetActive(false);
         }
 

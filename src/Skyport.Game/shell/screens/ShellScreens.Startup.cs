@@ -35,6 +35,7 @@ public static partial class ShellScreens
         var world = scene.World;
         world.CreateEntity<GameManager>("GameManager");
         world.CreateEntity<MoneyController>("MoneyController");
+        world.CreateEntity<Economy.BoostEarningsTimer>("BoostEarningsTimer");
         world.CreateEntity<Kavo.GameScript>("GameScript");
         world.CreateEntity<QuillRCHandler>("QuillRCHandler");
         world.CreateEntity<Kavo.QuillHandler>("QuillHandler");
