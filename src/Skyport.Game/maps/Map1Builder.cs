@@ -31,9 +31,13 @@ public static class Map1Builder
     private static readonly Color Rock = Color.Hex("#C99A6B");
     private static readonly Color Pool = Color.Hex("#5EC8E5");
 
-    /// <summary>The opening view, a little right of the halls so the stands clear the goal card.</summary>
+    /// <summary>Gold and lavender halls, the colours of the casinos in town.</summary>
+    private static readonly HallFloors Floors = new(Color.Hex("#FFF0C9"), Color.Hex("#F6DCE8"), Color.Hex("#F1E4C4"),
+        Color.Hex("#ECE0F8"));
+
+    /// <summary>The opening view: up the screen, clear of the goal card, and left so the first gate shows.</summary>
     public static readonly Vector3 DefaultPan =
-        MapKit.HallsPan + MapView.FromScreenFrame(Vector3.Zero, new Vector2(1.5f, 17.5f));
+        MapKit.HallsPan + MapView.FromScreenFrame(Vector3.Zero, new Vector2(-3f, 17.5f));
 
     public static Template<LevelMap> Template() => new("Map 1", Build);
 
@@ -57,14 +61,16 @@ public static class Map1Builder
 
             var departure = LobbyFrame.Create<DepartureAreaController>(root.Transform, "DepartureLobby", Vector3.Zero);
             var domestic = DepartureLobbyBlock.Build(departure,
-                DepartureLobbyPlan.Of(LobbyName.DepartureRegular, "Departures", withImmigration: false),
+                DepartureLobbyPlan.Of(LobbyName.DepartureRegular, "Departures", withImmigration: false)
+                    with { Floors = Floors },
                 new AirsideLayout(-64f, 20f, FromWest: false, LaneCount: 5), roadFrom: -24f, roadTo: 24f);
             MapKit.PlaceInView(departure, domestic.ViewPoint, MapKit.HallsPan);
 
             var international = LobbyFrame.Create<InternationalDepartureAreaController>(root.Transform,
                 "InternationalLobby", Vector3.Zero);
             var abroad = DepartureLobbyBlock.Build(international,
-                DepartureLobbyPlan.Of(LobbyName.DepartureInternational, "International", withImmigration: true),
+                DepartureLobbyPlan.Of(LobbyName.DepartureInternational, "International", withImmigration: true)
+                    with { Floors = Floors },
                 new AirsideLayout(-14f, 74f, FromWest: true, LaneCount: 0), roadFrom: -18f, roadTo: 34f);
             MapKit.PlaceInView(international, abroad.ViewPoint, Pans.lobbyUnlockDepartureInternational);
             LockBlock.Preview(international, "International",

@@ -34,9 +34,13 @@ public static class Map2Builder
     private static readonly Color Lagoon = Color.Hex("#4FC3E8");
     private static readonly Color Flowers = Color.Hex("#FF8FB1");
 
-    /// <summary>The opening view: the arrival lobby, a little up the screen so the stands clear the goal card.</summary>
+    /// <summary>Sandy and sea-green halls.</summary>
+    private static readonly HallFloors Floors = new(Color.Hex("#F7EEDB"), Color.Hex("#E3F4EE"), Color.Hex("#DDF2F0"),
+        Color.Hex("#FFF1D6"));
+
+    /// <summary>The opening view: the arrival lobby, a little up the screen, clear of the goal card.</summary>
     public static readonly Vector3 DefaultPan =
-        MapView.ViewCentre(Pans.lobbyUnlockDepartureArrival) + MapView.FromScreenFrame(Vector3.Zero, new(-10f, 3f));
+        MapView.ViewCentre(Pans.lobbyUnlockDepartureArrival) + MapView.FromScreenFrame(Vector3.Zero, new(-3f, 3f));
 
     public static Template<LevelMap> Template() => new("Map 2", Build);
 
@@ -65,7 +69,8 @@ public static class Map2Builder
             var international = LobbyFrame.Create<InternationalDepartureAreaController>(root.Transform,
                 "InternationalLobby", Vector3.Zero);
             var abroad = DepartureLobbyBlock.Build(international,
-                DepartureLobbyPlan.Of(LobbyName.DepartureInternational, "International", withImmigration: true),
+                DepartureLobbyPlan.Of(LobbyName.DepartureInternational, "International", withImmigration: true)
+                    with { Floors = Floors },
                 new AirsideLayout(-20f, 70f, FromWest: false, LaneCount: 5), roadFrom: -30f, roadTo: 30f);
             MapKit.PlaceInView(international, abroad.ViewPoint, Pans.lobbyUnlockDepartureInternational);
             LockBlock.Preview(international, "International",

@@ -30,6 +30,10 @@ public static class Map3Builder
     private static readonly Color Leaves = Color.Hex("#E59A4B");
     private static readonly Color Parking = Color.Hex("#7A8290");
 
+    /// <summary>Sandstone and slate halls.</summary>
+    private static readonly HallFloors Floors = new(Color.Hex("#EFE3D0"), Color.Hex("#E4E2EC"), Color.Hex("#E2EDE6"),
+        Color.Hex("#DCE6EF"));
+
     public static readonly Vector3 DefaultPan =
         MapKit.HallsPan + MapView.FromScreenFrame(Vector3.Zero, new Vector2(-1.5f, 17.5f));
 
@@ -54,14 +58,16 @@ public static class Map3Builder
 
             var departure = LobbyFrame.Create<DepartureAreaController>(root.Transform, "DepartureLobby", Vector3.Zero);
             var domestic = DepartureLobbyBlock.Build(departure,
-                DepartureLobbyPlan.Of(LobbyName.DepartureRegular, "Departures", withImmigration: false),
+                DepartureLobbyPlan.Of(LobbyName.DepartureRegular, "Departures", withImmigration: false)
+                    with { Floors = Floors },
                 new AirsideLayout(-72f, 18f, FromWest: true, LaneCount: 5), roadFrom: -30f, roadTo: 26f);
             MapKit.PlaceInView(departure, domestic.ViewPoint, MapKit.HallsPan);
 
             var international = LobbyFrame.Create<InternationalDepartureAreaController>(root.Transform,
                 "InternationalLobby", Vector3.Zero);
             var abroad = DepartureLobbyBlock.Build(international,
-                DepartureLobbyPlan.Of(LobbyName.DepartureInternational, "International", withImmigration: true),
+                DepartureLobbyPlan.Of(LobbyName.DepartureInternational, "International", withImmigration: true)
+                    with { Floors = Floors },
                 new AirsideLayout(-24f, 80f, FromWest: true, LaneCount: 0), roadFrom: -26f, roadTo: 30f);
             MapKit.PlaceInView(international, abroad.ViewPoint, Pans.lobbyUnlockDepartureInternational);
             LockBlock.Preview(international, "International",

@@ -6,7 +6,7 @@ using Skyport.Game.Passengers.Areas;
 
 namespace Skyport.Game.Maps;
 
-/// <summary>What the map builders after the first share: placing lobbies in view and laying out their scenery.</summary>
+/// <summary>What the map builders after the first share: lobbies placed in view, scenery, systems.</summary>
 internal static class MapKit
 {
     /// <summary>The view centre the departure halls of the first map are laid out round.</summary>
@@ -34,7 +34,7 @@ internal static class MapKit
         foreach (var g in groves) GroundBlock.Grove(frame, new Vector2(g.X, g.Y), g.Z, (int)(g.Z * 1.6f));
     }
 
-    /// <summary>Flat patches of one colour (sand, water, flower beds) given as (x, y, width, depth) in a frame.</summary>
+    /// <summary>Flat patches of one colour (sand, water, flower beds) as (x, y, width, depth) in a frame.</summary>
     public static void Patches(Transform frame, string name, IEnumerable<Vector4> patches, Color colour)
     {
         var i = 0;
