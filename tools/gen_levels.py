@@ -1,9 +1,11 @@
 #!/usr/bin/env python3
-"""Writes the counter level tables of map 0 into content/levels/ (the game reads only the JSON).
+"""Writes the counter level tables of maps 0 to 3 into content/levels/ (the game reads only the JSON).
 
 Each table follows the usual idle curve: the next level costs base * r^(level-1), earnings grow about linearly
 with the level, service time shrinks slowly, and milestone levels pay gems and multiply earnings so that income
-catches up with cost again. Run with --report to print a rough greedy-play timeline of the map.
+catches up with cost again. Each map after the first prices and pays MAP_SCALE times the map before, so the same
+curve plays again at larger figures; map 2 opens on its arrival lobby, whose counters take the regular lobby's
+shapes there. Run with --report to print a rough greedy-play timeline of map 0.
 """
 import json
 import math
@@ -74,6 +76,27 @@ ARRIVAL = [
      COUNTER_MILESTONES, (10, 25)),
 ]
 
+# Each map prices and pays this many times the map before.
+MAP_SCALE = 12
+MAP_COUNT = 4
+
+# On map 2 the arrival lobby opens first: its gates, towers, immigration and claims take the regular lobby's prices,
+# and pay more per passenger since passengers come only as fast as the planes land at its two stands.
+FIRST_ARRIVAL_PAY = 5
+
+
+def first_arrival(kinds, shape):
+    return (kinds,) + shape[1:4] + ([e * FIRST_ARRIVAL_PAY for e in shape[4]],) + shape[5:]
+
+
+FIRST_ARRIVAL = [
+    first_arrival(ARRIVAL[0][0], REGULAR[2]),
+    first_arrival(ARRIVAL[1][0], REGULAR[3]),
+    first_arrival(ARRIVAL[2][0], REGULAR[1]),
+    first_arrival(ARRIVAL[3][0], REGULAR[0]),
+]
+ARRIVAL_FIRST_MAPS = (2,)
+
 # What a kind without its own table reads.
 FALLBACK = (["None"], [100], [30], [1.12], [5], 3.0, 1.5, 50, AREA_MILESTONES, ())
 
@@ -103,7 +126,7 @@ def table(buy, cost1, r, earn1, t1, tmax, max_level, milestones, desks, tier):
     return {"maxLevel": max_level, "creationDuration": 1.0, "upgradeLevelData": rows, "milestoneData": stones}
 
 
-def families():
+def families(map_number=0):
     for family in REGULAR:
         yield family
     for kinds, buys, costs, rs, earns, t1, tmax, max_level, milestones, desks in REGULAR:
@@ -114,29 +137,48 @@ def families():
         yield (names, [b * INTERNATIONAL_PRICE for b in buys], [c * INTERNATIONAL_PRICE for c in costs], rs,
                [e * INTERNATIONAL_PAY for e in earns], t1, tmax, max_level, milestones, desks)
     yield IMMIGRATION
-    for family in ARRIVAL:
+    for family in FIRST_ARRIVAL if map_number in ARRIVAL_FIRST_MAPS else ARRIVAL:
         yield family
     yield FALLBACK
 
 
-def write():
-    folder = os.path.join(ROOT, "map0")
+def scaled(family, factor):
+    kinds, buys, costs, rs, earns, t1, tmax, max_level, milestones, desks = family
+    return (kinds, [b * factor for b in buys], [c * factor for c in costs], rs, [e * factor for e in earns], t1,
+            tmax, max_level, milestones, desks)
+
+
+def write_map(map_number):
+    name = "map%d" % map_number
+    folder = os.path.join(ROOT, name)
     os.makedirs(folder, exist_ok=True)
+    factor = MAP_SCALE ** map_number
     upgrades = []
     tables = {}
-    for kinds, buys, costs, rs, earns, t1, tmax, max_level, milestones, desks in families():
+    for family in families(map_number):
+        kinds, buys, costs, rs, earns, t1, tmax, max_level, milestones, desks = scaled(family, factor)
         for tier, kind in enumerate(kinds):
             data = table(buys[tier], costs[tier], rs[tier], earns[tier], t1, tmax, max_level, milestones, desks, tier)
             tables[kind] = data
-            path = "map0/" + kind + ".json"
+            path = name + "/" + kind + ".json"
             with open(os.path.join(ROOT, path), "w") as f:
                 json.dump(data, f, indent=1)
                 f.write("\n")
             upgrades.append({"machinesType": kind, "levelJsonText": path})
+    return tables, upgrades
+
+
+def write():
+    chapters = []
+    first = None
+    for map_number in range(MAP_COUNT):
+        tables, upgrades = write_map(map_number)
+        first = first or tables
+        chapters.append({"levelNumber": map_number, "upgrades": upgrades})
     with open(os.path.join(ROOT, "chapters.json"), "w") as f:
-        json.dump({"items": [{"levelNumber": 0, "upgrades": upgrades}]}, f, indent=2)
+        json.dump({"items": chapters}, f, indent=2)
         f.write("\n")
-    return tables
+    return first
 
 
 def report(tables):

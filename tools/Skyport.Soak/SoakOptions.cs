@@ -3,13 +3,17 @@ using System.Globalization;
 namespace Skyport.Soak;
 
 /// <summary>
-/// How long the soak plays, with which seed, and whether the arrival lobby is open from the start (it stands in for
-/// the lobby's unlock, which the game does not sell yet).
+/// How long the soak plays, with which seed, whether the arrival lobby is open from the start (it stands in for
+/// the lobby's unlock, which the game does not sell yet), and the map it starts on with a fresh record there.
 /// </summary>
-public sealed record SoakOptions(double SimSeconds, int Seed, bool OpenArrivals = false)
+public sealed record SoakOptions(double SimSeconds, int Seed, bool OpenArrivals = false, int StartMap = 0)
 {
     public const string Usage =
-        "usage: [--hours H] [--minutes M] [--seed N] [--open-arrivals]  (H, M > 0; N >= 0; default one hour)";
+        "usage: [--hours H] [--minutes M] [--seed N] [--open-arrivals] [--start-map M]  (H, M > 0; N >= 0; "
+        + "map 0 to 3; default one hour on map 0)";
+
+    /// <summary>The maps the soak can start on.</summary>
+    public const int LastMap = 3;
 
     private const double DefaultSeconds = 3600;
 
@@ -18,6 +22,7 @@ public sealed record SoakOptions(double SimSeconds, int Seed, bool OpenArrivals 
     {
         double? hours = null, minutes = null;
         var seed = 1;
+        var map = 0;
         var arrivals = false;
         error = null;
         for (var i = 0; i < args.Count; i++)
@@ -41,6 +46,10 @@ public sealed record SoakOptions(double SimSeconds, int Seed, bool OpenArrivals 
                 case "--seed" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var s):
                     seed = s;
                     break;
+                case "--start-map" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+                                        && n <= LastMap:
+                    map = n;
+                    break;
                 default:
                     error = value == null ? $"{name} needs a value" : $"bad option or value: {name} {value}";
                     return null;
@@ -48,7 +57,7 @@ public sealed record SoakOptions(double SimSeconds, int Seed, bool OpenArrivals 
         }
 
         var seconds = hours == null && minutes == null ? DefaultSeconds : (hours ?? 0) * 3600 + (minutes ?? 0) * 60;
-        return new SoakOptions(seconds, seed, arrivals);
+        return new SoakOptions(seconds, seed, arrivals, map);
     }
 
     private static bool TryPositive(string? text, out double value) =>

@@ -10,6 +10,7 @@ using Skyport.Engine;
 using Skyport.Game.Counters;
 using Skyport.Game.Flights;
 using Skyport.Game.Foundation;
+using Skyport.Game.Maps;
 using Skyport.Game.Passengers;
 using Skyport.Game.Progression;
 using Skyport.Game.Shell.Startup;
@@ -62,6 +63,7 @@ public sealed class SoakRunner
             var store = new MemoryPreferenceStore();
             // The unlock flag of map 0's arrival lobby, as the lobby's unlock will write it.
             if (_options.OpenArrivals) store.SetInt(ArrivalStrategy.UnlockKey, 1);
+            if (_options.StartMap > 0) StartOnMap(store, _options.StartMap);
             var world = new World(clock, store, new SeededRandom(_options.Seed));
             world.Log.LineWritten += (level, line) =>
             {
@@ -74,6 +76,19 @@ public sealed class SoakRunner
         {
             GameStatics.Reset();
         }
+    }
+
+    /// <summary>
+    /// A fresh record on a later map, as a journey there leaves it: the map is the newest unlocked, its opening
+    /// lobby is open and the wallet holds its welcome reward.
+    /// </summary>
+    private static void StartOnMap(MemoryPreferenceStore store, int map)
+    {
+        store.SetInt("MAPS_UNLOCKED_COUNT", map);
+        store.SetInt((map == Map2Builder.MapNumber ? "ARRIVAL_UNLOCKED_" : "DEPARTURE_UNLOCKED_") + map, 1);
+        store.SetInt("WELCOME_CASH", 1);
+        store.SetString(MoneyController.k_coins,
+            MapCatalogue.WelcomeRewardOf(map).ToString("R", System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private string? Play(World world, ManualClock clock)
@@ -93,7 +108,7 @@ public sealed class SoakRunner
             if (!inPlay)
             {
                 inPlay = IsInPlay(world);
-                if (!inPlay && _frames >= bootFrames) return $"map 0 was not in play after {MaxBootSeconds} s";
+                if (!inPlay && _frames >= bootFrames) return $"map {_options.StartMap} was not in play after {MaxBootSeconds} s";
                 if (!inPlay) continue;
             }
 
@@ -114,7 +129,7 @@ public sealed class SoakRunner
             }
         }
 
-        return inPlay ? null : "map 0 never came into play";
+        return inPlay ? null : $"map {_options.StartMap} never came into play";
     }
 
     /// <summary>The desktop host's order: input and the interface's event system first, then the game.</summary>

@@ -23,7 +23,8 @@ public sealed class TurnaroundWatch
     public const double TruckSlackSeconds = 30;
 
     private readonly Dictionary<Flight, double> _parkedSince = [];
-    private readonly Dictionary<ServiceVehicle, (bool Engaged, PathNode? To, double Since)> _awaySince = [];
+    private readonly Dictionary<ServiceVehicle, (bool Engaged, PathNode? To, double Since, double Service)> _awaySince =
+        [];
     private double _longestDriveSeconds = -1;
 
     /// <summary>Notes which flights are parked and which trucks are away, as of now.</summary>
@@ -40,6 +41,7 @@ public sealed class TurnaroundWatch
         var fleet = manager.groundServiceManager;
         var depot = manager.groundServicePath?.Depot;
         if (fleet == null || depot == null) return;
+        var popup = manager.groundServicesPopup;
         foreach (var truck in fleet.idleVehicles.Concat(fleet.engagedVehicles))
         {
             var home = truck.currentPathNode == null
@@ -49,7 +51,7 @@ public sealed class TurnaroundWatch
             var to = truck.Route.Count > 0 ? truck.Route[^1] : null;
             if (home) _awaySince.Remove(truck);
             else if (!_awaySince.TryGetValue(truck, out var away) || away.Engaged != engaged || away.To != to)
-                _awaySince[truck] = (engaged, to, now);
+                _awaySince[truck] = (engaged, to, now, ServiceSeconds(popup, truck));
         }
     }
 
@@ -64,15 +66,19 @@ public sealed class TurnaroundWatch
                 return $"{flight.Entity.Name} parked for {now - since:F0} s (bound {bound:F0} s)" + Describe(flight);
         }
 
-        foreach (var (truck, (_, _, since)) in _awaySince)
+        foreach (var (truck, (_, _, since, service)) in _awaySince)
         {
-            var bound = 2 * LongestDrive(manager) + (popup?.GetProcessingTime(truck.GetType()) ?? 1) + TruckSlackSeconds;
+            // An upgrade bought while the truck is out shortens the next countdowns, not the one under way.
+            var bound = 2 * LongestDrive(manager) + Math.Max(service, ServiceSeconds(popup, truck)) + TruckSlackSeconds;
             if (now - since > bound)
                 return $"{truck.Entity.Name} away from the depot for {now - since:F0} s (bound {bound:F0} s)";
         }
 
         return null;
     }
+
+    private static double ServiceSeconds(GroundServicesPopup? popup, ServiceVehicle truck) =>
+        popup?.GetProcessingTime(truck.GetType()) ?? 1;
 
     // The countdowns of the ground services the flight's gate asked for, at their levels now.
     private static double ServiceSeconds(Flight flight, GroundServicesPopup? popup)

@@ -53,12 +53,14 @@ public sealed class SoakChecksTests
     [InlineData(new[] { "--hours", "4" }, 14400, 1)]
     [InlineData(new[] { "--minutes", "5", "--seed", "7" }, 300, 7)]
     [InlineData(new[] { "--hours", "0.5", "--minutes", "1.5" }, 1890, 1)]
-    public void Options_read_hours_and_minutes_as_one_duration(string[] args, double seconds, int seed)
+    [InlineData(new[] { "--start-map", "2", "--hours", "2" }, 7200, 1, 2)]
+    [InlineData(new[] { "--start-map", "3" }, 3600, 1, 3)]
+    public void Options_read_hours_and_minutes_as_one_duration(string[] args, double seconds, int seed, int map = 0)
     {
         var options = SoakOptions.Parse(args, out var error);
 
         Assert.Null(error);
-        Assert.Equal(new SoakOptions(seconds, seed), options);
+        Assert.Equal(new SoakOptions(seconds, seed, StartMap: map), options);
     }
 
     [Theory]
@@ -69,6 +71,9 @@ public sealed class SoakChecksTests
     [InlineData("--seed", "-1")]
     [InlineData("--seed", "x")]
     [InlineData("--days", "2")]
+    [InlineData("--start-map", "4")]
+    [InlineData("--start-map", "-1")]
+    [InlineData("--start-map")]
     public void Malformed_options_are_refused_with_a_reason(params string[] args)
     {
         var options = SoakOptions.Parse(args, out var error);

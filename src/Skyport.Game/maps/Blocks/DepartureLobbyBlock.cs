@@ -50,7 +50,7 @@ public static partial class DepartureLobbyBlock
         var c = lobby.Controller;
         var z = EntranceZ;
 
-        var checkIn = Hall(lobby, "CheckInHall", z, NarrowHall, CheckInDepth, MapPalette.FloorCheckIn,
+        var checkIn = Hall(lobby, "CheckInHall", z, NarrowHall, CheckInDepth, plan.Floors.CheckIn,
             WallSpec.Gaps(new Opening(0f, 6f)), BetweenCounters(3, 11f));
         var entrance = AreaBlock.Build(lobby.Areas, c, "Area_CheckIn", AreaType.DepartureGate, checkIn.Centre,
             checkIn.Size, [new(-2f, z + 2f), new(0f, z + 2.5f), new(2f, z + 2f)]);
@@ -58,7 +58,7 @@ public static partial class DepartureLobbyBlock
         Row(entrance, entrance.primaryCounters, plan.CheckIn, 11f, z + 10.5f, built);
         z += CheckInDepth;
 
-        var security = Hall(lobby, "SecurityHall", z, NarrowHall, SecurityDepth, MapPalette.FloorSecurity,
+        var security = Hall(lobby, "SecurityHall", z, NarrowHall, SecurityDepth, plan.Floors.Security,
             WallSpec.None, BetweenCounters(3, 11f));
         var securityArea = AreaBlock.Build(lobby.Areas, c, "Area_Security", AreaType.Security, security.Centre,
             security.Size, [new(-5.5f, z + 1.5f), new(5.5f, z + 1.5f)]);
@@ -69,7 +69,7 @@ public static partial class DepartureLobbyBlock
         AreaScript? immigration = null;
         if (plan.Immigration.Length > 0)
         {
-            var hall = Hall(lobby, "ImmigrationHall", z, WideHall, ImmigrationDepth, MapPalette.FloorImmigration,
+            var hall = Hall(lobby, "ImmigrationHall", z, WideHall, ImmigrationDepth, plan.Floors.Immigration,
                 WallSpec.Gaps(new Opening(0f, below)), BetweenCounters(plan.Immigration.Length, 10.4f));
             immigration = AreaBlock.Build(lobby.Areas, c, "Area_Immigration", AreaType.Immigration, hall.Centre,
                 hall.Size, [new(-5.5f, z + 1.5f), new(5.5f, z + 1.5f)]);
@@ -98,7 +98,7 @@ public static partial class DepartureLobbyBlock
         List<ComplexMachineTables> built)
     {
         var south = below >= WideHall ? WallSpec.None : WallSpec.Gaps(new Opening(0f, below));
-        var hall = Hall(lobby, "BoardingHall", z0, WideHall, BoardingDepth, MapPalette.FloorBoarding, south,
+        var hall = Hall(lobby, "BoardingHall", z0, WideHall, BoardingDepth, plan.Floors.Boarding, south,
             WallSpec.GlassWall());
         var gateXs = Spread(plan.Gates.Length, GateSpacing);
         var area = AreaBlock.Build(lobby.Areas, lobby.Controller, "Area_Boarding", AreaType.Boarding, hall.Centre,

@@ -1,3 +1,4 @@
+using Skyport.Engine.Rendering;
 using Skyport.Game.Foundation;
 using Skyport.Game.Foundation.Types;
 
@@ -15,6 +16,9 @@ public sealed record DepartureLobbyPlan(
     MachinesType[] Cafeterias,
     MachinesType[] RestRooms)
 {
+    /// <summary>The floors of the lobby's halls; a map of its own look gives its own.</summary>
+    public HallFloors Floors { get; init; } = HallFloors.Default;
+
     /// <summary>Every family of the lobby from the counter groups; immigration only when asked.</summary>
     public static DepartureLobbyPlan Of(LobbyName lobby, string title, bool withImmigration) => new(
         title,
@@ -49,6 +53,13 @@ public sealed record DepartureLobbyPlan(
                                           || GameUtil.IsImmigrationTypes(kind)
             ? 3
             : 1;
+}
+
+/// <summary>The floor colours of a departure lobby's halls, south to north.</summary>
+public sealed record HallFloors(Color CheckIn, Color Security, Color Immigration, Color Boarding)
+{
+    public static readonly HallFloors Default = new(MapPalette.FloorCheckIn, MapPalette.FloorSecurity,
+        MapPalette.FloorImmigration, MapPalette.FloorBoarding);
 }
 
 /// <summary>

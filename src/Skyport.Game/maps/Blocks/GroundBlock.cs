@@ -9,12 +9,16 @@ public static class GroundBlock
 {
     public const float TarmacTop = 0.04f;
 
-    /// <summary>One large lawn under the whole map, with a few darker mown patches so it does not look flat.</summary>
-    public static Model Grass(Transform mapRoot, Vector2 size, IReadOnlyList<Vector4> patches)
+    /// <summary>
+    /// One large lawn under the whole map, with a few darker mown patches so it does not look flat; a map of its own
+    /// look gives its lawn and patch colours.
+    /// </summary>
+    public static Model Grass(Transform mapRoot, Vector2 size, IReadOnlyList<Vector4> patches, Color? lawn = null,
+        Color? patch = null)
     {
-        var builder = new ModelBuilder().Plane(Vector3.Zero, size, MapPalette.Grass);
+        var builder = new ModelBuilder().Plane(Vector3.Zero, size, lawn ?? MapPalette.Grass);
         foreach (var p in patches)
-            builder.Plane(new Vector3(p.X, 0.005f, p.Y), new Vector2(p.Z, p.W), MapPalette.GrassDark);
+            builder.Plane(new Vector3(p.X, 0.005f, p.Y), new Vector2(p.Z, p.W), patch ?? MapPalette.GrassDark);
         return Props.Model(mapRoot, "Grass", Vector3.Zero, builder.Build(), castsShadow: false);
     }
 
