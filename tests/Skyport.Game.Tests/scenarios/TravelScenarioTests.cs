@@ -17,12 +17,12 @@ namespace Skyport.Game.Tests.scenarios;
 
 /// <summary>
 /// The whole game headless from a profile with map 0's departure counters bought: every goal of map 0 claimed,
-/// the journey paid, the passport stamped and the flight flown to map 1 (here map 0's layout with a welcome reward
-/// of its own), then map 0 visited again for free, where it runs by itself.
+/// the journey paid, the passport stamped and the flight flown to map 1 with its welcome reward, then map 0 visited
+/// again for free, where it runs by itself.
 /// </summary>
 public sealed class TravelScenarioTests : IDisposable
 {
-    private const double Map1Welcome = 4_321;
+    private const double Map1Welcome = Map1Builder.WelcomeReward;
 
     private readonly GameTestWorld _game = GameTestWorld.Create();
 
@@ -61,7 +61,8 @@ public sealed class TravelScenarioTests : IDisposable
         Assert.Equal(2, manager.SavedLevelData.extraLaneCount);
         Assert.Empty(manager.SavedLevelData.machines!);
         Assert.False(Prefs.INTERNATIONAL_UNLOCKED);
-        Assert.Equal(43, MilestonePanel.Instance!.GetTotalMilestoneCount());
+        Assert.Equal(manager.MilestoneDataSO.items[1].milestones.Count,
+            MilestonePanel.Instance!.GetTotalMilestoneCount());
         Assert.False(MilestonePanel.Instance.HasAllMilestoneClaimed());
         Assert.False(button.IsRevealed);
         var switchedAt = Prefs.GetSavedLevelData(0).MapSwitchTimeForAwayEarnings;
@@ -104,7 +105,7 @@ public sealed class TravelScenarioTests : IDisposable
         Assert.Equal("0", result["errors"]);
     }
 
-    /// <summary>At its first turn: map 1 stands in, map 0's goals are all claimed and the cash is there.</summary>
+    /// <summary>At its first turn: map 0's goals are all claimed and the cash is there.</summary>
     private sealed class FinishedMap0 : ISoakStrategy
     {
         private bool _done;
@@ -113,7 +114,6 @@ public sealed class TravelScenarioTests : IDisposable
         {
             if (_done) return;
             _done = true;
-            StandInMap1(ctx.Manager);
             ClaimEveryGoal(ctx.Manager);
             ctx.Wallet.AddCoins(20_000_000);
         }
@@ -152,25 +152,6 @@ public sealed class TravelScenarioTests : IDisposable
         _game.StepUntil(() => !MapSwitcher.isGameplayPaused
                               && GameManager.Instance?.mapSwitcher?.currentMapLoaded != null
                               && world.FindObjectOfType<MachineTableController>() != null, 60, "map 0 comes into play");
-        StandInMap1(GameManager.Required);
-    }
-
-    /// <summary>Map 1 as map 0's layout, tables and goals with a welcome reward of its own.</summary>
-    private static void StandInMap1(GameManager manager)
-    {
-        manager.levelMapScriptableObject.levelMaps.Add(new Template<LevelMap>("Map 1", root =>
-        {
-            var map = Map0Builder.Build(root);
-            map.welcomReward = Map1Welcome;
-            return map;
-        }));
-        var tables = manager.WorkstationLevelUpgradeDataSO;
-        tables.items.Add(new WorkstationLevelUpgradeChapterData
-        {
-            levelNumber = 1, upgrades = tables.items[0].upgrades,
-        });
-        var goals = manager.MilestoneDataSO;
-        goals.items.Add(new MilestoneLevelData { levelNumber = 1, milestones = goals.items[0].milestones });
     }
 
     /// <summary>Claims every goal of the map shown, as a player who worked through them all.</summary>
