@@ -79,16 +79,14 @@ public sealed class SoakRunner
     }
 
     /// <summary>
-    /// A fresh record on a later map, as a journey there leaves it: the map is the newest unlocked, its opening
-    /// lobby is open and the wallet holds its welcome reward.
+    /// A fresh record on a later map, as a journey there leaves it: the map is the newest unlocked and the journey
+    /// took the whole wallet; the map's opening credits its welcome reward and opens its first lobby.
     /// </summary>
     private static void StartOnMap(MemoryPreferenceStore store, int map)
     {
         store.SetInt("MAPS_UNLOCKED_COUNT", map);
-        store.SetInt((map == Map2Builder.MapNumber ? "ARRIVAL_UNLOCKED_" : "DEPARTURE_UNLOCKED_") + map, 1);
         store.SetInt("WELCOME_CASH", 1);
-        store.SetString(MoneyController.k_coins,
-            MapCatalogue.WelcomeRewardOf(map).ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+        store.SetString(MoneyController.k_coins, "0");
     }
 
     private string? Play(World world, ManualClock clock)
