@@ -212,11 +212,22 @@ public sealed partial class Transform : Component
     /// <summary>Rotates by Euler degrees about the local axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Euler.FromEuler(eulerDegrees);
 
+    // Counts the world matrix's recomputations, so a reader that kept one can tell it is still current.
+    internal int PoseVersion { get; private set; }
+
+    /// <summary>Works the world matrix out now if a change since the last read left it stale.</summary>
+    internal void RefreshPose() => Refresh();
+
     private void MarkDirty()
     {
         if (_dirty) return;
         _dirty = true;
-        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        var children = _children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child._dirty) child.MarkDirty();
+        }
     }
 
     private void Refresh()
@@ -238,5 +249,6 @@ public sealed partial class Transform : Component
 
         _dirty = false;
         _inverseKnown = false;
+        PoseVersion++;
     }
 }
