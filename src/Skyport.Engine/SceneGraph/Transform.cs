@@ -13,6 +13,9 @@ public sealed partial class Transform : Component
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
+    // False only while every child is known to be stale; a child sets it when it works its matrix out.
+    private bool _cleanChildMaybe = true;
+
     // The inverse of the world matrix, worked out once per pose: a walker's every world move reads its parent's.
     private Matrix4x4 _inverse;
     private bool _inverseKnown;
@@ -222,6 +225,10 @@ public sealed partial class Transform : Component
     {
         if (_dirty) return;
         _dirty = true;
+        // A walker's figure and labels are rarely read between its steps: with every child still stale from the
+        // last mark there is nothing to pass on, and visiting them costs more than the walk itself.
+        if (!_cleanChildMaybe) return;
+        _cleanChildMaybe = false;
         var children = _children;
         for (var i = 0; i < children.Count; i++)
         {
@@ -250,5 +257,6 @@ public sealed partial class Transform : Component
         _dirty = false;
         _inverseKnown = false;
         PoseVersion++;
+        if (Parent != null) Parent._cleanChildMaybe = true;
     }
 }
