@@ -157,17 +157,19 @@ internal static class DepartureBench
         return 0;
     }
 
-    // What the last young collection found: a long pause with few bytes promoted is time spent on the old objects
-    // written since (cards), not on survivors.
+    // What the last young collection did: a pause that follows the bytes promoted is the survivors' cost; a long
+    // one with little promoted would be the old objects written since.
     private static void PrintLastCollection()
     {
         var info = GC.GetGCMemoryInfo(GCKind.Ephemeral);
         var gens = info.GenerationInfo;
-        Console.WriteLine($"  last young collection: gen {info.Generation}, paused {info.PauseDurations[0].TotalMilliseconds:F1} ms, " +
+        Console.WriteLine($"  last young collection: gen {info.Generation}, " +
+                          $"paused {info.PauseDurations[0].TotalMilliseconds:F1} ms, " +
                           $"promoted {info.PromotedBytes / 1024} KB, heap {info.HeapSizeBytes / 1024 / 1024} MB " +
-                          $"(gen 0 {gens[0].SizeBeforeBytes / 1024} KB before, gen 1 {gens[1].SizeAfterBytes / 1024} KB, " +
-                          $"gen 2 {gens[2].SizeAfterBytes / 1024 / 1024} MB after), {info.PinnedObjectsCount} pinned, " +
-                          $"concurrent {info.Concurrent}");
+                          $"(gen 0 {gens[0].SizeBeforeBytes / 1024} KB before, " +
+                          $"gen 1 {gens[1].SizeAfterBytes / 1024} KB, " +
+                          $"gen 2 {gens[2].SizeAfterBytes / 1024 / 1024} MB after), " +
+                          $"{info.PinnedObjectsCount} pinned, concurrent {info.Concurrent}");
     }
 
     private static (World World, GameManager Manager, MoneyController Wallet) Setup(string mode, int seed)
