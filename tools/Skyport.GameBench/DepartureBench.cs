@@ -141,10 +141,35 @@ internal static class DepartureBench
                           $"boarded {record.GetAllPassengerBoardedCount()}, " +
                           $"flights departed {record.GetTotalFlightTakeOFFCount()} ({hand.Levers} by lever), " +
                           $"cash {wallet.Money:F0}, errors {errors}");
+        if (collections > 0) PrintLastCollection();
+        if (Environment.GetEnvironmentVariable("SP7_GCPROBE") != null)
+        {
+            foreach (var g in new[] { 0, 0, 1, 0, 0, 2, 0, 0 })
+            {
+                var sw = Stopwatch.StartNew();
+                GC.Collect(g, GCCollectionMode.Forced, blocking: true, compacting: false);
+                Console.WriteLine($"  probe collect({g}): {sw.Elapsed.TotalMilliseconds:F2} ms");
+            }
+        }
         probe?.Print(world);
         sampler?.Print();
         GameStatics.Reset();
         return 0;
+    }
+
+    // What the last young collection did: a pause that follows the bytes promoted is the survivors' cost; a long
+    // one with little promoted would be the old objects written since.
+    private static void PrintLastCollection()
+    {
+        var info = GC.GetGCMemoryInfo(GCKind.Ephemeral);
+        var gens = info.GenerationInfo;
+        Console.WriteLine($"  last young collection: gen {info.Generation}, " +
+                          $"paused {info.PauseDurations[0].TotalMilliseconds:F1} ms, " +
+                          $"promoted {info.PromotedBytes / 1024} KB, heap {info.HeapSizeBytes / 1024 / 1024} MB " +
+                          $"(gen 0 {gens[0].SizeBeforeBytes / 1024} KB before, " +
+                          $"gen 1 {gens[1].SizeAfterBytes / 1024} KB, " +
+                          $"gen 2 {gens[2].SizeAfterBytes / 1024 / 1024} MB after), " +
+                          $"{info.PinnedObjectsCount} pinned, concurrent {info.Concurrent}");
     }
 
     private static (World World, GameManager Manager, MoneyController Wallet) Setup(string mode, int seed)

@@ -99,9 +99,15 @@ public abstract class Collider : Behaviour
 
     internal void RefreshShape()
     {
-        // Most colliders stand still: the same pose and settings give the same shape.
-        var m = Transform.LocalToWorld;
+        // Most colliders stand still: the same pose and settings give the same shape. A world matrix not worked
+        // out again since the last call is the one kept, so it needs no comparing.
+        var transform = Transform;
+        transform.RefreshPose();
         var size = ShapeSize;
+        var samePose = transform.PoseVersion == _shapePose;
+        if (_shapeKnown && samePose && Center == _shapeCenter && size == _shapeSize) return;
+        var m = transform.LocalToWorld;
+        _shapePose = transform.PoseVersion;
         if (_shapeKnown && m == _shapeMatrix && Center == _shapeCenter && size == _shapeSize) return;
         Shape = ComputeShape(m);
         _shapeMatrix = m;
@@ -117,6 +123,7 @@ public abstract class Collider : Behaviour
     internal int PassShapeVersion { get; set; }
 
     private Matrix4x4 _shapeMatrix;
+    private int _shapePose = -1;
     private Vector3 _shapeCenter;
     private Vector3 _shapeSize;
     private bool _shapeKnown;

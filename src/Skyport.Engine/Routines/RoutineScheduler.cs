@@ -73,9 +73,18 @@ public sealed class RoutineScheduler
     internal void RunEndOfFramePhase()
     {
         (_endOfFrame, _endOfFrameSpare) = (_endOfFrameSpare, _endOfFrame);
-        foreach (var (handle, token) in _endOfFrameSpare)
+        foreach (var entry in _endOfFrameSpare)
         {
-            if (IsCurrent(handle, token)) Step(handle);
+            var (handle, token) = entry;
+            if (!IsCurrent(handle, token)) continue;
+            // A routine waiting on a condition here keeps its place: it goes back where a poll would have put it.
+            if (handle.Condition != null && !ConditionMet(handle))
+            {
+                if (IsCurrent(handle, token)) _endOfFrame.Add(entry);
+                continue;
+            }
+
+            Step(handle);
         }
 
         _endOfFrameSpare.Clear();
@@ -226,6 +235,12 @@ public sealed class RoutineScheduler
                 break;
             case WaitForEndOfFrame:
                 handle.NotBeforeFrame = time.FrameCount;
+                _endOfFrame.Add((handle, token));
+                break;
+            case WaitForEndOfFrameUntil w:
+                handle.NotBeforeFrame = time.FrameCount;
+                handle.Condition = w.Condition;
+                handle.ConditionMeansDone = true;
                 _endOfFrame.Add((handle, token));
                 break;
             case WaitUntil w:

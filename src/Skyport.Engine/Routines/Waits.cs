@@ -58,3 +58,21 @@ public sealed class WaitWhile
     /// <summary>The condition polled each frame.</summary>
     public Func<bool> Condition { get; }
 }
+
+/// <summary>
+/// Yielded from a routine: resume in the end-of-frame phase of the first frame the condition is true. The condition
+/// is checked at the routine's own place among the end-of-frame waits, so a routine that waits this way instead of
+/// yielding an end-of-frame wait and testing the condition itself resumes in the same order relative to the others.
+/// Immutable, so it can be cached.
+/// </summary>
+public sealed class WaitForEndOfFrameUntil
+{
+    /// <summary>Creates an end-of-frame wait on a condition.</summary>
+    public WaitForEndOfFrameUntil(Func<bool> condition)
+    {
+        Condition = condition;
+    }
+
+    /// <summary>The condition checked in each end-of-frame phase.</summary>
+    public Func<bool> Condition { get; }
+}

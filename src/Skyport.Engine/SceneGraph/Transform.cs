@@ -13,6 +13,9 @@ public sealed partial class Transform : Component
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
+    // False only while every child is known to be stale; a child sets it when it works its matrix out.
+    private bool _cleanChildMaybe = true;
+
     // The inverse of the world matrix, worked out once per pose: a walker's every world move reads its parent's.
     private Matrix4x4 _inverse;
     private bool _inverseKnown;
@@ -212,11 +215,26 @@ public sealed partial class Transform : Component
     /// <summary>Rotates by Euler degrees about the local axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Euler.FromEuler(eulerDegrees);
 
+    // Counts the world matrix's recomputations, so a reader that kept one can tell it is still current.
+    internal int PoseVersion { get; private set; }
+
+    /// <summary>Works the world matrix out now if a change since the last read left it stale.</summary>
+    internal void RefreshPose() => Refresh();
+
     private void MarkDirty()
     {
         if (_dirty) return;
         _dirty = true;
-        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        // A walker's figure and labels are rarely read between its steps: with every child still stale from the
+        // last mark there is nothing to pass on, and visiting them costs more than the walk itself.
+        if (!_cleanChildMaybe) return;
+        _cleanChildMaybe = false;
+        var children = _children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child._dirty) child.MarkDirty();
+        }
     }
 
     private void Refresh()
@@ -238,5 +256,7 @@ public sealed partial class Transform : Component
 
         _dirty = false;
         _inverseKnown = false;
+        PoseVersion++;
+        if (Parent != null) Parent._cleanChildMaybe = true;
     }
 }

@@ -18,6 +18,7 @@ public sealed partial class ComplexMachineTables
     public AreaScript? ThisAreaScript;
 
     private RoutineHandle? _seatRoutine;
+    private WaitForEndOfFrameUntil? _untilListed;
 
     /// <summary>
     /// Accepts a passenger into the waiting list and marks it taken; no seat is chosen here. A first control
@@ -118,7 +119,10 @@ public sealed partial class ComplexMachineTables
             Filter();
             if (pass.Count == 0 || _opendTables.Count == 0)
             {
-                yield return Kavo.Constants.WFF_1;
+                // With nobody listed a pass does nothing, so the routine is parked until someone is, at its own
+                // place among the end-of-frame waits (the desk draws of all counters keep their order).
+                yield return pass.Count == 0 ? _untilListed ??= new WaitForEndOfFrameUntil(() => pass.Count > 0)
+                    : Kavo.Constants.WFF_1;
                 continue;
             }
 

@@ -92,8 +92,16 @@ public partial class PassengerSpawner
         NodesFrom(Math.Max(0, Math.Min(2, _startPointNodes.Length - 2)), offset);
 
     /// <summary>Any boarding gate of the spawner's lobby is bought.</summary>
-    public bool IsControlTowerUnlocked() =>
-        GameManager.Required.SavedLevelData.IsAnyMachinePurchased(GameUtil.GetAllBoardingTypes(Lobby));
+    public bool IsControlTowerUnlocked()
+    {
+        // Asked every frame; a lobby's gate kinds never change, so the list is made once per lobby.
+        var lobby = Lobby;
+        if (_boardingKinds is not { } kinds || kinds.Lobby != lobby)
+            _boardingKinds = kinds = (lobby, GameUtil.GetAllBoardingTypes(lobby));
+        return GameManager.Required.SavedLevelData.IsAnyMachinePurchased(kinds.Kinds);
+    }
+
+    private (LobbyName Lobby, List<MachinesType> Kinds)? _boardingKinds;
 
     /// <summary>The authored pattern in order, then a random entry of it per draw.</summary>
     public int GetRandomCount()

@@ -167,7 +167,18 @@ public sealed partial class SavedLevelData
 
     public int GetTotalCounterUnlocked_Domestic() => totalCounterUnlocked_Domestic;
 
-    private int CountGoalsIn(int state) => milestones_1112?.Values.Count(s => s == state) ?? 0;
+    // Read every frame by the progress bar, so a plain loop rather than a capturing predicate.
+    private int CountGoalsIn(int state)
+    {
+        if (milestones_1112 == null) return 0;
+        var count = 0;
+        foreach (var value in milestones_1112.Values)
+        {
+            if (value == state) count++;
+        }
+
+        return count;
+    }
 
     // After the save, so the travel tasks read the count that is already stored.
     private static void CheckTravelTasks() => GameManager.Instance?.travelPopupManager?.travelPopup?.CheckTasks();

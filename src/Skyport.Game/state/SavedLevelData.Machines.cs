@@ -40,7 +40,26 @@ public sealed partial class SavedLevelData
     public bool IsAnyMachinePurchased(MachinesType kind) =>
         (showBoxFormachines?.Contains(kind) ?? false) || (machines?.Contains(kind) ?? false);
 
-    public bool IsAnyMachinePurchased(IEnumerable<MachinesType> kinds) => kinds.Any(IsAnyMachinePurchased);
+    // Asked every frame by the spawners: a loop, so no predicate or boxed enumerator is made per call.
+    public bool IsAnyMachinePurchased(IEnumerable<MachinesType> kinds)
+    {
+        if (kinds is List<MachinesType> list)
+        {
+            foreach (var kind in list)
+            {
+                if (IsAnyMachinePurchased(kind)) return true;
+            }
+
+            return false;
+        }
+
+        foreach (var kind in kinds)
+        {
+            if (IsAnyMachinePurchased(kind)) return true;
+        }
+
+        return false;
+    }
 
     public void AddWorker(WorkerName name)
     {

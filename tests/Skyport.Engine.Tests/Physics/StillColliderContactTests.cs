@@ -116,6 +116,40 @@ public sealed class StillColliderContactTests
         Assert.Equal(["4 enter Body"], log.Lines);
     }
 
+    [Theory]
+    [InlineData("own position", false)]
+    [InlineData("own position", true)]
+    [InlineData("grandparent turned", false)]
+    [InlineData("grandparent turned", true)]
+    [InlineData("parent moved", true)]
+    public void Still_collider_moved_through_its_chain_is_seen_even_when_its_pose_was_read_first(
+        string change, bool readFirst)
+    {
+        // A pose another reader already worked out again must still count as a move for the contact pass.
+        var grandparent = _world.CreateEntity("Grandparent");
+        var parent = _world.CreateEntity("Parent");
+        parent.Transform.SetParent(grandparent.Transform);
+        var body = _world.Sphere("Body", new Vector3(3, 0, 0), radius: 0.5f);
+        body.Transform.SetParent(parent.Transform);
+        var area = _world.Box("Area", new Vector3(0, 0, 3), new Vector3(2), trigger: true);
+        var log = area.Log();
+        for (var i = 0; i < 3; i++) _world.Tick(0.01);
+        Assert.Empty(log.Lines);
+
+        Action apply = change switch
+        {
+            "own position" => () => body.Transform.Position = new Vector3(0, 0, 3),
+            "grandparent turned" => () => grandparent.Transform.Rotation =
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2),
+            _ => () => parent.Transform.Position = new Vector3(-3, 0, 3),
+        };
+        apply();
+        if (readFirst) _ = body.Transform.Position;
+        for (var i = 0; i < 3; i++) _world.Tick(0.01);
+
+        Assert.Equal(["4 enter Body"], log.Lines);
+    }
+
     [Fact]
     public void Contacts_begin_in_query_order_whether_the_trigger_or_the_body_moved()
     {

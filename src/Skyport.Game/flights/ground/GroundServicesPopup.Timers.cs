@@ -76,13 +76,19 @@ public sealed partial class GroundServicesPopup
         }
     }
 
+    // Runs every frame: the four services in the order of AllServices, without building that list.
     public void UpdateAllTimers()
     {
-        foreach (var data in AllServices)
-        {
-            UpdateTimer(data, true);
-            UpdateTimer(data, false);
-        }
+        UpdateBothTimers(baggageServiceData);
+        UpdateBothTimers(fuelServiceData);
+        UpdateBothTimers(repairServiceData);
+        UpdateBothTimers(cleaningServiceData);
+    }
+
+    private void UpdateBothTimers(ServiceData data)
+    {
+        UpdateTimer(data, true);
+        UpdateTimer(data, false);
     }
 
     private static string TimerKey(ServiceData data, bool isRent) =>
