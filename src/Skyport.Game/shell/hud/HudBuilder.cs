@@ -63,7 +63,7 @@ public static partial class HudBuilder
 
             var shop = BuildShop(scene);
             var coffeeBreak = BuildCoffeeBreak(scene);
-            return scene.CreateEntity(nameof(UIManager)).AddComponent<UIManager>(ui =>
+            var manager = scene.CreateEntity(nameof(UIManager)).AddComponent<UIManager>(ui =>
             {
                 ui.HUDPanel = hud.Entity;
                 ui.HUDScript = hud;
@@ -78,6 +78,8 @@ public static partial class HudBuilder
                 ui.mapProgressManager = progressBar;
                 ui.featureUnlockUI = FeaturePageTemplate();
             });
+            EconomyScreens.BuildRewards(scene, manager);
+            return manager;
         }
         finally
         {
