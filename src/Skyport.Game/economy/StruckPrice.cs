@@ -23,6 +23,6 @@ public static partial class StruckPrice
             localizedPriceText.AsSpan(match.Index + match.Length));
     }
 
-    [GeneratedRegex(@"\d[\d\s\u00A0'.,]*?(?:(?<mark>[.,])\d{1,2})?(?!\d)")]
+    [GeneratedRegex(@"\d+(?:(?<mark>[.,])\d+)?")]
     private static partial Regex Number();
 }
