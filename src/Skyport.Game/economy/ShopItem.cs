@@ -157,10 +157,6 @@ public sealed partial class ShopItem : MonoParent
         purchaseBtn?.OnClick.AddListener(OnClickPurchaseBtn);
         shopManager ??= World.FindObjectOfType<ShopManager>(includeInactive: true);
         SetRewardAmount();
-        // The store keeps the entitlement; the tile reads it each time, a restart included.
-        if (Kind == ProductType.NoAds && itemSO != null && World.Services.Find<IPublisher>() is { } publisher
-            && publisher.IsOwned(itemSO.productID))
-            SetAdsPurchasedText();
         if (Kind == ProductType.Booster) RefreshBoosterState();
     }
 

@@ -160,8 +160,8 @@ public class ShopManager : MonoParent
             if (publisher.FindProduct(item.productID) is { } product) tile.SetStorePrice(product);
         }
 
-        // No-ads reads its entitlement after the price, so "Purchased" wins.
-        foreach (var tile in shopItemUis.Where(t => t.Kind == ProductType.NoAds && t.Entity.ActiveInHierarchy))
+        // The store keeps the no-ads entitlement: read after the price, a restart included, so "Purchased" wins.
+        foreach (var tile in shopItemUis.Where(t => t.Kind == ProductType.NoAds))
         {
             if (tile.itemSO != null && publisher != null && publisher.IsOwned(tile.itemSO.productID))
                 tile.SetAdsPurchasedText();
