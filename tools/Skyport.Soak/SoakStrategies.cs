@@ -14,5 +14,9 @@ public static class SoakStrategies
         new GateManagerStrategy(),
         new ArrivalStrategy(),
         new CounterStaffStrategy(),
+        new ShopStrategy(),
+        new InvestorStrategy(),
+        new TimeAwayStrategy(),
+        new GrantWatch(),
     ];
 }

@@ -95,7 +95,10 @@ public sealed class OfflineEarnings : MonoParent
         ShopAnalytics.SendRewardedVideo("offline_earnings", rvPlacement);
     }
 
-    protected override void Start()
+    protected override void Start() => CheckTimeAway();
+
+    /// <summary>Offers the earnings since the stored quit time; runs once per launch.</summary>
+    public void CheckTimeAway()
     {
         if (earningSlider != null) earningSlider.MaxValue = timeCap_Prod;
         var stored = Prefs.Store.GetString(LastQuitTimeKey, "");
