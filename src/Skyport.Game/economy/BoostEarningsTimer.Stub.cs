@@ -86,3 +86,14 @@ public class BoosterTimerUI : MonoParent
 
     public void AppearFromRight() => appearCount++;
 }
+
+/// <summary>Makes sure the scene has a booster timer for the shop's booster tiles to start.</summary>
+public static class BoosterTimerPresence
+{
+    public static void Ensure(Skyport.Engine.SceneGraph.Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (BoostEarningsTimer.Instance is { IsDestroyed: false }) return;
+        scene.CreateEntity(nameof(BoostEarningsTimer)).AddComponent<BoostEarningsTimer>();
+    }
+}

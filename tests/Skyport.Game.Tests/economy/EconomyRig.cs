@@ -11,14 +11,13 @@ namespace Skyport.Game.Tests.economy;
 
 /// <summary>
 /// The gameplay shell with its economy, headless: the shop, the time-away popups and the investor as the game
-/// builds them, a booster timer, and the local publisher in instant mode. Map 0 earns 5,000 a minute by default.
+/// builds them, and the local publisher in instant mode. Map 0 earns 5,000 a minute by default.
 /// </summary>
 internal sealed class EconomyRig : IDisposable
 {
     private EconomyRig(ShellRig shell)
     {
         Shell = shell;
-        Booster = World.CreateEntity<BoostEarningsTimer>("Booster");
         ToastSpawner.Initialize(FloaterUI.CreateTemplate());
         Shell.Run(0.05);
     }
@@ -35,7 +34,7 @@ internal sealed class EconomyRig : IDisposable
 
     public LocalPublisher Publisher => Shell.Publisher;
 
-    public BoostEarningsTimer Booster { get; }
+    public BoostEarningsTimer Booster => BoostEarningsTimer.Instance!;
 
     public ShopManager Shop => Shell.Ui.shop!;
 

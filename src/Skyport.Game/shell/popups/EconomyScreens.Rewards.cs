@@ -26,6 +26,7 @@ public static partial class EconomyScreens
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(ui);
         var grants = scene.CreateEntity(nameof(UnpaidGrants)).AddComponent<UnpaidGrants>();
+        BoosterTimerPresence.Ensure(scene);
         var offline = OfflinePopup(scene);
         var away = AwayPopup(scene);
         var investor = Investor(scene);
