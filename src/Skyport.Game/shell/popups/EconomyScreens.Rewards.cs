@@ -14,6 +14,7 @@ public static partial class EconomyScreens
     public const string OfflineTitle = "Welcome back!";
     public const string OfflineCaption = "Your airport earned while you were away";
     public const string AwayTitle = "Away earnings";
+    public const string DoubleCaption = "Double it with a video";
     public const string WelcomeTitle = "Welcome to your new airport!";
 
     /// <summary>The economy's parts the shell holds on to.</summary>
@@ -40,7 +41,7 @@ public static partial class EconomyScreens
         var owner = scene.CreateEntity("OfflineEarnings");
         var canvas = HudBuilder.CreateCanvas(scene, "OfflineEarningsPopup", RewardPopupOrder);
         UiKit.Shade(canvas);
-        var card = HudBuilder.Card(canvas, new Vector2(820f, 780f), OfflineTitle);
+        var card = HudBuilder.Card(canvas, new Vector2(820f, 920f), OfflineTitle);
         UiKit.Label(card, OfflineCaption, UiKit.Top, new Vector2(0f, -HudBuilder.HeaderHeight - 30f),
             new Vector2(740f, 60f), 36f, Palette.InkSoft);
         UiKit.Icon(card, "icon/coin", UiKit.Top, new Vector2(0f, -HudBuilder.HeaderHeight - 110f), 120f);
@@ -50,6 +51,8 @@ public static partial class EconomyScreens
             new Vector2(600f, 50f), 14_400f);
         var hours = UiKit.Label(card, "", UiKit.Top, new Vector2(0f, -HudBuilder.HeaderHeight - 410f),
             new Vector2(600f, 50f), 34f, Palette.InkSoft, bold: true);
+        UiKit.Label(card, DoubleCaption, UiKit.Bottom, new Vector2(0f, 266f), new Vector2(600f, 44f), 32f,
+            Palette.InkSoft);
         var video = UiKit.Button(card, "Double", "", UiKit.Bottom, new Vector2(0f, 150f), new Vector2(520f, 110f),
             Palette.Warn, out var videoText, 44f);
         var take = UiKit.Button(card, "Take", "Take", UiKit.Bottom, new Vector2(0f, 36f), new Vector2(320f, 90f),
@@ -83,6 +86,8 @@ public static partial class EconomyScreens
         UiKit.Icon(earningsView, "icon/coin", UiKit.Top, new Vector2(0f, -40f), 110f);
         var amount = UiKit.Label(earningsView, "", UiKit.Top, new Vector2(0f, -170f), new Vector2(740f, 90f), 72f,
             Palette.GoodDark, bold: true);
+        UiKit.Label(earningsView, DoubleCaption, UiKit.Bottom, new Vector2(0f, 236f), new Vector2(600f, 44f), 32f,
+            Palette.InkSoft);
         var video = UiKit.Button(earningsView, "Double", "", UiKit.Bottom, new Vector2(0f, 120f),
             new Vector2(520f, 110f), Palette.Warn, out var doubled, 44f);
         var take = UiKit.Button(earningsView, "Take", "Take", UiKit.Bottom, new Vector2(0f, 0f),

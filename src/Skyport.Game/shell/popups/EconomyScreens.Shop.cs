@@ -17,7 +17,7 @@ public static partial class EconomyScreens
     public const string BundlesTitle = "Best value";
     public const string FreeCashTitle = "Free cash";
     public const float ShopWidth = 1000f;
-    public const float ShopHeight = 1720f;
+    public const float ShopHeight = 1640f;
     private const float Inner = ShopWidth - 60f;
     private const float Gap = 18f;
 
@@ -38,15 +38,15 @@ public static partial class EconomyScreens
         Text? bundles = null;
         foreach (var item in catalog.OfKind(ProductType.StarterPack))
         {
-            bundles = UiKit.Label(card, BundlesTitle, UiKit.Top, new Vector2(0f, y - 22f), new Vector2(Inner, 44f),
+            bundles = UiKit.Label(card, BundlesTitle, UiKit.Top, new Vector2(0f, y), new Vector2(Inner, 44f),
                 36f, Palette.InkSoft, bold: true);
-            y -= 44f;
+            y -= 50f;
             tiles.Add(Tile(card, item, catalog, new Vector2(0f, y), new Vector2(Inner, 170f), wide: true));
             y -= 170f + Gap;
         }
 
-        y = Row(card, catalog, ProductType.Gem, tiles, y, 230f);
-        y = Row(card, catalog, ProductType.Cash, tiles, y, 230f);
+        y = Row(card, catalog, ProductType.Gem, tiles, y, 200f);
+        y = Row(card, catalog, ProductType.Cash, tiles, y, 250f);
         y = Row(card, catalog, ProductType.Booster, tiles, y, 250f);
         foreach (var item in catalog.OfKind(ProductType.NoAds))
         {
@@ -94,7 +94,7 @@ public static partial class EconomyScreens
         {
             ProductType.Gem => ("icon/gem", $"{item.gemQuantity} Gems"),
             ProductType.Cash => ("icon/coin", "Cash"),
-            ProductType.StarterPack => ("icon/star", $"Starter Pack: {item.gemQuantity} gems and cash"),
+            ProductType.StarterPack => ("icon/star", $"Starter Pack: {item.gemQuantity} gems"),
             ProductType.Booster => ("icon/clock", $"{item.boostEarningMultiplier}x Earnings"),
             _ => ("icon/cross", "No Ads"),
         };
@@ -111,24 +111,31 @@ public static partial class EconomyScreens
             UiKit.Label(rect, title, UiKit.Left, new Vector2(150f, 24f), new Vector2(500f, 60f), 38f,
                 Palette.Ink, UIAlignment.MiddleLeft, bold: true);
             if (item.productType == ProductType.StarterPack)
-                amount = UiKit.Label(rect, "", UiKit.Left, new Vector2(150f, -30f), new Vector2(500f, 50f), 36f,
+                amount = UiKit.Label(rect, "", UiKit.Left, new Vector2(150f, -34f), new Vector2(500f, 50f), 36f,
                     Palette.GoodDark, UIAlignment.MiddleLeft, bold: true);
             buy = UiKit.Button(rect, "Buy", priceText, UiKit.Right, new Vector2(-24f, 0f),
                 new Vector2(260f, 96f), Palette.Good, out price, 40f);
             if (item.productType == ProductType.StarterPack)
+            {
                 struck = UiKit.Label(rect, "", UiKit.Right, new Vector2(-24f, 64f), new Vector2(260f, 40f),
                     32f, Palette.Bad);
+                // The label has no strike style of its own: a thin bar crosses it.
+                var bar = UiKit.Panel(struck.RectTransform, "Strike", UiKit.Centre, Vector2.Zero,
+                    new Vector2(110f, 4f), Palette.Bad, 2f);
+                bar.RaycastTarget = false;
+            }
         }
         else
         {
-            UiKit.Label(rect, title, UiKit.Top, new Vector2(0f, -28f), new Vector2(size.X - 20f, 48f), 34f,
+            // Top to bottom: name, picture, amount (cash) or duration (boosters), buy button.
+            UiKit.Label(rect, title, UiKit.Top, new Vector2(0f, -14f), new Vector2(size.X - 20f, 44f), 34f,
                 Palette.Ink, bold: true);
-            UiKit.Icon(rect, icon, UiKit.Centre, new Vector2(0f, 14f), 76f);
+            UiKit.Icon(rect, icon, UiKit.Top, new Vector2(0f, -62f), 64f);
             if (item.productType == ProductType.Cash)
-                amount = UiKit.Label(rect, "", UiKit.Centre, new Vector2(0f, -40f), new Vector2(size.X - 20f, 44f),
+                amount = UiKit.Label(rect, "", UiKit.Top, new Vector2(0f, -130f), new Vector2(size.X - 20f, 40f),
                     34f, Palette.GoodDark, bold: true);
-            buy = UiKit.Button(rect, "Buy", priceText, UiKit.Bottom, new Vector2(0f, 16f),
-                new Vector2(size.X - 36f, 70f), item.productType is ProductType.Gem ? Palette.Good : Palette.Button,
+            buy = UiKit.Button(rect, "Buy", priceText, UiKit.Bottom, new Vector2(0f, 14f),
+                new Vector2(size.X - 36f, 64f), item.productType is ProductType.Gem ? Palette.Good : Palette.Button,
                 out price, 34f);
         }
 
@@ -136,9 +143,9 @@ public static partial class EconomyScreens
         Text? disabledInfo = null, disabledTimer = null, timer = null;
         if (item.productType == ProductType.Booster)
         {
-            timer = UiKit.Label(rect, ShopItem.IdleDurationText, UiKit.Centre, new Vector2(20f, -44f),
-                new Vector2(size.X - 60f, 40f), 30f, Palette.InkSoft);
-            clock = UiKit.Icon(rect, "icon/clock", UiKit.Centre, new Vector2(-70f, -44f), 34f).Entity;
+            timer = UiKit.Label(rect, ShopItem.IdleDurationText, UiKit.Top, new Vector2(20f, -130f),
+                new Vector2(size.X - 60f, 40f), 30f, Palette.InkSoft, bold: true);
+            clock = UiKit.Icon(rect, "icon/clock", UiKit.Top, new Vector2(-60f, -133f), 34f).Entity;
             var glow = UiKit.Panel(rect, "Active", UiKit.Centre, Vector2.Zero, size, new Color(0.21f, 0.7f, 0.49f, 0.18f),
                 28f);
             glow.RaycastTarget = false;
@@ -186,7 +193,7 @@ public static partial class EconomyScreens
             Palette.GoodDark, UIAlignment.MiddleLeft, bold: true);
         var claim = UiKit.Button(rect, "Claim", FreeCashManager.ClaimText, UiKit.Right, new Vector2(-24f, 0f),
             new Vector2(260f, 96f), Palette.Good, out var claimText, 40f);
-        var video = UiKit.Button(rect, "Video", "Watch: again", UiKit.Right, new Vector2(-24f, -24f),
+        var video = UiKit.Button(rect, "Video", "Watch video", UiKit.Right, new Vector2(-24f, -24f),
             new Vector2(260f, 80f), Palette.Warn, 34f);
         var patch = UiKit.Label(rect, "", UiKit.Right, new Vector2(-24f, 44f), new Vector2(300f, 44f), 30f,
             Palette.InkSoft, bold: true);
@@ -217,8 +224,8 @@ public static partial class EconomyScreens
         var layer = UiKit.Fill(canvas, "PurchaseStatus");
         UiKit.Shade(layer);
         var card = HudBuilder.Card(layer, new Vector2(720f, 520f), PurchaseStatusPopup.SuccessTitle, out var title);
-        var icon = UiKit.Icon(card, "icon/check", UiKit.Top, new Vector2(0f, -HudBuilder.HeaderHeight - 80f), 110f);
-        var text = UiKit.Label(card, "", UiKit.Centre, new Vector2(0f, -30f), new Vector2(640f, 80f), 38f, Palette.Ink);
+        var icon = UiKit.Icon(card, "icon/check", UiKit.Top, new Vector2(0f, -HudBuilder.HeaderHeight - 20f), 110f);
+        var text = UiKit.Label(card, "", UiKit.Centre, new Vector2(0f, -40f), new Vector2(640f, 80f), 38f, Palette.Ink);
         var go = UiKit.Button(card, "Continue", "Continue", UiKit.Bottom, new Vector2(0f, 40f),
             new Vector2(320f, 100f), Palette.Good);
         var close = UiKit.CloseButton(card, new Vector2(-20f, -20f));
