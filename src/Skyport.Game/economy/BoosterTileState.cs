@@ -12,7 +12,8 @@ public enum BoosterTileState
     /// <summary>Covered: "Another Booster is active".</summary>
     OtherActive,
 
-    /// <summary>Covered: its booster waits behind the bar's, "Booster starts in:" with the running one's time.</summary>
+    /// <summary>Covered: its booster waits behind the bar's; "Booster starts in:" and the running one's time.
+    /// </summary>
     StartsIn,
 }
 

@@ -46,7 +46,8 @@ public sealed class OfflineEarnings : MonoParent
 
     public bool IsShown => popup is { IsDestroyed: false, ActiveInHierarchy: true };
 
-    /// <summary>Cash per second of the map's bought counters, a running booster included; free services are left out.</summary>
+    /// <summary>Cash per second of the map's bought counters, a running booster included; counters whose service
+    /// takes no time are left out.</summary>
     public static double RatePerSecond()
     {
         var manager = GameManager.Instance;

@@ -58,7 +58,9 @@ public sealed partial class ShopItem
         }
 
         if (timerText != null)
-            timerText.Content = state == BoosterTileState.Running && timer != null ? timer.TimerString() : IdleDurationText;
+            timerText.Content = state == BoosterTileState.Running && timer != null
+                ? timer.TimerString()
+                : IdleDurationText;
         if (purchaseBtn != null) purchaseBtn.Interactable = state is BoosterTileState.Idle or BoosterTileState.Running;
     }
 

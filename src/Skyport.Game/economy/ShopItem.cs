@@ -60,7 +60,8 @@ public sealed partial class ShopItem : MonoParent
     {
         if (purchaseAmtText != null) purchaseAmtText.Content = product.PriceText;
         if (Kind == ProductType.StarterPack && strikethroughPriceText != null)
-            strikethroughPriceText.Content = StruckPrice.Of(product.PriceText, product.Price, starterpackDiscountPercent);
+            strikethroughPriceText.Content =
+                StruckPrice.Of(product.PriceText, product.Price, starterpackDiscountPercent);
     }
 
     public void SetAdsPurchasedText()

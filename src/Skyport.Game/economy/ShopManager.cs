@@ -110,7 +110,8 @@ public class ShopManager : MonoParent
         if (Prefs.Store.HasKey(ShopItem.StarterPackKey))
         {
             HideBundlesTitle();
-            foreach (var tile in shopItemUis.Where(t => t.Kind == ProductType.StarterPack)) tile.Entity.SetActive(false);
+            foreach (var tile in shopItemUis.Where(t => t.Kind == ProductType.StarterPack))
+                tile.Entity.SetActive(false);
         }
 
         tutorialHand?.SetActive(Prefs.Store.GetInt(ShopOpenedKey, 0) == 0);

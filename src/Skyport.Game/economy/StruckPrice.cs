@@ -3,7 +3,8 @@ using System.Text.RegularExpressions;
 
 namespace Skyport.Game.Economy;
 
-/// <summary>The starter pack's crossed-out price: the store's own price text with its number raised to the full price.</summary>
+/// <summary>The starter pack's crossed-out price: the store's price text, its number raised to the full price.
+/// </summary>
 public static partial class StruckPrice
 {
     /// <summary>

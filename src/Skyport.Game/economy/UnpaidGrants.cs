@@ -2,7 +2,7 @@ using Skyport.Game.Foundation;
 
 namespace Skyport.Game.Economy;
 
-/// <summary>Credits, at the start of the gameplay screen, the grants an earlier run paid for but never landed.</summary>
+/// <summary>Credits, when the gameplay screen starts, the grants an earlier run paid for but never landed.</summary>
 public sealed class UnpaidGrants : MonoParent
 {
     public int creditedAtStart;

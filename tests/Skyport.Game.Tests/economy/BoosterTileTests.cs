@@ -33,9 +33,11 @@ public sealed class BoosterTileTests
         var x4 = rig.Tile("booster_4x");
         Assert.True(rig.Booster.HasPendingBoosters());
         Assert.Equal(0, rig.Wallet.Gems);
-        Assert.Equal((ShopItem.StartsInText, true), (x2.disabledInfoText!.Content, x2.disabledTimerText!.Entity.ActiveSelf));
+        Assert.Equal((ShopItem.StartsInText, true),
+            (x2.disabledInfoText!.Content, x2.disabledTimerText!.Entity.ActiveSelf));
         Assert.Equal("02m 30s", x2.disabledTimerText.Content);
-        Assert.Equal((ShopItem.AnotherBoosterText, false), (x4.disabledInfoText!.Content, x4.disabledTimerText!.Entity.ActiveSelf));
+        Assert.Equal((ShopItem.AnotherBoosterText, false),
+            (x4.disabledInfoText!.Content, x4.disabledTimerText!.Entity.ActiveSelf));
         Assert.True(x4.disabledPatch!.ActiveSelf);
     }
 

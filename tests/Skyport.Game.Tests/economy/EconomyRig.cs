@@ -48,7 +48,7 @@ internal sealed class EconomyRig : IDisposable
 
     public static EconomyRig Create(ShellRigOptions? options = null) => new(ShellRig.Create(options));
 
-    /// <summary>A new launch on the same store, the clock moved on by <paramref name="away"/> before it starts.</summary>
+    /// <summary>A new launch on the same store, its clock <paramref name="away"/> later than this one's.</summary>
     public EconomyRig Relaunch(TimeSpan away = default, ShellRigOptions? options = null)
     {
         Store.Flush();

@@ -23,7 +23,8 @@ public sealed class InvestorTests : IDisposable
     private void Boot(TimeSpan away = default)
     {
         _game.CreateGameManager(LevelTables.Asset(
-            LevelTables.Chapter(0, (CheckInCounter_1, LevelTables.Uniform(maxLevel: 5, earnings: 500, serviceSeconds: 3)))));
+            LevelTables.Chapter(0,
+                (CheckInCounter_1, LevelTables.Uniform(maxLevel: 5, earnings: 500, serviceSeconds: 3)))));
         var record = Prefs.GetSavedLevelData(0);
         if (record.machines is not { Count: > 0 })
         {

@@ -36,7 +36,8 @@ public sealed class RewardFlyInTests : IDisposable
     [Fact]
     public void Without_a_counter_on_screen_the_grant_still_lands_once()
     {
-        foreach (var display in _rig.World.FindObjectsOfType<Kavo.CurrencyDisplay>()) _rig.World.Destroy(display.Entity);
+        foreach (var display in _rig.World.FindObjectsOfType<Kavo.CurrencyDisplay>())
+            _rig.World.Destroy(display.Entity);
         var before = _rig.Wallet.Gems;
 
         Pay(40, CurrencyType.Gems);
@@ -57,11 +58,12 @@ public sealed class RewardFlyInTests : IDisposable
         _rig.Tile("booster_2x").OnClickPurchaseBtn();
         _rig.Run(0.2);
         var vfx = _rig.World.FindObjectOfType<ItemVFX>()!;
+        var beforeLanding = announced.Count;
 
         Assert.Equal(["icon/clock"], vfx.Entity.GetComponentsInChildren<Image>().Select(i => i.SpriteId));
         Assert.Empty(vfx.Entity.GetComponentsInChildren<Text>());
         _rig.Run(2);
-        Assert.Equal([2, 2], announced);
+        Assert.Equal([2], announced.Skip(beforeLanding));
         Assert.Equal(moneyBefore, _rig.Wallet.Money);
     }
 

@@ -38,7 +38,8 @@ internal sealed class ShellRig : IDisposable
         if (options.StepsDone.Length > 0) TutorialHandler.SaveTutorialsDone([.. options.StepsDone]);
 
         game.CreateGameManager(LevelTables.Asset(
-            LevelTables.Chapter(0, (CheckInCounter_1, LevelTables.Uniform(maxLevel: 5, earnings: options.DeskEarnings, serviceSeconds: options.DeskServiceSeconds)))));
+            LevelTables.Chapter(0, (CheckInCounter_1, LevelTables.Uniform(maxLevel: 5, earnings: options.DeskEarnings,
+                serviceSeconds: options.DeskServiceSeconds)))));
         var record = Prefs.GetSavedLevelData(0);
         if (record.machines is not { Count: > 0 })
         {
@@ -94,7 +95,8 @@ internal sealed class ShellRig : IDisposable
     public ShellRig Relaunch(ShellRigOptions? options = null) =>
         new(Game.Relaunch(), options ?? new ShellRigOptions { AllowInterstitials = false });
 
-    /// <summary>A new launch on the same store, <paramref name="prepare"/> run on its world before the shell is built.</summary>
+    /// <summary>A new launch on the same store; <paramref name="prepare"/> runs on it before the shell is built.
+    /// </summary>
     public ShellRig Relaunch(ShellRigOptions? options, Action<GameTestWorld> prepare)
     {
         ArgumentNullException.ThrowIfNull(prepare);

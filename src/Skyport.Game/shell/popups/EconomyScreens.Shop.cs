@@ -146,12 +146,12 @@ public static partial class EconomyScreens
             timer = UiKit.Label(rect, ShopItem.IdleDurationText, UiKit.Top, new Vector2(20f, -130f),
                 new Vector2(size.X - 60f, 40f), 30f, Palette.InkSoft, bold: true);
             clock = UiKit.Icon(rect, "icon/clock", UiKit.Top, new Vector2(-60f, -133f), 34f).Entity;
-            var glow = UiKit.Panel(rect, "Active", UiKit.Centre, Vector2.Zero, size, new Color(0.21f, 0.7f, 0.49f, 0.18f),
-                28f);
+            var glow = UiKit.Panel(rect, "Active", UiKit.Centre, Vector2.Zero, size,
+                new Color(0.21f, 0.7f, 0.49f, 0.18f), 28f);
             glow.RaycastTarget = false;
             active = glow.Entity;
-            var cover = UiKit.Panel(rect, "Cover", UiKit.Centre, Vector2.Zero, size, new Color(0.12f, 0.17f, 0.27f, 0.8f),
-                28f);
+            var cover = UiKit.Panel(rect, "Cover", UiKit.Centre, Vector2.Zero, size,
+                new Color(0.12f, 0.17f, 0.27f, 0.8f), 28f);
             disabledInfo = UiKit.Label(cover.RectTransform, ShopItem.AnotherBoosterText, UiKit.Centre,
                 new Vector2(0f, 24f), new Vector2(size.X - 30f, 90f), 32f, Palette.Paper, bold: true);
             disabledTimer = UiKit.Label(cover.RectTransform, "", UiKit.Centre, new Vector2(0f, -50f),
