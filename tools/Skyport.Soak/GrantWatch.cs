@@ -1,56 +1,41 @@
+using System.Globalization;
 using Skyport.Game.Economy;
-using Skyport.Game.State;
 
 namespace Skyport.Soak;
 
 /// <summary>
-/// Watches the money: every grant is credited at most once, and the wallet stays equal to its starting balance plus
-/// every credit and debit it announced, with the stored balance the same. A break is logged as an error, which ends
-/// the run at the next check.
+/// Watches the money: every grant is credited at most once, the wallet equals its opening balance plus every change
+/// it booked, and the stored balance is the one in memory. A break is logged as an error, which ends the run at the
+/// next check.
 /// </summary>
 public sealed class GrantWatch : ISoakStrategy
 {
     private readonly HashSet<long> _credited = [];
-    private MoneyController? _wallet;
-    private double _cashSeen;
-    private double _gemsSeen;
-    private double _cashLedger;
-    private double _gemsLedger;
+    private bool _listening;
     private int _paidTwice;
     private int _mismatches;
     private Skyport.Engine.World? _world;
 
     public void Act(SoakContext ctx)
     {
-        if (_wallet == null)
+        if (!_listening)
         {
+            _listening = true;
             _world = ctx.World;
-            _wallet = ctx.Wallet;
-            _cashSeen = _cashLedger = _wallet.Money;
-            _gemsSeen = _gemsLedger = _wallet.Gems;
-            MoneyController.OnMoneyChanged += cash =>
-            {
-                _cashLedger += cash - _cashSeen;
-                _cashSeen = cash;
-            };
-            MoneyController.OnGemsChanged += gems =>
-            {
-                _gemsLedger += gems - _gemsSeen;
-                _gemsSeen = gems;
-            };
             GrantJournal.OnCredited += OnCredited;
-            return;
         }
 
-        var stored = ctx.World.Prefs.GetString(MoneyController.k_coins, "");
-        var storedCash = double.TryParse(stored, System.Globalization.CultureInfo.InvariantCulture, out var s)
+        var wallet = ctx.Wallet;
+        var cashBooks = wallet.OpeningCash + wallet.CashBooked;
+        var gemBooks = wallet.OpeningGems + wallet.GemsBooked;
+        var stored = ctx.World.Prefs.GetString(Skyport.Game.State.MoneyController.k_coins, "");
+        var storedCash = double.TryParse(stored, NumberStyles.Float, CultureInfo.InvariantCulture, out var s)
             ? s
             : double.NaN;
-        if (Same(_wallet.Money, _cashLedger) && Same(_wallet.Gems, _gemsLedger) && Same(storedCash, _wallet.Money))
-            return;
+        if (Same(wallet.Money, cashBooks) && Same(wallet.Gems, gemBooks) && storedCash.Equals(wallet.Money)) return;
         _mismatches++;
-        ctx.World.Log.Error(nameof(GrantWatch), $"the wallet ({_wallet.Money} cash, {_wallet.Gems} gems, " +
-                                                $"{stored} stored) is not its ledger ({_cashLedger}, {_gemsLedger})");
+        ctx.World.Log.Error(nameof(GrantWatch), $"the wallet ({wallet.Money} cash, {wallet.Gems} gems, {stored} " +
+                                                $"stored) is not its ledger ({cashBooks}, {gemBooks})");
     }
 
     public void Report(IDictionary<string, string> summary)
@@ -60,7 +45,8 @@ public sealed class GrantWatch : ISoakStrategy
         summary["ledger_mismatches"] = SoakFormat.Int(_mismatches);
     }
 
-    private static bool Same(double a, double b) => Math.Abs(a - b) <= 1e-6 * Math.Max(1, Math.Abs(a));
+    // The books add the same changes in the same order, so only the rounding of very long sums may differ.
+    private static bool Same(double a, double b) => Math.Abs(a - b) <= 1e-9 * Math.Max(1, Math.Abs(a));
 
     private void OnCredited(GrantJournal.Entry entry)
     {
