@@ -3,17 +3,6 @@ using Skyport.Game.Foundation;
 
 namespace Skyport.Game.Economy;
 
-/// <summary>Where a running booster came from; the shop's booster tiles read it.</summary>
-public enum BoosterFromType
-{
-    Shop = 0,
-    BUD = 1,
-    Minigame = 2,
-}
-
-/// <summary>A booster waiting in the queue behind the running one.</summary>
-public sealed record BoosterQueueEntry(float duration, int earningMultiplier, BoosterFromType boosterFromType);
-
 /// <summary>
 /// The booster calls the shop needs until the booster's own countdown and queue are in: one booster at a time, the
 /// rest waiting in order, held in memory only.
@@ -77,14 +66,6 @@ public static class BoostEarningsTimerStub
         public double RemainingSeconds;
         public int Activations;
     }
-}
-
-/// <summary>The booster's chip on the heads-up display, as far as the shop calls it.</summary>
-public class BoosterTimerUI : MonoParent
-{
-    public int appearCount;
-
-    public void AppearFromRight() => appearCount++;
 }
 
 /// <summary>Makes sure the scene has a booster timer for the shop's booster tiles to start.</summary>
