@@ -22,6 +22,7 @@ public sealed class OfflineEarnings : MonoParent
     public const string LastQuitTimeKey = "LastQuitTime";
     public const string Placement = "offline_earnings";
     public const double ButtonLockSeconds = 1.5;
+    public const string OfferedLog = "Offline earnings offered:";
 
     public static bool isChecked;
 
@@ -122,6 +123,8 @@ public sealed class OfflineEarnings : MonoParent
         if (earningText != null) earningText.Content = "$" + CommonUtils.FormatNumber(earningsGenerated);
         if (rvEarningText != null) rvEarningText.Content = "$" + CommonUtils.FormatNumber(earningsGenerated * 2);
         if (earningsGenerated <= 0) return;
+        World.Log.Info(ClassName, string.Format(CultureInfo.InvariantCulture, "{0} {1:0} for {2:0} s away.", OfferedLog,
+            earningsGenerated, counted));
         GameManager.Instance?.UIManager?.SetPopupOpen(this, true);
         popup?.SetActive(true);
     }
