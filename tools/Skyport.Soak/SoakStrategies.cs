@@ -16,5 +16,9 @@ public static class SoakStrategies
         new CounterStaffStrategy(),
         new TravelStrategy(),
         new BoosterStrategy(),
+        new ShopStrategy(),
+        new InvestorStrategy(),
+        new TimeAwayStrategy(),
+        new GrantWatch(),
     ];
 }

@@ -38,11 +38,6 @@ public class BoostEarningsTimer : SingletonMono<BoostEarningsTimer>
 
     private bool _loaded;
 
-    static BoostEarningsTimer() => GameStatics.Register(() => OnShopBoosterEnded = null);
-
-    /// <summary>Raised when a shop or card-game booster runs out, for the shop's booster tiles.</summary>
-    public static event Action? OnShopBoosterEnded;
-
     public bool IsBoosterActive => active;
 
     /// <summary>Factor of the running booster (2 or 4); keeps its last value after the booster ends.</summary>
@@ -250,7 +245,8 @@ public class BoostEarningsTimer : SingletonMono<BoostEarningsTimer>
         else
         {
             ShowChip(false);
-            GameEvents.Raise(OnShopBoosterEnded);
+            // The shop's booster tiles turn back to their offers.
+            ShopItem.RaiseBoosterDurationComplete();
         }
 
         RaiseBoosterToggle(false, 0);

@@ -55,6 +55,7 @@ public sealed partial class MoneyController : SingletonMono<MoneyController>
     {
         if (!IsFinite(_money + amount, nameof(AddCoins), amount)) return;
         _money += amount;
+        Book(CurrencyType.Coins, amount);
         StoreCoins();
         GameEvents.Raise(OnMoneyChanged, _money);
     }
@@ -64,7 +65,9 @@ public sealed partial class MoneyController : SingletonMono<MoneyController>
     {
         var left = _money - amount;
         if (!IsFinite(left, nameof(DeductCoins), amount)) return;
+        var before = _money;
         _money = left <= 0 ? 0 : left;
+        Book(CurrencyType.Coins, _money - before);
         StoreCoins();
         GameEvents.Raise(OnMoneyChanged, _money);
     }
@@ -74,6 +77,7 @@ public sealed partial class MoneyController : SingletonMono<MoneyController>
     {
         if (!IsFinite(_gems + amount, nameof(AddGems), amount)) return;
         _gems += amount;
+        Book(CurrencyType.Gems, amount);
         StoreGems();
         Prefs.Flush();
         GameEvents.Raise(OnGemsChanged, _gems);
@@ -84,6 +88,7 @@ public sealed partial class MoneyController : SingletonMono<MoneyController>
     {
         if (!IsFinite(_gems - amount, nameof(DeductGems), amount)) return;
         _gems -= amount;
+        Book(CurrencyType.Gems, -amount);
         StoreGems();
         Prefs.Flush();
         GameEvents.Raise(OnGemsChanged, _gems);
@@ -94,6 +99,7 @@ public sealed partial class MoneyController : SingletonMono<MoneyController>
     {
         if (!IsFinite(_money + amount, nameof(GrantCoins), amount)) return;
         _money += amount;
+        Book(CurrencyType.Coins, amount);
         StoreCoins();
         Prefs.Flush();
         GameEvents.Raise(OnMoneyChanged, _money);
@@ -114,6 +120,7 @@ public sealed partial class MoneyController : SingletonMono<MoneyController>
         if (cost < 0 || _money < cost || !IsFinite(_money - cost, nameof(TryBuyUpgradeToOrder), cost)) return false;
         commit?.Invoke();
         _money -= cost;
+        Book(CurrencyType.Coins, -cost);
         StoreCoins();
         Prefs.Flush();
         GameEvents.Raise(OnMoneyChanged, _money);
@@ -130,6 +137,8 @@ public sealed partial class MoneyController : SingletonMono<MoneyController>
 
     public void ResetAllCurrency()
     {
+        Book(CurrencyType.Coins, -_money);
+        Book(CurrencyType.Gems, -_gems);
         _money = 0;
         _gems = 0;
         StoreCoins();
@@ -138,6 +147,7 @@ public sealed partial class MoneyController : SingletonMono<MoneyController>
 
     public void ResetCurrencyForLocationChange()
     {
+        Book(CurrencyType.Coins, -_money);
         _money = 0;
         StoreCoins();
     }
@@ -150,6 +160,7 @@ public sealed partial class MoneyController : SingletonMono<MoneyController>
         if (Instance != this) return;
         _money = ReadBalance(k_coins, DefaultCoinsText);
         _gems = ReadBalance(k_gems, DefaultGemsText);
+        OpenBooks();
         GameEvents.Raise(OnMoneyChanged, _money);
         GameEvents.Raise(OnGemsChanged, _gems);
         if (!Prefs.WELCOME_CASH && Instance != null)

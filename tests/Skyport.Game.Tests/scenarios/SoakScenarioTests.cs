@@ -1,4 +1,7 @@
+using Skyport.Engine.Json;
+using Skyport.Game.Economy;
 using Skyport.Game.Passengers;
+using Skyport.Game.State;
 using Skyport.Soak;
 
 namespace Skyport.Game.Tests.scenarios;
@@ -12,7 +15,8 @@ public sealed class SoakScenarioTests
     private static readonly string[] RequiredKeys =
     [
         "sim_hours", "cash_end", "cash_min", "counters_bought", "upgrades_bought", "passengers_peak",
-        "flights_departed", "entities_peak", "errors", "real_seconds",
+        "flights_departed", "entities_peak", "errors", "real_seconds", "shop_purchases", "offline_paid",
+        "investor_paid", "grants_paid_twice",
     ];
 
     [Fact]
@@ -39,6 +43,7 @@ public sealed class SoakScenarioTests
         OverdrawsTheCash,
         GemsBecomeNaN,
         FloodsTheMapWithPassengers,
+        CreditsAGrantTwice,
     }
 
     [Theory]
@@ -47,6 +52,7 @@ public sealed class SoakScenarioTests
     // The wallet refuses a balance that is no number and says so, which the soak counts as an error.
     [InlineData(Sabotage.GemsBecomeNaN, "AddGems(NaN) refused")]
     [InlineData(Sabotage.FloodsTheMapWithPassengers, "passengers on the map")]
+    [InlineData(Sabotage.CreditsAGrantTwice, "credited twice")]
     public void A_broken_invariant_fails_the_soak_at_the_next_minute_with_its_reason(Sabotage sabotage, string reason)
     {
         var strategies = SoakStrategies.Default().Append(new Saboteur(sabotage)).ToList();
@@ -84,6 +90,14 @@ public sealed class SoakScenarioTests
                 case Sabotage.FloodsTheMapWithPassengers:
                     for (var i = 0; i < SoakChecks.MaxPassengers; i++) ctx.World.CreateEntity<Passenger>("Extra");
                     break;
+                case Sabotage.CreditsAGrantTwice:
+                    // A journal whose entry was written twice, as a lost write of its removal would leave it.
+                    GrantJournal.Record(CurrencyType.Coins, 10, "sabotage");
+                    var once = Json.Deserialize<List<GrantJournal.Entry>>(ctx.World.Prefs.GetString(GrantJournal.Key, ""))!;
+                    ctx.World.Prefs.SetString(GrantJournal.Key, Json.Serialize(once.Concat(once).ToList()));
+                    GrantJournal.CreditLeftovers();
+                    break;
+
             }
         }
 

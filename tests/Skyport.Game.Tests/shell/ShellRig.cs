@@ -38,7 +38,8 @@ internal sealed class ShellRig : IDisposable
         if (options.StepsDone.Length > 0) TutorialHandler.SaveTutorialsDone([.. options.StepsDone]);
 
         game.CreateGameManager(LevelTables.Asset(
-            LevelTables.Chapter(0, (CheckInCounter_1, LevelTables.Uniform(maxLevel: 5, earnings: 250, serviceSeconds: 3)))));
+            LevelTables.Chapter(0, (CheckInCounter_1, LevelTables.Uniform(maxLevel: 5, earnings: options.DeskEarnings,
+                serviceSeconds: options.DeskServiceSeconds)))));
         var record = Prefs.GetSavedLevelData(0);
         if (record.machines is not { Count: > 0 })
         {
@@ -47,6 +48,8 @@ internal sealed class ShellRig : IDisposable
         }
 
         Wallet = World.CreateEntity<MoneyController>("MoneyController");
+        // As the first scene makes it, so the shell binds it when it starts.
+        World.CreateEntity<Economy.BoostEarningsTimer>("BoostEarningsTimer");
         Ui = HudBuilder.Build(World.Scenes.ActiveScene);
         Ads = AdsHandler.Instance!;
         Ads.timeBtwAds = Ads.timeBtwADs_Variant0 = Ads.timeBtwAds_Variant1 = options.PacingSeconds;
@@ -94,6 +97,16 @@ internal sealed class ShellRig : IDisposable
     public ShellRig Relaunch(ShellRigOptions? options = null) =>
         new(Game.Relaunch(), options ?? new ShellRigOptions { AllowInterstitials = false });
 
+    /// <summary>A new launch on the same store; <paramref name="prepare"/> runs on it before the shell is built.
+    /// </summary>
+    public ShellRig Relaunch(ShellRigOptions? options, Action<GameTestWorld> prepare)
+    {
+        ArgumentNullException.ThrowIfNull(prepare);
+        var game = Game.Relaunch();
+        prepare(game);
+        return new(game, options ?? new ShellRigOptions { AllowInterstitials = false });
+    }
+
     /// <summary>Steps real seconds in frames of the given length (long spans use coarse frames).</summary>
     public void Run(double seconds, double frame = GameTestWorld.Frame)
     {
@@ -120,6 +133,11 @@ internal sealed record ShellRigOptions
     public bool TutorialBuilt { get; init; }
 
     public float[] StepsDone { get; init; } = [];
+
+    /// <summary>What the one check-in desk earns per service, and how long a service takes.</summary>
+    public double DeskEarnings { get; init; } = 250;
+
+    public double DeskServiceSeconds { get; init; } = 3;
 
     /// <summary>The pacing interval the warm-up's timer starts with; out of the way by default.</summary>
     public float PacingSeconds { get; init; } = 1e9f;

@@ -119,7 +119,8 @@ public sealed partial class ItemVFX : MonoParent
         var sequence = tweens.Sequence().SetUpdate(true).SetId(this);
         _sequence = sequence;
 
-        var label = CreateLabel(centre, quantity, count);
+        // A booster shows its icon only: its amount is a factor, not a payment.
+        var label = productType == ProductType.Booster ? null : CreateLabel(centre, quantity, count);
         var icons = new List<RectTransform>();
         var iconCount = Math.Max(1, count);
         for (var i = 0; i < iconCount; i++) icons.Add(CreateIcon(centre, productType, quantity, count > 1));

@@ -14,8 +14,6 @@ public static partial class HudBuilder
     public const string CoffeeBreakTitle = "Coffee break!";
     public const string CoffeeBreakBonusCaption = "Your bonus after the ad";
     public const string CoffeeBreakNoBonus = "A short ad keeps Skyport free.\nThanks for playing!";
-    public const string ShopTitle = "Shop";
-    public const string ShopStandInText = "The shop is being stocked.\nCome back soon!";
 
     /// <summary>The coffee-break panel: a card over a dimmed screen with the countdown and the bonus; hidden.</summary>
     private static CoffeeBreakUI BuildCoffeeBreak(Scene scene)
@@ -56,22 +54,8 @@ public static partial class HudBuilder
         return panel;
     }
 
-    /// <summary>The shop screen's stand-in: a card that says the store is coming, with a close button; hidden.</summary>
-    private static ShopManager BuildShop(Scene scene)
-    {
-        var canvas = CreateCanvas(scene, "Shop", ShopOrder);
-        UiKit.Shade(canvas);
-        var card = Card(canvas, new Vector2(CardWidth, 580f), ShopTitle);
-        UiKit.Icon(card, "icon/gem", UiKit.Top, new Vector2(-70f, -HeaderHeight - 24f), 100f);
-        UiKit.Icon(card, "icon/coin", UiKit.Top, new Vector2(70f, -HeaderHeight - 24f), 100f);
-        UiKit.Label(card, ShopStandInText, UiKit.Top, new Vector2(0f, -HeaderHeight - 150f),
-            new Vector2(CardWidth - 100f, 120f), 44f, Palette.Ink);
-        var close = UiKit.Button(card, "Close", "Close", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(320f, 100f),
-            Palette.Button);
-        var shop = canvas.Entity.AddComponent<ShopManager>(s => s.btnClose = close);
-        canvas.Entity.SetActive(false);
-        return shop;
-    }
+    /// <summary>The shop screen, hidden.</summary>
+    private static ShopManager BuildShop(Scene scene) => Popups.EconomyScreens.BuildShop(scene);
 
     /// <summary>A centred rounded card with a coloured header and its title; returns the card.</summary>
     public static RectTransform Card(RectTransform parent, Vector2 size, string title) =>

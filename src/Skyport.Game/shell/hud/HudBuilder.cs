@@ -65,7 +65,7 @@ public static partial class HudBuilder
 
             var shop = BuildShop(scene);
             var coffeeBreak = BuildCoffeeBreak(scene);
-            return scene.CreateEntity(nameof(UIManager)).AddComponent<UIManager>(ui =>
+            var manager = scene.CreateEntity(nameof(UIManager)).AddComponent<UIManager>(ui =>
             {
                 ui.HUDPanel = hud.Entity;
                 ui.HUDScript = hud;
@@ -82,6 +82,8 @@ public static partial class HudBuilder
                 ui.mapProgressManager = progressBar;
                 ui.featureUnlockUI = FeaturePageTemplate();
             });
+            EconomyScreens.BuildRewards(scene, manager);
+            return manager;
         }
         finally
         {

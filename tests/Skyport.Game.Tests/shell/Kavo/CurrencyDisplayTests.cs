@@ -47,7 +47,7 @@ public sealed class CurrencyDisplayTests
     public void A_booster_toggled_while_the_display_is_hidden_shows_when_it_is_shown_again()
     {
         using var rig = ShellRig.Create();
-        var booster = rig.World.CreateEntity<BoostEarningsTimer>("Booster");
+        var booster = BoostEarningsTimer.Instance ?? rig.World.CreateEntity<BoostEarningsTimer>("Booster");
         var cash = Cash();
         cash.Entity.SetActive(false);
 
