@@ -27,6 +27,9 @@ public sealed class TurnaroundWatch
         [];
     private double _longestDriveSeconds = -1;
 
+    // Each map has its own road; a journey brings a new one.
+    private object? _longestDriveRoad;
+
     /// <summary>Notes which flights are parked and which trucks are away, as of now.</summary>
     public void Observe(GameManager manager, double now)
     {
@@ -42,6 +45,10 @@ public sealed class TurnaroundWatch
         var depot = manager.groundServicePath?.Depot;
         if (fleet == null || depot == null) return;
         var popup = manager.groundServicesPopup;
+        // The trucks of a map left behind are gone with it.
+        foreach (var gone in _awaySince.Keys
+                     .Where(t => !fleet.idleVehicles.Contains(t) && !fleet.engagedVehicles.Contains(t)).ToList())
+            _awaySince.Remove(gone);
         foreach (var truck in fleet.idleVehicles.Concat(fleet.engagedVehicles))
         {
             var home = truck.currentPathNode == null
@@ -104,7 +111,9 @@ public sealed class TurnaroundWatch
 
     private double LongestDrive(GameManager manager)
     {
-        if (_longestDriveSeconds >= 0) return _longestDriveSeconds;
+        if (_longestDriveSeconds >= 0 && ReferenceEquals(_longestDriveRoad, manager.groundServicePath))
+            return _longestDriveSeconds;
+        _longestDriveRoad = manager.groundServicePath;
         var nodes = manager.groundServicePath?.pathNodeArray ?? [];
         var depot = manager.groundServicePath?.Depot;
         _longestDriveSeconds = 0;
