@@ -173,9 +173,10 @@ public sealed class InvestorManager : MonoParent
     private void LoadState()
     {
         var manager = GameManager.Instance;
+        // A map without the key (-1) opens it at once.
         isUnlocked = Prefs.Store.GetInt(PREFS_UNLOCKED, 0) == 1
-                     || (manager != null && unlockMilestoneCount >= 0
-                                         && manager.SavedLevelData.GetLastMilestoenClaimedID() >= unlockMilestoneCount);
+                     || (manager != null
+                         && manager.SavedLevelData.GetLastMilestoenClaimedID() >= unlockMilestoneCount);
         currentButtonIndex = Prefs.Store.GetInt(PREFS_BUTTON_INDEX, 0);
         remainingInterval = Prefs.Store.GetFloat(PREFS_REMAINING_INTERVAL, 0);
     }

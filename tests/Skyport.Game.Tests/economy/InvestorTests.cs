@@ -57,6 +57,23 @@ public sealed class InvestorTests : IDisposable
     }
 
     [Fact]
+    public void The_investor_waits_for_its_goal_and_opens_at_a_start_past_it()
+    {
+        Assert.Equal(GameManager.Required.GetUnlockMissionId(InvestorManager.FeatureKey),
+            _investor.unlockMilestoneCount);
+        Assert.True(_investor.unlockMilestoneCount > 0);
+        Assert.False(_investor.isUnlocked);
+        Assert.Equal(-1, _investor.ShownFace);
+
+        var record = Prefs.GetSavedLevelData(0);
+        for (var id = 0; id <= _investor.unlockMilestoneCount; id++) record.SetMilestoenClaimed(id);
+        Relaunch(TimeSpan.Zero);
+
+        Assert.True(_investor.isUnlocked);
+        Assert.Equal(0, _investor.ShownFace);
+    }
+
+    [Fact]
     public void The_free_face_shows_and_pays_fifteen_minutes_of_income_before_its_first_tick()
     {
         _game.World.Time.TimeScale = 0;
