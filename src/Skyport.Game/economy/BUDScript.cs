@@ -58,10 +58,7 @@ public class BUDScript : MonoParent
     /// <summary>Registers the bar and the list with the game manager and lets goals open the list.</summary>
     protected override void Awake()
     {
-        foreach (var button in new Behaviour?[] { upgradeListBUD, fastForwardHandler, shopBtn, earn2XBUD })
-        {
-            if (button != null) button.Transform.LocalScale = Vector3.Zero;
-        }
+        HideOwnButtons();
 
         foreach (var feature in FeatureButtons) feature.SetActive(false);
         var manager = GameManager.Instance;
@@ -79,21 +76,31 @@ public class BUDScript : MonoParent
     protected override void OnEnable()
     {
         var finished = IsMapFinished;
-        if (!finished)
+        goBackBtn?.OnClick.AddListener(OnClickGoBackBtn);
+        // Travel shows the bar again on another map: a finished one gets only the way back, the newest its buttons.
+        goBackBtn?.Entity.SetActive(finished);
+        if (finished)
         {
-            StartRoutine(RevealUpgradeList());
-            StartRoutine(RevealEarn2X());
-            StartRoutine(RevealFastForward());
-            StartRoutine(RevealShop());
+            HideOwnButtons();
+            vipOrderButton?.SetActive(false);
+            return;
         }
 
-        goBackBtn?.OnClick.AddListener(OnClickGoBackBtn);
-        if (!finished) return;
-        vipOrderButton?.SetActive(false);
-        goBackBtn?.Entity.SetActive(true);
+        StartRoutine(RevealUpgradeList());
+        StartRoutine(RevealEarn2X());
+        StartRoutine(RevealFastForward());
+        StartRoutine(RevealShop());
     }
 
     protected override void OnDisable() => goBackBtn?.OnClick.RemoveListener(OnClickGoBackBtn);
+
+    private void HideOwnButtons()
+    {
+        foreach (var button in new Behaviour?[] { upgradeListBUD, fastForwardHandler, shopBtn, earn2XBUD })
+        {
+            if (button != null) button.Transform.LocalScale = Vector3.Zero;
+        }
+    }
 
     private static bool IsMapFinished =>
         GameManager.Instance is { } manager && manager.SavedLevelData.isLevelMidTermGoalsCompleted;

@@ -1,6 +1,7 @@
 using Skyport.Engine.Routines;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.UI;
+using Skyport.Game.Foundation.Events;
 using Skyport.Game.Foundation;
 using Skyport.Game.Shell.Cameras;
 using Skyport.Game.State;
@@ -32,7 +33,17 @@ public partial class MapSwitcher : MonoParent
 
     private RoutineHandle? _pendingBuild;
 
-    static MapSwitcher() => GameStatics.Register(() => isGameplayPaused = false);
+    /// <summary>
+    /// Raised with the map's number when travel has put another map's record in force (not at start-up), for the
+    /// interface parts that show the map's own progress.
+    /// </summary>
+    public static event Action<int>? MapRecordSwitched;
+
+    static MapSwitcher() => GameStatics.Register(() =>
+    {
+        isGameplayPaused = false;
+        MapRecordSwitched = null;
+    });
 
     protected override void Awake()
     {
@@ -96,6 +107,7 @@ public partial class MapSwitcher : MonoParent
             manager.CurrentLevel = index;
             manager.MaskedLevelNo = index;
             manager.InitSaveledata();
+            if (!isNewSession) GameEvents.Raise(MapRecordSwitched, index);
         }
         else
         {

@@ -65,6 +65,14 @@ public sealed class TravelScenarioTests : IDisposable
             MilestonePanel.Instance!.GetTotalMilestoneCount());
         Assert.False(MilestonePanel.Instance.HasAllMilestoneClaimed());
         Assert.False(button.IsRevealed);
+        // The heads-up display shows map 1's own progress: its first goal, no bar before its first claim, the
+        // bottom bar's buttons and no way back.
+        Assert.True(MilestonePanel.Instance.MilestoneItemUI!.inProgressScript!.Entity.ActiveInHierarchy);
+        Assert.Equal(manager.MilestoneDataSO.items[1].milestones[0].Id, MilestonePanel.currentMilestoneId);
+        Assert.False(_game.World.FindObjectOfType<MapProgressManager>()!.IsShown);
+        var bar = manager.initialBUDScript!;
+        Assert.False(bar.goBackBtn!.Entity.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.One, bar.upgradeListBUD!.Transform.LocalScale);
         var switchedAt = Prefs.GetSavedLevelData(0).MapSwitchTimeForAwayEarnings;
 
         travel.ShowTravelPopupNew();
@@ -82,6 +90,10 @@ public sealed class TravelScenarioTests : IDisposable
         Assert.Equal(map0Machines, manager.SavedLevelData.machines!.Count);
         Assert.True(Prefs.INTERNATIONAL_UNLOCKED);
         Assert.Equal(switchedAt, Prefs.GetSavedLevelData(0).MapSwitchTimeForAwayEarnings);
+        // A finished map: no goal card, and the bar offers only the way back.
+        Assert.False(MilestonePanel.Instance.Entity.ActiveInHierarchy);
+        Assert.True(bar.goBackBtn.Entity.ActiveInHierarchy);
+        Assert.Equal(System.Numerics.Vector3.Zero, bar.upgradeListBUD.Transform.LocalScale);
 
         // A finished map plays itself: planes leave without a pull on their levers.
         var departed = manager.SavedLevelData.GetTotalFlightTakeOFFCount();

@@ -151,6 +151,19 @@ public sealed class MapProgressCheckpointManager : MonoParent
 
     protected override void Start() => StartRoutine(Build());
 
+    /// <summary>Builds the checkpoints again, for the goals of the map now in force.</summary>
+    public void Rebuild()
+    {
+        _built = false;
+        if (openPage != null)
+        {
+            World.Destroy(openPage.Entity);
+            openPage = null;
+        }
+
+        if (Entity.ActiveInHierarchy && State == Engine.SceneGraph.LifecycleState.Started) StartRoutine(Build());
+    }
+
     // Hiding the HUD stops its routines; a build cut short that way runs again when it shows.
     protected override void OnEnable()
     {

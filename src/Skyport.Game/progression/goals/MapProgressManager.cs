@@ -80,10 +80,21 @@ public sealed class MapProgressManager : MonoParent
         MilestonePanel.OnClaimed -= HandleMilestoneClaimed;
     }
 
+    protected override void Awake() => MapSwitcher.MapRecordSwitched += OnMapRecordSwitched;
+
+    protected override void OnDestroy() => MapSwitcher.MapRecordSwitched -= OnMapRecordSwitched;
+
     protected override void Start()
     {
         HideUI();
         StartRoutine(ShowAfterStart());
+    }
+
+    // Another map's goals: its own count, hidden again until its first claim, and its own checkpoints.
+    private void OnMapRecordSwitched(int map)
+    {
+        UpdateProgressUI();
+        checkpointManager?.Rebuild();
     }
 
     private IEnumerator ShowAfterStart()

@@ -207,6 +207,17 @@ public partial class MilestonePanel : MonoParent
         if (GameManager.Instance?.SavedLevelData.isLevelMidTermGoalsCompleted == true) Entity.SetActive(false);
         MilestoneItemUI?.CloseAllUI();
         Instance = this;
+        MapSwitcher.MapRecordSwitched += OnMapRecordSwitched;
+    }
+
+    // The card follows the map travelled to: hidden on a finished map, else that map's current goal.
+    private void OnMapRecordSwitched(int map)
+    {
+        StopPulse();
+        MilestoneItemUI?.CloseAllUI();
+        var finished = GameManager.Required.SavedLevelData.isLevelMidTermGoalsCompleted;
+        Entity.SetActive(!finished);
+        if (!finished) UpdateUI();
     }
 
     protected override void OnEnable()
@@ -227,6 +238,7 @@ public partial class MilestonePanel : MonoParent
 
     protected override void OnDestroy()
     {
+        MapSwitcher.MapRecordSwitched -= OnMapRecordSwitched;
         if (Instance == this) Instance = null;
     }
 

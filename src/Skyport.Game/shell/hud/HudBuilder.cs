@@ -82,7 +82,7 @@ public static partial class HudBuilder
                 ui.mapProgressManager = progressBar;
                 ui.featureUnlockUI = FeaturePageTemplate();
             });
-            EconomyScreens.BuildRewards(scene, manager);
+            EconomyScreens.BuildRewards(scene, manager, hud.RectTransform());
             return manager;
         }
         finally

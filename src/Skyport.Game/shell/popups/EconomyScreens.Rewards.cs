@@ -10,7 +10,6 @@ namespace Skyport.Game.Shell.Popups;
 public static partial class EconomyScreens
 {
     public const int RewardPopupOrder = 760;
-    public const int InvestorOrder = 20;
     public const string OfflineTitle = "Welcome back!";
     public const string OfflineCaption = "Your airport earned while you were away";
     public const string AwayTitle = "Away earnings";
@@ -22,14 +21,15 @@ public static partial class EconomyScreens
         WelcomeRewardPopup Welcome, UnpaidGrants Grants);
 
     /// <summary>The time-away popups, the investor and the welcome popup, with the keeper of unpaid grants.</summary>
-    public static Rewards BuildRewards(Scene scene, UIManager ui)
+    public static Rewards BuildRewards(Scene scene, UIManager ui, RectTransform hud)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(ui);
+        ArgumentNullException.ThrowIfNull(hud);
         var grants = scene.CreateEntity(nameof(UnpaidGrants)).AddComponent<UnpaidGrants>();
         var offline = OfflinePopup(scene);
         var away = AwayPopup(scene);
-        var investor = Investor(scene);
+        var investor = Investor(hud);
         var welcome = WelcomePopup(scene);
         ui.awayEarningsPopup = away;
         return new Rewards(offline, away, investor, welcome, grants);
@@ -107,9 +107,10 @@ public static partial class EconomyScreens
         return popup;
     }
 
-    private static InvestorManager Investor(Scene scene)
+    // Part of the heads-up display, so it goes with it (during a flight, for one).
+    private static InvestorManager Investor(RectTransform hud)
     {
-        var canvas = HudBuilder.CreateCanvas(scene, "Investor", InvestorOrder);
+        var canvas = UiKit.Fill(hud, "Investor");
         var spot = UiKit.Node(canvas, "Faces", UiKit.Left, new Vector2(20f, 260f), new Vector2(200f, 200f));
         Button Face(string name, string caption, Color color, out Text reward)
         {
