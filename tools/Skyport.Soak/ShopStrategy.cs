@@ -5,11 +5,15 @@ namespace Skyport.Soak;
 
 /// <summary>
 /// Spends gems in the shop as a thrifty player would: a booster when none runs and the gems cover it, else the
-/// cheapest cash pack; takes the free cash whenever it is ready.
+/// cheapest cash pack, always keeping enough for the dearest truck and a gate manager; takes the free cash whenever
+/// it is ready.
 /// </summary>
 public sealed class ShopStrategy : ISoakStrategy
 {
     public const double EverySeconds = 60;
+
+    /// <summary>Gems kept back for the trucks and gate managers that goals and gates ask for.</summary>
+    public const double GemReserve = 150;
 
     private double _nextVisit = 120;
     private int _purchases;
@@ -54,7 +58,7 @@ public sealed class ShopStrategy : ISoakStrategy
     {
         var affordable = shop.shopItemUis
             .Where(t => t.itemSO is { productType: ProductType.Cash or ProductType.Booster } item
-                        && item.price <= wallet.Gems)
+                        && item.price <= wallet.Gems - GemReserve)
             .ToList();
         var booster = BoostEarningsTimer.Instance;
         var boost = affordable.Where(t => t.Kind == ProductType.Booster && booster is { active: false })
