@@ -2,16 +2,23 @@ using Skyport.Game.Economy;
 
 namespace Skyport.Soak;
 
-/// <summary>Takes every face the investor shows: the free one, the video one, and the shop trip it asks for.</summary>
+/// <summary>
+/// Now and then (a player does not sit on the button) takes the face the investor shows: the free one, the video one,
+/// or the shop trip it asks for.
+/// </summary>
 public sealed class InvestorStrategy : ISoakStrategy
 {
+    public const double EverySeconds = 600;
+
+    private double _nextLook;
     private int _paid;
     private int _shopTrips;
 
     public void Act(SoakContext ctx)
     {
         var investor = ctx.World.FindObjectOfType<InvestorManager>();
-        if (investor == null) return;
+        if (investor == null || investor.ShownFace < 0 || ctx.SimSeconds < _nextLook) return;
+        _nextLook = ctx.SimSeconds + EverySeconds;
         switch (investor.ShownFace)
         {
             case 0:

@@ -76,7 +76,7 @@ public sealed class TurnaroundWatch
         foreach (var (truck, (_, _, since, service)) in _awaySince)
         {
             // An upgrade bought while the truck is out shortens the next countdowns, not the one under way.
-            var bound = 2 * LongestDrive(manager) + Math.Max(service, ServiceSeconds(popup, truck)) + TruckSlackSeconds;
+            var bound = LongestRoundTrip(manager) + Math.Max(service, ServiceSeconds(popup, truck)) + TruckSlackSeconds;
             if (now - since > bound)
                 return $"{truck.Entity.Name} away from the depot for {now - since:F0} s (bound {bound:F0} s)";
         }
@@ -109,7 +109,8 @@ public sealed class TurnaroundWatch
                + $", gate's flight {(gate.flight == flight ? "is it" : "is another")}, requests [{services}]";
     }
 
-    private double LongestDrive(GameManager manager)
+    // Out to a stand and home again: the roads are one-way in places, so the way back can be the longer one.
+    private double LongestRoundTrip(GameManager manager)
     {
         if (_longestDriveSeconds >= 0 && ReferenceEquals(_longestDriveRoad, manager.groundServicePath))
             return _longestDriveSeconds;
@@ -120,13 +121,19 @@ public sealed class TurnaroundWatch
         if (depot == null) return 0;
         foreach (var node in nodes)
         {
-            var route = PathFinding.FindPath(depot, node, nodes);
-            var length = 0f;
-            for (var i = 1; i < route.Count; i++)
-                length += Vector3.Distance(route[i - 1].Transform.Position, route[i].Transform.Position);
+            var length = RouteLength(PathFinding.FindPath(depot, node, nodes))
+                         + RouteLength(PathFinding.FindPath(node, depot, nodes));
             _longestDriveSeconds = Math.Max(_longestDriveSeconds, length / 5.0);
         }
 
         return _longestDriveSeconds;
+    }
+
+    private static float RouteLength(IReadOnlyList<PathNode> route)
+    {
+        var length = 0f;
+        for (var i = 1; i < route.Count; i++)
+            length += Vector3.Distance(route[i - 1].Transform.Position, route[i].Transform.Position);
+        return length;
     }
 }
