@@ -73,12 +73,14 @@ public sealed class TurnaroundWatch
                 return $"{flight.Entity.Name} parked for {now - since:F0} s (bound {bound:F0} s)" + Describe(flight);
         }
 
-        foreach (var (truck, (_, _, since, service)) in _awaySince)
+        foreach (var (truck, (engaged, to, since, service)) in _awaySince)
         {
             // An upgrade bought while the truck is out shortens the next countdowns, not the one under way.
             var bound = LongestRoundTrip(manager) + Math.Max(service, ServiceSeconds(popup, truck)) + TruckSlackSeconds;
             if (now - since > bound)
-                return $"{truck.Entity.Name} away from the depot for {now - since:F0} s (bound {bound:F0} s)";
+                return $"{truck.Entity.Name} away from the depot for {now - since:F0} s (bound {bound:F0} s)"
+                       + $", {(engaged ? "engaged" : "going home")} to {to?.Entity.Name ?? "?"}, its last drive"
+                       + $" {truck.LastMoveSeconds:F0} s, service {service:F0} s";
         }
 
         return null;
