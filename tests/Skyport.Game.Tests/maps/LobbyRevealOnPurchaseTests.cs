@@ -11,7 +11,7 @@ namespace Skyport.Game.Tests.maps;
 /// <summary>On every shipped map a purchase shows what it gates at once: the next buy spot or a lobby's lock.</summary>
 public sealed class LobbyRevealOnPurchaseTests
 {
-    /// <summary>Map, lobbies open, kinds owned before the load, the kind bought, what it reveals (kind or lock).</summary>
+    /// <summary>Map, lobbies open, kinds owned at the load, the kind bought, what it reveals (kind or lock).</summary>
     public static TheoryData<int, string, string, MachinesType, string> Cases() => new()
     {
         { 2, "International", "International_Immigration_1", International_Immigration_2,
