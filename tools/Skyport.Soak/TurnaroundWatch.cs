@@ -26,6 +26,7 @@ public sealed class TurnaroundWatch
     private readonly Dictionary<ServiceVehicle, (bool Engaged, PathNode? To, double Since, double Service)> _awaySince =
         [];
     private double _longestDriveSeconds = -1;
+    private GroundServicePath? _measuredPath;
 
     /// <summary>Notes which flights are parked and which trucks are away, as of now.</summary>
     public void Observe(GameManager manager, double now)
@@ -104,7 +105,9 @@ public sealed class TurnaroundWatch
 
     private double LongestDrive(GameManager manager)
     {
-        if (_longestDriveSeconds >= 0) return _longestDriveSeconds;
+        // A journey brings another map and its own roads: measure them again.
+        if (_longestDriveSeconds >= 0 && _measuredPath == manager.groundServicePath) return _longestDriveSeconds;
+        _measuredPath = manager.groundServicePath;
         var nodes = manager.groundServicePath?.pathNodeArray ?? [];
         var depot = manager.groundServicePath?.Depot;
         _longestDriveSeconds = 0;

@@ -52,6 +52,8 @@ public static class Map1Builder
                 m.welcomReward = WelcomeReward;
                 m.defaultLobby = LobbyName.DepartureRegular;
                 m.defautCameraPan = DefaultPan;
+                m.cameraLimits = MapKit.CameraLimits([DefaultPan, MapKit.HallsPan,
+                    Pans.lobbyUnlockDepartureInternational, Pans.lobbyUnlockDepartureArrival, Pans.lobbyUnlockVIP]);
             });
             GroundBlock.Grass(root.Transform, new Vector2(380f, 380f),
             [
