@@ -43,7 +43,10 @@ public sealed class TurnaroundWatch
         var depot = manager.groundServicePath?.Depot;
         if (fleet == null || depot == null) return;
         var popup = manager.groundServicesPopup;
-        foreach (var truck in fleet.idleVehicles.Concat(fleet.engagedVehicles))
+        var trucks = fleet.idleVehicles.Concat(fleet.engagedVehicles).ToHashSet();
+        // The trucks of a map left behind by a journey are gone with it.
+        foreach (var gone in _awaySince.Keys.Where(t => !trucks.Contains(t)).ToList()) _awaySince.Remove(gone);
+        foreach (var truck in trucks)
         {
             var home = truck.currentPathNode == null
                        || Vector3.Distance(truck.Transform.Position, depot.Transform.Position) < 1f;

@@ -37,7 +37,7 @@ public static class Map1Builder
 
     /// <summary>The opening view: up the screen, clear of the goal card, and left so the first gate shows.</summary>
     public static readonly Vector3 DefaultPan =
-        MapKit.HallsPan + MapView.FromScreenFrame(Vector3.Zero, new Vector2(-3f, 17.5f));
+        MapKit.HallsPan + MapView.FromScreenFrame(Vector3.Zero, new Vector2(0f, -8f));
 
     public static Template<LevelMap> Template() => new("Map 1", Build);
 
@@ -64,7 +64,7 @@ public static class Map1Builder
             var departure = LobbyFrame.Create<DepartureAreaController>(root.Transform, "DepartureLobby", Vector3.Zero);
             var domestic = DepartureLobbyBlock.Build(departure,
                 DepartureLobbyPlan.Of(LobbyName.DepartureRegular, "Departures", withImmigration: false)
-                    with { Floors = Floors },
+                    with { Floors = Floors, Services = ServiceLayout.Rows, Doors = [-11f, 11f] },
                 new AirsideLayout(-64f, 20f, FromWest: false, LaneCount: 5), roadFrom: -24f, roadTo: 24f);
             MapKit.PlaceInView(departure, domestic.ViewPoint, MapKit.HallsPan);
 

@@ -61,7 +61,7 @@ public static class Map3Builder
             var departure = LobbyFrame.Create<DepartureAreaController>(root.Transform, "DepartureLobby", Vector3.Zero);
             var domestic = DepartureLobbyBlock.Build(departure,
                 DepartureLobbyPlan.Of(LobbyName.DepartureRegular, "Departures", withImmigration: false)
-                    with { Floors = Floors },
+                    with { Floors = Floors, Services = ServiceLayout.Wings, Doors = [-10f] },
                 new AirsideLayout(-72f, 18f, FromWest: true, LaneCount: 5), roadFrom: -30f, roadTo: 26f);
             MapKit.PlaceInView(departure, domestic.ViewPoint, MapKit.HallsPan);
 
