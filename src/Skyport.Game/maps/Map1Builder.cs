@@ -12,8 +12,9 @@ namespace Skyport.Game.Maps;
 /// <summary>
 /// The desert airport: the first map's four lobbies turned about. The regular departure lobby's five lanes reach
 /// west from its stands and flights touch down from the east; the international lobby's runway runs east from its
-/// own stands; the arrival and VIP lobbies keep their pan points. Sand instead of lawn, palms in a few oases. Only the
-/// regular departure lobby is open at first.
+/// own stands; the arrival and VIP lobbies keep their pan points. Two doors at the ends of the entrance wall, the
+/// services in rows across the boarding hall. Sand instead of lawn, palms in a few oases. Only the regular departure
+/// lobby is open at first, seen from its kerb.
 /// </summary>
 public static class Map1Builder
 {
@@ -35,7 +36,7 @@ public static class Map1Builder
     private static readonly HallFloors Floors = new(Color.Hex("#FFF0C9"), Color.Hex("#F6DCE8"), Color.Hex("#F1E4C4"),
         Color.Hex("#ECE0F8"));
 
-    /// <summary>The opening view: up the screen, clear of the goal card, and left so the first gate shows.</summary>
+    /// <summary>The opening view: the doors, the check-in hall and the kerb, where the first counter stands.</summary>
     public static readonly Vector3 DefaultPan =
         MapKit.HallsPan + MapView.FromScreenFrame(Vector3.Zero, new Vector2(0f, -8f));
 

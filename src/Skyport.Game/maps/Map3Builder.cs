@@ -12,6 +12,7 @@ namespace Skyport.Game.Maps;
 /// <summary>
 /// The city airport, the first of the common maps: the four lobbies round their pan points, the regular departure
 /// lobby's lanes reaching far west, the international lobby's runway running east from touchdown at its west end.
+/// One door at the west of the entrance wall; the boarding hall keeps its services in wings round an indoor garden.
 /// Autumn parkland with car parks between the lobbies. Only the regular departure lobby is open at first.
 /// </summary>
 public static class Map3Builder

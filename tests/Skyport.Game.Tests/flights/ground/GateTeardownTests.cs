@@ -21,14 +21,32 @@ public sealed class GateTeardownTests
         bubble.serviceButton!.Click();
         ground.Scene.Game.StepUntil(() => gate.sequenceCleaning != null, 120, "the truck reaches the gate");
         var truck = ground.Fleet.engagedVehicles.Single();
-        var served = ground.Manager.SavedLevelData.GetGroundServiceRequestCountOfServiceType(serviceType.cleaningService);
+        var record = ground.Manager.SavedLevelData;
+        var served = record.GetGroundServiceRequestCountOfServiceType(serviceType.cleaningService);
 
         ground.Scene.World.Destroy(gate.Entity);
         ground.Scene.World.Destroy(truck.Entity);
         ground.Scene.Game.StepSeconds(30);
 
         Assert.DoesNotContain(truck, ground.Fleet.idleVehicles);
-        Assert.Equal(served,
-            ground.Manager.SavedLevelData.GetGroundServiceRequestCountOfServiceType(serviceType.cleaningService));
+        Assert.Equal(served, record.GetGroundServiceRequestCountOfServiceType(serviceType.cleaningService));
+    }
+
+    [Fact]
+    public void A_truck_gone_with_its_map_is_not_taken_back_as_idle()
+    {
+        using var ground = GroundScene.Open();
+        ground.Popup.cleaningServiceData.currentTruckAmount = 1;
+        ground.Fleet.SpawnVehicles();
+        var truck = ground.Fleet.idleVehicles.First(v => v is CleaningServiceVehicle);
+        Assert.True(ground.Fleet.RequestForServiceVehicle(typeof(CleaningServiceVehicle), null,
+            ground.Gate(0).cleaningServicePos!, _ => { }));
+
+        ground.Scene.World.Destroy(truck.Entity);
+        ground.Scene.Game.StepFrames(1);
+        ground.Fleet.ReturnToBase(truck);
+
+        Assert.DoesNotContain(truck, ground.Fleet.idleVehicles);
+        Assert.DoesNotContain(truck, ground.Fleet.engagedVehicles);
     }
 }
