@@ -26,9 +26,7 @@ public sealed class TurnaroundWatch
     private readonly Dictionary<ServiceVehicle, (bool Engaged, PathNode? To, double Since, double Service)> _awaySince =
         [];
     private double _longestDriveSeconds = -1;
-
-    // Each map has its own road; a journey brings a new one.
-    private object? _longestDriveRoad;
+    private GroundServicePath? _measuredPath;
 
     /// <summary>Notes which flights are parked and which trucks are away, as of now.</summary>
     public void Observe(GameManager manager, double now)
@@ -45,11 +43,10 @@ public sealed class TurnaroundWatch
         var depot = manager.groundServicePath?.Depot;
         if (fleet == null || depot == null) return;
         var popup = manager.groundServicesPopup;
-        // The trucks of a map left behind are gone with it.
-        foreach (var gone in _awaySince.Keys
-                     .Where(t => !fleet.idleVehicles.Contains(t) && !fleet.engagedVehicles.Contains(t)).ToList())
-            _awaySince.Remove(gone);
-        foreach (var truck in fleet.idleVehicles.Concat(fleet.engagedVehicles))
+        var trucks = fleet.idleVehicles.Concat(fleet.engagedVehicles).ToHashSet();
+        // The trucks of a map left behind by a journey are gone with it.
+        foreach (var gone in _awaySince.Keys.Where(t => !trucks.Contains(t)).ToList()) _awaySince.Remove(gone);
+        foreach (var truck in trucks)
         {
             var home = truck.currentPathNode == null
                        || Vector3.Distance(truck.Transform.Position, depot.Transform.Position) < 1f;
@@ -114,9 +111,9 @@ public sealed class TurnaroundWatch
     // Out to a stand and home again: the roads are one-way in places, so the way back can be the longer one.
     private double LongestRoundTrip(GameManager manager)
     {
-        if (_longestDriveSeconds >= 0 && ReferenceEquals(_longestDriveRoad, manager.groundServicePath))
-            return _longestDriveSeconds;
-        _longestDriveRoad = manager.groundServicePath;
+        // A journey brings another map and its own roads: measure them again.
+        if (_longestDriveSeconds >= 0 && _measuredPath == manager.groundServicePath) return _longestDriveSeconds;
+        _measuredPath = manager.groundServicePath;
         var nodes = manager.groundServicePath?.pathNodeArray ?? [];
         var depot = manager.groundServicePath?.Depot;
         _longestDriveSeconds = 0;

@@ -48,6 +48,13 @@ public sealed partial class CounterDisplaySequenceHandler
                 CameraMovement.instance?.PanCamera(InternationalCheckInPan, true);
             if ((firstSet ? InternationalRerunFirstMap : InternationalRerunOther).Contains(kind))
                 RunInternationalRules();
+            RunLockRulesGatedBy(kind);
+        }
+        else
+        {
+            // The later maps have no table of their own: every purchase re-runs every lobby's rules, so the next
+            // buy spot and the next lobby's lock appear as soon as their gate is bought.
+            RunAllLobbyRules();
         }
 
         if (kind == BoardingCounter_1 && Map == 0 && SecurityStepStandIn()) ShowSecurityCounter(LobbyName.DepartureRegular);
@@ -57,6 +64,22 @@ public sealed partial class CounterDisplaySequenceHandler
         else if (GameUtil.IsThisSecurityCheckTypes(kind)) ShowSecurityCounter(lobby);
         else if (GameUtil.IsThisBoardingType(kind)) ShowBoardingCounter(lobby);
         else if (GameUtil.IsImmigrationTypes(kind)) ShowImmigrationCounter(lobby);
+    }
+
+    private void RunAllLobbyRules()
+    {
+        RunDomesticDepartureRules();
+        RunInternationalRules();
+        RunArrivalRules();
+        RunVipRules();
+    }
+
+    // The lock previews of the locked lobbies follow their gates at once rather than at the next map load.
+    private void RunLockRulesGatedBy(MachinesType kind)
+    {
+        if (kind == GateE && !Prefs.INTERNATIONAL_UNLOCKED) RunInternationalRules();
+        if (kind == DepartureLounge_1) RunArrivalRules();
+        if (kind == GateF) RunVipRules();
     }
 
     private void RunDomesticDepartureRules()

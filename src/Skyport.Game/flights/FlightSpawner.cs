@@ -12,8 +12,8 @@ namespace Skyport.Game.Flights;
 
 /// <summary>
 /// Releases a lobby's flights onto their approach once a boarding gate of the lobby is bought: one flight every
-/// spawn delay minus 2 s per extra lane, never faster than one a second. In the domestic departure lobby each
-/// flight takes one of the open lanes.
+/// spawn delay minus 2 s per extra lane, never faster than one a second. In a lobby with lanes of its own (the
+/// domestic departures, or a map's international lobby) each flight takes one of the open lanes.
 /// </summary>
 public sealed class FlightSpawner : MonoParent
 {
@@ -139,7 +139,7 @@ public sealed class FlightSpawner : MonoParent
     private List<Transform> ApproachPath()
     {
         var lanes = areaController?.LaneController;
-        if (Lobby != LobbyName.DepartureRegular || lanes == null) return _startPoint_from_runway_1;
+        if (lanes == null || lanes._laneNode.Count == 0) return _startPoint_from_runway_1;
         // Until the tutorial has flown the camera along the first flight, every flight takes the first lane.
         var beforeFlyOver = TutorialHandler.tutorialFeatureBuilt && Prefs.CameraMovement_kk_flight == 0;
         return beforeFlyOver ? lanes.GetLanePathNode(0) : lanes.GetRandomPathNode();

@@ -12,8 +12,9 @@ namespace Skyport.Game.Maps;
 /// <summary>
 /// The desert airport: the first map's four lobbies turned about. The regular departure lobby's five lanes reach
 /// west from its stands and flights touch down from the east; the international lobby's runway runs east from its
-/// own stands; the arrival and VIP lobbies keep their pan points. Sand instead of lawn, palms in a few oases. Only the
-/// regular departure lobby is open at first.
+/// own stands; the arrival and VIP lobbies keep their pan points. Two doors at the ends of the entrance wall, the
+/// services in rows across the boarding hall. Sand instead of lawn, palms in a few oases. Only the regular departure
+/// lobby is open at first, seen from its kerb.
 /// </summary>
 public static class Map1Builder
 {
@@ -35,9 +36,9 @@ public static class Map1Builder
     private static readonly HallFloors Floors = new(Color.Hex("#FFF0C9"), Color.Hex("#F6DCE8"), Color.Hex("#F1E4C4"),
         Color.Hex("#ECE0F8"));
 
-    /// <summary>The opening view: up the screen, clear of the goal card, and left so the first gate shows.</summary>
+    /// <summary>The opening view: the doors, the check-in hall and the kerb, where the first counter stands.</summary>
     public static readonly Vector3 DefaultPan =
-        MapKit.HallsPan + MapView.FromScreenFrame(Vector3.Zero, new Vector2(-3f, 17.5f));
+        MapKit.HallsPan + MapView.FromScreenFrame(Vector3.Zero, new Vector2(0f, -8f));
 
     public static Template<LevelMap> Template() => new("Map 1", Build);
 
@@ -52,6 +53,8 @@ public static class Map1Builder
                 m.welcomReward = WelcomeReward;
                 m.defaultLobby = LobbyName.DepartureRegular;
                 m.defautCameraPan = DefaultPan;
+                m.cameraLimits = MapKit.CameraLimits([DefaultPan, MapKit.HallsPan,
+                    Pans.lobbyUnlockDepartureInternational, Pans.lobbyUnlockDepartureArrival, Pans.lobbyUnlockVIP]);
             });
             GroundBlock.Grass(root.Transform, new Vector2(380f, 380f),
             [
@@ -62,7 +65,7 @@ public static class Map1Builder
             var departure = LobbyFrame.Create<DepartureAreaController>(root.Transform, "DepartureLobby", Vector3.Zero);
             var domestic = DepartureLobbyBlock.Build(departure,
                 DepartureLobbyPlan.Of(LobbyName.DepartureRegular, "Departures", withImmigration: false)
-                    with { Floors = Floors },
+                    with { Floors = Floors, Services = ServiceLayout.Rows, Doors = [-11f, 11f] },
                 new AirsideLayout(-64f, 20f, FromWest: false, LaneCount: 5), roadFrom: -24f, roadTo: 24f);
             MapKit.PlaceInView(departure, domestic.ViewPoint, MapKit.HallsPan);
 

@@ -55,6 +55,8 @@ public static class Map2Builder
                 m.welcomReward = WelcomeReward;
                 m.defaultLobby = LobbyName.DomesticArrival;
                 m.defautCameraPan = DefaultPan;
+                m.cameraLimits = MapKit.CameraLimits([DefaultPan, MapKit.HallsPan,
+                    Pans.lobbyUnlockDepartureInternational, Pans.lobbyUnlockDepartureArrival, Pans.lobbyUnlockVIP]);
             });
             GroundBlock.Grass(root.Transform, new Vector2(380f, 380f),
             [

@@ -12,6 +12,7 @@ namespace Skyport.Game.Maps;
 /// <summary>
 /// The city airport, the first of the common maps: the four lobbies round their pan points, the regular departure
 /// lobby's lanes reaching far west, the international lobby's runway running east from touchdown at its west end.
+/// One door at the west of the entrance wall; the boarding hall keeps its services in wings round an indoor garden.
 /// Autumn parkland with car parks between the lobbies. Only the regular departure lobby is open at first.
 /// </summary>
 public static class Map3Builder
@@ -50,6 +51,8 @@ public static class Map3Builder
                 m.welcomReward = WelcomeReward;
                 m.defaultLobby = LobbyName.DepartureRegular;
                 m.defautCameraPan = DefaultPan;
+                m.cameraLimits = MapKit.CameraLimits([DefaultPan, MapKit.HallsPan,
+                    Pans.lobbyUnlockDepartureInternational, Pans.lobbyUnlockDepartureArrival, Pans.lobbyUnlockVIP]);
             });
             GroundBlock.Grass(root.Transform, new Vector2(380f, 380f),
             [
@@ -59,7 +62,7 @@ public static class Map3Builder
             var departure = LobbyFrame.Create<DepartureAreaController>(root.Transform, "DepartureLobby", Vector3.Zero);
             var domestic = DepartureLobbyBlock.Build(departure,
                 DepartureLobbyPlan.Of(LobbyName.DepartureRegular, "Departures", withImmigration: false)
-                    with { Floors = Floors },
+                    with { Floors = Floors, Services = ServiceLayout.Wings, Doors = [-10f] },
                 new AirsideLayout(-72f, 18f, FromWest: true, LaneCount: 5), roadFrom: -30f, roadTo: 26f);
             MapKit.PlaceInView(departure, domestic.ViewPoint, MapKit.HallsPan);
 

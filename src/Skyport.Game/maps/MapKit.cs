@@ -3,6 +3,7 @@ using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
 using Skyport.Game.Maps.Blocks;
 using Skyport.Game.Passengers.Areas;
+using Skyport.Game.Shell.Cameras;
 
 namespace Skyport.Game.Maps;
 
@@ -11,6 +12,18 @@ internal static class MapKit
 {
     /// <summary>The view centre the departure halls of the first map are laid out round.</summary>
     public static readonly Vector3 HallsPan = new(0f, 0f, 12.5f);
+
+    /// <summary>How far past the outermost lobby's pan point the view centre may be dragged.</summary>
+    public const float CameraMargin = 10f;
+
+    /// <summary>Drag limits round the pan points of a map's lobbies, so that each can be brought into view.</summary>
+    public static CameraMovementValues CameraLimits(IReadOnlyCollection<Vector3> pans) => new()
+    {
+        _xMin = pans.Min(p => MapView.ViewCentre(p).X) - CameraMargin,
+        _xMax = pans.Max(p => MapView.ViewCentre(p).X) + CameraMargin,
+        _zMin = pans.Min(p => MapView.ViewCentre(p).Z) - CameraMargin,
+        _zMax = pans.Max(p => MapView.ViewCentre(p).Z) + CameraMargin,
+    };
 
     /// <summary>Moves a built lobby so that its own view point lies in the middle of the pan point's view.</summary>
     public static void PlaceInView(LobbyFrame lobby, Vector2 viewPoint, Vector3 pan)

@@ -35,6 +35,9 @@ public sealed class AreaUnlockPopup : MonoParent
     public double unlock_Price_Cash = -1;
     public AreaUnlockHandler? areaUnlockHandler;
 
+    /// <summary>The price card of a lobby without a price.</summary>
+    public const string NotForSale = "Soon";
+
     private static double Cash => MoneyController.Instance?.Money ?? 0;
 
     private bool CanPay => unlock_Price_Cash != -1 && Cash >= unlock_Price_Cash;
@@ -46,7 +49,9 @@ public sealed class AreaUnlockPopup : MonoParent
         areaUnlockHandler = handler;
         unlock_Price_Cash = LobbyUnlockCostMap.PriceOf(UnlockCostPerLobby, GameManager.MapBeingPlayed,
             handler.lobbyName);
-        if (txtCost != null) txtCost.Content = CommonUtils.FormatNumber(unlock_Price_Cash);
+        // A lobby this map does not sell shows its preview without a price.
+        if (txtCost != null)
+            txtCost.Content = unlock_Price_Cash < 0 ? NotForSale : CommonUtils.FormatNumber(unlock_Price_Cash);
         RefreshButton();
     }
 

@@ -10,7 +10,7 @@ namespace Skyport.Game.Progression;
 /// <summary>
 /// The root of one airport map's objects: the camera's default view point on this map, the welcome reward and the
 /// lobby the tutorial names. When created it points the map's canvases at the main camera and gives the camera its
-/// default pan; when it starts it makes sure the map has its two starting extra lanes.
+/// default pan and this map's drag limits; when it starts it makes sure the map has its two starting extra lanes.
 /// </summary>
 public class LevelMap : MonoParent
 {
@@ -20,6 +20,9 @@ public class LevelMap : MonoParent
 
     public LobbyName defaultLobby = LobbyName.DepartureRegular;
 
+    /// <summary>How far the view centre may be dragged on this map: over its lobbies and not far beyond.</summary>
+    public CameraMovementValues cameraLimits = new() { _xMin = -55f, _xMax = 50f, _zMin = -25f, _zMax = 30f };
+
     protected override void Awake()
     {
         foreach (var canvas in GetComponentsInChildren<Canvas>(includeInactive: true))
@@ -28,6 +31,7 @@ public class LevelMap : MonoParent
         }
 
         CameraMovement.instance?.SetDefautPan(defautCameraPan);
+        CameraMovement.instance?.ApplyLimits(cameraLimits);
         Travel.MapOpeningStandIn.Apply(this);
     }
 

@@ -102,4 +102,36 @@ public sealed class FlightSpawnerTests
         Assert.Contains(starts, s => s.Flight.AreaController == international);
         Assert.Contains(starts, s => s.Flight.AreaController == domestic);
     }
+
+    [Fact]
+    public void An_international_lobby_with_lanes_of_its_own_spreads_its_flights_over_its_open_lanes()
+    {
+        using var scene = MapScene.Create();
+        scene.Manager.CurrentLevel = scene.Manager.MaskedLevelNo = 2;
+        scene.Manager.InitSaveledata();
+        Prefs.INTERNATIONAL_UNLOCKED = true;
+        var record = scene.Manager.SavedLevelData;
+        record.AddMachine(International_Departure_BoardingCounter_1);
+        record.AddLaneCount(2);
+        scene.World.Instantiate(Skyport.Game.Maps.MapCatalogue.Create().levelMaps[2]);
+        scene.Game.StepFrames(1);
+        var lobby = scene.World.FindObjectsOfType<InternationalDepartureAreaController>().Single();
+        var open = lobby.LaneController!._laneNode.Take(record.extraLaneCount + 1)
+            .Select(lane => lane.Points[0].Position).ToList();
+        Assert.True(open.Count >= 3, $"{open.Count} lanes open");
+
+        var starts = new List<System.Numerics.Vector3>();
+        var inPlay = new HashSet<Flight>();
+        scene.Game.StepUntil(() =>
+        {
+            var now = scene.Manager.currentActiveFlights.Where(f => f.AreaController == lobby).ToHashSet();
+            starts.AddRange(now.Except(inPlay).Select(f => f.Transform.Position));
+            inPlay = now;
+            return starts.Count >= 5;
+        }, 60, "five flights are released");
+
+        var lanes = starts.Select(at => open.FindIndex(p => System.Numerics.Vector3.Distance(p, at) < 0.5f)).ToList();
+        Assert.DoesNotContain(-1, lanes);
+        Assert.True(lanes.Distinct().Count() >= 2, $"lanes flown: {string.Join(",", lanes)}");
+    }
 }

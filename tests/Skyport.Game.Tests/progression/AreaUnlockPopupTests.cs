@@ -72,6 +72,7 @@ public sealed class AreaUnlockPopupTests
         using var rig = Rig(prices, out var lobby, 1_000_000);
 
         Assert.Equal(-1, lobby.areaUnlockPopup!.unlock_Price_Cash);
+        Assert.Equal(AreaUnlockPopup.NotForSale, lobby.areaUnlockPopup.txtCost!.Content);
         Assert.False(lobby.areaUnlockPopup.unlockBtn!.Interactable);
         lobby.areaUnlockPopup.OnClick_UnlockSection();
         Assert.False(Prefs.INTERNATIONAL_UNLOCKED);

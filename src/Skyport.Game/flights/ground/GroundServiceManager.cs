@@ -85,9 +85,15 @@ public sealed partial class GroundServiceManager : MonoParent
         return true;
     }
 
-    /// <summary>Sends the truck home; it counts as idle at once.</summary>
+    /// <summary>Sends the truck home; it counts as idle at once. A truck gone with its map is only forgotten.</summary>
     public void ReturnToBase(ServiceVehicle truck)
     {
+        if (truck.IsDestroyed)
+        {
+            engagedVehicles.Remove(truck);
+            return;
+        }
+
         var depot = GameManager.Instance?.groundServicePath?.Depot;
         if (depot != null) truck.ReturnToBase(depot);
         EngageVehicle(false, truck);

@@ -198,7 +198,15 @@ public sealed partial class ServiceRequestManager : MonoParent
 
     protected override void OnDisable() => StopListening();
 
-    protected override void OnDestroy() => StopListening();
+    // The countdowns run on the world's tweens, which outlive the gate: one ending after a journey took the map
+    // away would hand the old map's truck to the new map's fleet.
+    protected override void OnDestroy()
+    {
+        StopListening();
+        foreach (var sequence in (ReadOnlySpan<Sequence?>)[sequenceCleaning, sequenceBaggage, sequenceFuel,
+                     sequenceRepair])
+            sequence?.Kill();
+    }
 
     private void StopListening()
     {

@@ -87,18 +87,19 @@ public static partial class DepartureLobbyBlock
             s._startPoint_from_runway_1 = [.. approach];
             s._endPoint = end.Transform;
         });
-        Spawners(lobby);
+        Spawners(lobby, plan.Doors);
     }
 
-    /// <summary>Two entrance walks from the kerb, one from each side; the second starts later.</summary>
-    private static void Spawners(LobbyFrame lobby)
+    /// <summary>Two entrance walks from the kerb, one from each side, each to its nearest door.</summary>
+    private static void Spawners(LobbyFrame lobby, float[] doors)
     {
         var paths = lobby.Root.Entity.CreateChild("PassengerSpawners");
         foreach (var (side, name) in (ReadOnlySpan<(float, string)>)[(-1f, "FromWest"), (1f, "FromEast")])
         {
+            var door = doors.MinBy(x => MathF.Abs(x - side * 6f));
             var path = PointPath.Ground(paths.Transform, $"EntrancePath_{name}",
-                new Vector2(side * 14f, RoadZ + 1.5f), new Vector2(side * 6f, EntranceZ - 1.5f),
-                new Vector2(side * 1f, EntranceZ + 1f));
+                new Vector2(door + side * 14f, RoadZ + 1.5f), new Vector2(door + side * 6f, EntranceZ - 1.5f),
+                new Vector2(door + side * 1f, EntranceZ + 1f));
             path.Entity.AddComponent<PassengerSpawner>(s =>
             {
                 s.areaController = lobby.Controller;

@@ -46,7 +46,9 @@ public static partial class DepartureLobbyBlock
     {
         var scenery = lobby.Scenery;
         GroundBlock.Road(scenery, "KerbRoad", RoadZ, roadFrom, roadTo, 6f, EntranceZ - RoadZ - 3f);
-        SignBoard.Build(scenery, plan.Title, new Vector2(-9f, EntranceZ - 1.4f), 7f, height: 2.2f);
+        // The sign stands beside a middle door, or over the middle of the wall between two side doors.
+        var signX = plan.Doors.Any(x => MathF.Abs(x) < DoorWidth) ? -9f : 0f;
+        SignBoard.Build(scenery, plan.Title, new Vector2(signX, EntranceZ - 1.4f), 7f, height: 2.2f);
         var mid = (roadFrom + roadTo) / 2f;
         var parkWidth = MathF.Min(40f, roadTo - roadFrom - 10f);
         GroundBlock.Tarmac(scenery, "CarPark", new Vector2(mid, RoadZ - 9f), new Vector2(parkWidth, 10f));

@@ -42,6 +42,7 @@ public static partial class DepartureLobbyBlock
 
     private const float ServiceRowSpacing = 5.8f;
     private const float GateSpacing = 10.5f;
+    private const float DoorWidth = 6f;
 
     /// <summary>Builds the lobby; its kerb road runs along x between the two given ends.</summary>
     public static DepartureLobby Build(LobbyFrame lobby, DepartureLobbyPlan plan, AirsideLayout air,
@@ -51,7 +52,7 @@ public static partial class DepartureLobbyBlock
         var z = EntranceZ;
 
         var checkIn = Hall(lobby, "CheckInHall", z, NarrowHall, CheckInDepth, plan.Floors.CheckIn,
-            WallSpec.Gaps(new Opening(0f, 6f)), BetweenCounters(3, 11f));
+            WallSpec.Gaps([.. plan.Doors.Select(x => new Opening(x, DoorWidth))]), BetweenCounters(3, 11f));
         var entrance = AreaBlock.Build(lobby.Areas, c, "Area_CheckIn", AreaType.DepartureGate, checkIn.Centre,
             checkIn.Size, [new(-2f, z + 2f), new(0f, z + 2.5f), new(2f, z + 2f)]);
         var built = new List<ComplexMachineTables>();
@@ -113,20 +114,24 @@ public static partial class DepartureLobbyBlock
                 loops: 3, loopSize: 1.1f, vertical: true);
         }
 
-        // One column per family between the gates' queues, the free first counters in the front row.
-        MachinesType[][] columns = [plan.Lounges, plan.Cafeterias, plan.RestRooms];
-        for (var column = 0; column < columns.Length; column++)
+        MachinesType[][] families = [plan.Lounges, plan.Cafeterias, plan.RestRooms];
+        for (var family = 0; family < families.Length; family++)
         {
-            var x = (column - (columns.Length - 1) / 2f) * GateSpacing;
-            for (var row = 0; row < columns[column].Length; row++)
+            for (var index = 0; index < families[family].Length; index++)
             {
-                var kind = columns[column][row];
-                var deskZ = z0 + 4.6f + row * ServiceRowSpacing;
-                var counter = Counter(area, area.secondryCounters, kind, new Vector2(x, deskZ), built);
+                var kind = families[family][index];
+                var at = ServiceSpot(plan.Services, family, index, families[family].Length, z0);
+                var counter = Counter(area, area.secondryCounters, kind, at, built);
                 ServiceDecor(counter, kind);
-                RoamingBlock.Build(area.Transform, area, kind, new Vector2(x + 2.6f, deskZ - 2.4f), loops: 2,
+                RoamingBlock.Build(area.Transform, area, kind, new Vector2(at.X + 2.6f, at.Y - 2.4f), loops: 2,
                     loopSize: 1.0f, vertical: true);
             }
+        }
+
+        if (plan.Services == ServiceLayout.Wings)
+        {
+            Garden(lobby.Scenery, new Vector2(3.5f, z0 + 9f));
+            return area;
         }
 
         for (var i = 0; i < 3; i++)
@@ -141,6 +146,35 @@ public static partial class DepartureLobbyBlock
 
         return area;
     }
+
+    /// <summary>A planted bed with three trees under the roof, a bench on each long side.</summary>
+    private static void Garden(Transform scenery, Vector2 centre)
+    {
+        var floor = HallBlock.FloorTop;
+        Props.Slab(scenery, "GardenKerb", new Vector3(centre.X, floor + 0.15f, centre.Y), new Vector3(11f, 0.3f, 6f),
+            MapPalette.WallCap);
+        Props.Slab(scenery, "GardenBed", new Vector3(centre.X, floor + 0.32f, centre.Y), new Vector3(10f, 0.06f, 5f),
+            MapPalette.Hedge);
+        foreach (var dx in (ReadOnlySpan<float>)[-3.2f, 0f, 3.2f])
+        {
+            var tree = Props.Tree(scenery, new Vector2(centre.X + dx, centre.Y), dx == 0f ? 4.2f : 3.4f, dx != 0f);
+            tree.Transform.LocalPosition += new Vector3(0f, floor + 0.3f, 0f);
+        }
+
+        Props.Bench(scenery, new Vector3(centre.X, floor, centre.Y - 4f), 6, MapPalette.Lounge, 180f);
+        Props.Bench(scenery, new Vector3(centre.X, floor, centre.Y + 4f), 6, MapPalette.Lounge);
+    }
+
+    /// <summary>Where the index-th counter of a family (lounges, cafeterias, restrooms) stands in the layout.</summary>
+    private static Vector2 ServiceSpot(ServiceLayout layout, int family, int index, int count, float z0) =>
+        layout switch
+        {
+            ServiceLayout.Rows => new Vector2((index - (count - 1) / 2f) * GateSpacing,
+                z0 + 4.6f + family * ServiceRowSpacing),
+            ServiceLayout.Wings => new Vector2(family switch { 0 => -16f, 1 => -9.5f, _ => 15.5f },
+                z0 + 3.8f + index * 5.2f),
+            _ => new Vector2((family - 1) * GateSpacing, z0 + 4.6f + index * ServiceRowSpacing),
+        };
 
     private static void Row(AreaScript area, List<ComplexMachineTables> list, MachinesType[] kinds, float spacing,
         float deskZ, List<ComplexMachineTables> built)

@@ -19,6 +19,12 @@ public sealed record DepartureLobbyPlan(
     /// <summary>The floors of the lobby's halls; a map of its own look gives its own.</summary>
     public HallFloors Floors { get; init; } = HallFloors.Default;
 
+    /// <summary>How the boarding hall sets out its lounges, cafeterias and restrooms.</summary>
+    public ServiceLayout Services { get; init; } = ServiceLayout.Columns;
+
+    /// <summary>The x of each door in the entrance wall; the walks in from the kerb take the nearest one.</summary>
+    public float[] Doors { get; init; } = [0f];
+
     /// <summary>Every family of the lobby from the counter groups; immigration only when asked.</summary>
     public static DepartureLobbyPlan Of(LobbyName lobby, string title, bool withImmigration) => new(
         title,
@@ -53,6 +59,22 @@ public sealed record DepartureLobbyPlan(
                                           || GameUtil.IsImmigrationTypes(kind)
             ? 3
             : 1;
+}
+
+/// <summary>Where a boarding hall's lounges, cafeterias and restrooms stand.</summary>
+public enum ServiceLayout
+{
+    /// <summary>One column per family between the gates' queues, the first counters in the front row.</summary>
+    Columns,
+
+    /// <summary>One row per family across the front of the hall, the first counters on the west.</summary>
+    Rows,
+
+    /// <summary>
+    /// Lounges and cafeterias in two columns down the west wall, restrooms down the east wall, and an indoor
+    /// garden with seats round it in the free middle.
+    /// </summary>
+    Wings,
 }
 
 /// <summary>The floor colours of a departure lobby's halls, south to north.</summary>

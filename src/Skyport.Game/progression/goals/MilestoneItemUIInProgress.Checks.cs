@@ -150,16 +150,23 @@ public sealed partial class MilestoneItemUIInProgress
     // Only trucks bought while the goal is shown count, from every launch anew.
     private IEnumerator KeepCheckingVehicleCount(MilestoneLevelData.Item goal, bool resume)
     {
-        var inner = Poll(goal, SlowPeriodSeconds,
-            () => Record.GetServiceVehicalCountByType_ForMilestones(goal.serviceType), stampWhileUnfinished: false,
+        var inner = Poll(goal, SlowPeriodSeconds, () => VehiclesBought(goal), stampWhileUnfinished: false,
             onReached: Record.ResetVehicalCountValues_ForMilestones,
             afterFrame: () =>
             {
                 if (!resume) Record.ResetVehicalCountValues_ForMilestones();
                 DisplaySlider();
-                ShowProgress(Record.GetServiceVehicalCountByType_ForMilestones(goal.serviceType), goal.quantity);
+                ShowProgress(VehiclesBought(goal), goal.quantity);
             });
         return inner;
+    }
+
+    // A fleet already bought out before the goal came up counts as done: there is no truck left to buy.
+    private static double VehiclesBought(MilestoneLevelData.Item goal)
+    {
+        var popup = GameManager.Instance?.groundServicesPopup;
+        var soldOut = popup?.GetServiceData(goal.serviceType) != null && popup.GetBuyTruckCost(goal.serviceType) < 0;
+        return soldOut ? goal.quantity : Record.GetServiceVehicalCountByType_ForMilestones(goal.serviceType);
     }
 
     private IEnumerator Poll(MilestoneLevelData.Item goal, double period, Func<double> value, bool stampWhileUnfinished,

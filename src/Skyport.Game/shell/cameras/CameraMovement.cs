@@ -120,24 +120,13 @@ public sealed partial class CameraMovement : Behaviour
         _xMax = defaultValues._xMax;
     }
 
-    /// <summary>The z limits of the maps whose halls lie further north or south than the first map's.</summary>
-    public void UpdateMinMaxa()
+    /// <summary>The drag limits of the view centre on the map being played, from the map itself.</summary>
+    public void ApplyLimits(CameraMovementValues limits)
     {
-        switch (GameManager.Instance?.CurrentLevel ?? 0)
-        {
-            case 1:
-                _zMin = -5f;
-                _zMax = 12f;
-                break;
-            case 2:
-                _zMin = 23f;
-                _zMax = 55f;
-                break;
-            case 3:
-                _zMin = -30f;
-                _zMax = 55f;
-                break;
-        }
+        _zMin = limits._zMin;
+        _zMax = limits._zMax;
+        _xMin = limits._xMin;
+        _xMax = limits._xMax;
     }
 
     /// <summary>

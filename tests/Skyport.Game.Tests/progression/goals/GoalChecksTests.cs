@@ -1,4 +1,5 @@
 using Skyport.Game.Flights;
+using Skyport.Game.Flights.Ground;
 using Skyport.Game.Foundation.Types;
 using Skyport.Game.Progression.Goals;
 using Skyport.Game.State;
@@ -91,6 +92,25 @@ public sealed class GoalChecksTests
         Assert.True(rig.IsClaimable);
         foreach (var kind in (serviceType[])[serviceType.cleaningService, serviceType.fuelService])
             Assert.Equal(0, rig.Record.GetGroundServiceUsedCountOfServiceType_ForMilestones(kind));
+    }
+
+    [Theory]
+    [InlineData(3, 3, true)]
+    [InlineData(1, 3, false)]
+    public void A_truck_goal_over_a_fleet_already_bought_out_is_reached_without_a_purchase(int bought, int total,
+        bool reached)
+    {
+        using var rig = new GoalRig([GoalRig.Goal(0, PurchaseVehicle, 1, service: serviceType.baggageService),
+            GoalRig.Goal(1, UpgradeStation, 99, CheckInCounter_1)]);
+        rig.Game.World.CreateEntity<GroundServicesPopup>("Fleet", init: p => p.baggageServiceData = new ServiceData
+        {
+            serviceType = serviceType.baggageService, totalTruckAmount = total, currentTruckAmount = bought,
+            buyCost = [0, 40, 90],
+        });
+
+        rig.Game.StepSeconds(1.2);
+
+        Assert.Equal(reached, rig.IsClaimable);
     }
 
     private static void Reach(SavedLevelData record, string act, int n)

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Skyport.Engine.Cameras;
 using Skyport.Engine.Input;
+using Skyport.Game.Counters;
+using Skyport.Game.Foundation.Types;
+using Skyport.Game.Maps;
 using Skyport.Game.Shell.Cameras;
 using Skyport.Game.Shell.Input;
 using Skyport.Game.Tests.Support;
@@ -203,19 +206,34 @@ public sealed class CameraMovementTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, -25f, 30f)]
-    [InlineData(1, -5f, 12f)]
-    [InlineData(2, 23f, 55f)]
-    [InlineData(3, -30f, 55f)]
-    [InlineData(4, -25f, 30f)]
-    public void Each_map_gets_its_own_z_limits_and_others_keep_theirs(int map, float zMin, float zMax)
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Each_map_gives_the_camera_limits_over_all_its_lobbies_and_not_far_beyond(int map)
     {
-        _game.CreateGameManager().CurrentLevel = map;
+        var manager = _game.CreateGameManager();
+        manager.CurrentLevel = manager.MaskedLevelNo = map;
+        manager.InitSaveledata();
+        OpenLimits();
 
-        _rig.UpdateMinMaxa();
+        var built = _game.World.Instantiate(MapCatalogue.Create().levelMaps[map]);
+        _game.StepFrames(1);
 
-        Assert.Equal((zMin, zMax), (_rig._zMin, _rig._zMax));
-        Assert.Equal((-55f, 50f), (_rig._xMin, _rig._xMax));
+        var reveal = _game.World.FindObjectsOfType<CounterDisplaySequenceHandler>().Single();
+        var pans = new[] { LobbyName.DepartureInternational, LobbyName.DomesticArrival, LobbyName.VIP }
+            .Select(reveal.GetPanPosition).Append(built.defautCameraPan).Select(MapView.ViewCentre).ToList();
+        var limits = (_rig._xMin, _rig._xMax, _rig._zMin, _rig._zMax);
+        var near = (pans.Min(p => p.X), pans.Max(p => p.X), pans.Min(p => p.Z), pans.Max(p => p.Z));
+        foreach (var p in pans)
+        {
+            Assert.InRange(p.X, _rig._xMin, _rig._xMax);
+            Assert.InRange(p.Z, _rig._zMin, _rig._zMax);
+        }
+
+        Assert.True(near.Item1 - limits._xMin <= 15f && limits._xMax - near.Item2 <= 15f
+                    && near.Item3 - limits._zMin <= 15f && limits._zMax - near.Item4 <= 15f,
+            $"limits {limits} reach far beyond the lobbies {near}");
     }
 
     [Fact]
