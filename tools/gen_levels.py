@@ -14,8 +14,9 @@ import sys
 
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content", "levels")
 
-COUNTER_MILESTONES = [(5, 1.25, 2), (10, 2.0, 5), (25, 2.0, 10), (50, 2.0, 20), (100, 2.0, 40)]
-AREA_MILESTONES = [(5, 1.25, 2), (10, 2.0, 5), (25, 2.0, 10), (50, 2.0, 20)]
+# Gems stay scarce: a shop cash pack of 10 gems pays 40 minutes of the airport's full-capacity income.
+COUNTER_MILESTONES = [(5, 1.25, 1), (10, 2.0, 2), (25, 2.0, 3), (50, 2.0, 5), (100, 2.0, 10)]
+AREA_MILESTONES = [(5, 1.25, 1), (10, 2.0, 2), (25, 2.0, 3), (50, 2.0, 5)]
 
 # Each level adds this share of the level-1 earnings.
 EARNING_STEP = 0.1
@@ -121,7 +122,7 @@ def table(buy, cost1, r, earn1, t1, tmax, max_level, milestones, desks, tier):
     for level, factor, gems in milestones:
         if level > max_level:
             continue
-        stones[str(level)] = {"earningMultiplier": factor, "gems": float(gems * (tier + 1)),
+        stones[str(level)] = {"earningMultiplier": factor, "gems": float(gems),
                               "addServicePoint": 1.0 if level in desks else 0.0}
     return {"maxLevel": max_level, "creationDuration": 1.0, "upgradeLevelData": rows, "milestoneData": stones}
 
