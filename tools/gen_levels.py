@@ -14,9 +14,10 @@ import sys
 
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content", "levels")
 
-# Gems stay scarce: a shop cash pack of 10 gems pays 40 minutes of the airport's full-capacity income.
-COUNTER_MILESTONES = [(5, 1.25, 1), (10, 2.0, 2), (25, 2.0, 3), (50, 2.0, 5), (100, 2.0, 10)]
-AREA_MILESTONES = [(5, 1.25, 1), (10, 2.0, 2), (25, 2.0, 3), (50, 2.0, 5)]
+# Gems stay scarce (a shop cash pack of 10 gems pays 40 minutes of the airport's full-capacity income), yet a map
+# pays enough of them for the trucks its goals ask for.
+COUNTER_MILESTONES = [(5, 1.25, 2), (10, 2.0, 3), (25, 2.0, 5), (50, 2.0, 10), (100, 2.0, 20)]
+AREA_MILESTONES = [(5, 1.25, 2), (10, 2.0, 3), (25, 2.0, 5), (50, 2.0, 10)]
 
 # Each level adds this share of the level-1 earnings.
 EARNING_STEP = 0.1

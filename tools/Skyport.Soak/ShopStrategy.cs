@@ -13,7 +13,7 @@ public sealed class ShopStrategy : ISoakStrategy
     public const double EverySeconds = 60;
 
     /// <summary>Gems kept back for the trucks and gate managers that goals and gates ask for.</summary>
-    public const double GemReserve = 150;
+    public const double GemReserve = 300;
 
     private double _nextVisit = 120;
     private int _purchases;
