@@ -41,8 +41,10 @@ public partial class Passenger
         var walk = NewWalk();
         var from = Transform.Position;
         var start = 0.0;
-        foreach (var point in points)
+        // By index: a foreach over the interface would box an enumerator per walk.
+        for (var i = 0; i < points.Count; i++)
         {
+            var point = points[i];
             var duration = Vector3.Distance(from, point) / Math.Max(0.01f, _movementSpeed);
             walk.AppendMove(point, duration);
             if (_modelObject != null && Facing(from, point) is { } facing)
@@ -65,8 +67,11 @@ public partial class Passenger
         if (sequenceMove is { IsActive: true }) sequenceMove.TimeScale = on ? FastForwardFactor() : 1;
     }
 
-    /// <summary>Kills the walk under way and every tween on the passenger; starts an empty one at the factor.</summary>
-    private PathWalk NewWalk() => Adopt(StopWalk().Walk(Transform, _modelObject));
+    /// <summary>
+    /// Kills the walk under way and every tween on the passenger; starts an empty one at the factor. The walk
+    /// object comes back for a later walk once it has ended, so nothing but sequenceMove keeps it.
+    /// </summary>
+    private PathWalk NewWalk() => Adopt(StopWalk().ReusableWalk(Transform, _modelObject));
 
     /// <summary>As a new walk, but a free timeline for the endless stroll with its pauses.</summary>
     private Sequence NewStroll() => Adopt(StopWalk().Sequence());
