@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyport.Engine.Tweens;
 using Skyport.Game.Economy;
+using Skyport.Game.Foundation.Points;
 using Skyport.Game.State;
 
 namespace Skyport.Game.Passengers;
@@ -9,6 +10,17 @@ public partial class Passenger
 {
     private const double TurnSeconds = 0.1;
     private const double TurnShareOfLeg = 0.1;
+
+    // What a walk's end reads, set as the walk starts: a passenger has one walk at a time (a new one kills the
+    // last), so one set of fields and one delegate per kind of end serve every walk without a closure each.
+    private readonly List<Vector3> _entryPoints = [];
+    private int _walkLife;
+    private PassengerPoint? _walkSeat;
+    private Action? _leaveAtLastNode;
+    private Action? _decideAfterEntry;
+    private Action? _reachSeat;
+    private Action? _freeAfterWalk;
+    private Action? _leaveAfterWalk;
 
     /// <summary>A speed drawn from the game manager's range, times the lobby's speed multiplier.</summary>
     public void SetRandomSpeed()
