@@ -75,6 +75,9 @@ public sealed class PathWalk : Tween
         return this;
     }
 
+    /// <summary>An ended reusable walk that will not be used again hands its legs' list to the next walk.</summary>
+    internal void GiveLegsBack() => Manager.WalkBuffers.Push(_items);
+
     private protected override void OnKilled()
     {
         _items.Clear();

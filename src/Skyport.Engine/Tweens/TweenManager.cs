@@ -194,10 +194,9 @@ public sealed partial class TweenManager
             }
 
             // Off the list and off every step's stack, an ended reusable walk waits for its body's next walk.
-            if (tween is PathWalk { IsKilled: true, IsReusable: true, Parent: null } walk && !Tween.IsGone(walk.Body))
-            {
-                walk.Body.SpareWalk ??= walk;
-            }
+            if (tween is not PathWalk { IsKilled: true, IsReusable: true, Parent: null } walk) continue;
+            if (walk.Body.SpareWalk == null && !Tween.IsGone(walk.Body)) walk.Body.SpareWalk = walk;
+            else walk.GiveLegsBack();
         }
 
         _tweens.RemoveRange(kept, _tweens.Count - kept);
