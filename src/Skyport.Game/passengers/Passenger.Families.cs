@@ -14,7 +14,7 @@ public partial class Passenger
 
     private AreaScript.LobbyFamilies? _families;
 
-    /// <summary>The counter families of the lobby, kept while the passenger stays in it; never change the lists.</summary>
+    /// <summary>The counter families of the lobby, kept while the passenger stays there; never change them.</summary>
     private AreaScript.LobbyFamilies FamiliesOf(LobbyName lobby)
     {
         if (_families == null || _families.Lobby != lobby) _families = new AreaScript.LobbyFamilies(lobby);
