@@ -218,5 +218,14 @@ internal static class DepartureBench
         }
     }
 
-    private static int LivePassengers(World world) => world.FindObjectsOfType<Passenger>().Count;
+    // Counted into one list kept for the run: the count is taken inside the timed loop and must not allocate.
+    private static readonly List<Passenger> Counted = [];
+
+    private static int LivePassengers(World world)
+    {
+        world.FindObjectsOfType(Counted);
+        var count = Counted.Count;
+        Counted.Clear();
+        return count;
+    }
 }

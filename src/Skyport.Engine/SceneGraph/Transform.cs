@@ -43,6 +43,9 @@ public sealed partial class Transform : Component
     // Counts changes below this transform that the UI layout reads; a canvas lays out again only when it moved.
     internal long UiVersion { get; private set; }
 
+    /// <summary>An ended reusable walk of this body, handed to its next one.</summary>
+    internal Tweens.PathWalk? SpareWalk { get; set; }
+
     // Set while a rect transform sits on the entity; the layout reads only moves of a rect inside another.
     internal bool CarriesRect { get; set; }
 

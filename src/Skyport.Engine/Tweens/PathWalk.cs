@@ -11,21 +11,27 @@ public sealed class PathWalk : Tween
 {
     private readonly List<Item> _items;
     private readonly Transform _body;
-    private readonly Transform? _figure;
+    private readonly bool _reusable;
+    private Transform? _figure;
     private double _lastStart;
 
     // Leading legs known to have ended by _settledFrom; a later step skips them.
     private int _settled;
     private double _settledFrom = double.MaxValue;
 
-    internal PathWalk(TweenManager manager, Transform body, Transform? figure) : base(manager)
+    internal PathWalk(TweenManager manager, Transform body, Transform? figure, bool reusable = false) : base(manager)
     {
         _body = body;
         _figure = figure;
+        _reusable = reusable;
         Ease = Ease.Linear;
         // A walk's legs go back to the manager when it ends, so the next walk builds without allocating.
         _items = manager.WalkBuffers.TryPop(out var buffer) ? buffer : [];
     }
+
+    internal Transform Body => _body;
+
+    internal bool IsReusable => _reusable;
 
     /// <summary>Number of moves and turns placed in the walk.</summary>
     public int ItemCount => IsKilled ? 0 : _items.Count;
@@ -57,10 +63,26 @@ public sealed class PathWalk : Tween
         return this;
     }
 
+    /// <summary>A reusable walk that ended and left the list, as a new empty walk of the same body.</summary>
+    internal PathWalk Reuse(Transform? figure)
+    {
+        Revive();
+        Ease = Ease.Linear;
+        _figure = figure;
+        _lastStart = 0;
+        _settled = 0;
+        _settledFrom = double.MaxValue;
+        return this;
+    }
+
+    /// <summary>An ended reusable walk that will not be used again hands its legs' list to the next walk.</summary>
+    internal void GiveLegsBack() => Manager.WalkBuffers.Push(_items);
+
     private protected override void OnKilled()
     {
         _items.Clear();
-        Manager.WalkBuffers.Push(_items);
+        // A reusable walk keeps its legs' list for its own next use.
+        if (!_reusable) Manager.WalkBuffers.Push(_items);
     }
 
     private protected override void Begin()

@@ -182,6 +182,32 @@ public abstract partial class Tween
         Manager.NoteRemoved();
     }
 
+    /// <summary>Puts a killed tween that has left the manager's list back as a new one, made this frame.</summary>
+    private protected void Revive()
+    {
+        _timeScale = 1;
+        _onComplete = _onUpdate = _onKill = _onRewind = null;
+        Duration = 0;
+        Ease = Easing.DefaultEase;
+        Overshoot = Easing.DefaultOvershoot;
+        Delay = 0;
+        Loops = 1;
+        LoopType = default;
+        IsUnscaled = false;
+        AutoKill = true;
+        Target = null;
+        Id = null;
+        IsComplete = false;
+        IsBackwards = false;
+        Position = 0;
+        Parent = null;
+        IsKilled = false;
+        IsStarted = false;
+        Playing = true;
+        HoldFrame = Manager.World.Time.FrameCount;
+        DelayElapsed = 0;
+    }
+
     /// <summary>Captures start values; runs once, at the tween's first step after its delay.</summary>
     private protected abstract void Begin();
 

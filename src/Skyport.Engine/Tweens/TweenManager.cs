@@ -57,6 +57,20 @@ public sealed partial class TweenManager
     /// <summary>Creates an empty walk of a body (and turns of its figure) to build and play.</summary>
     public PathWalk Walk(Transform body, Transform? figure = null) => Add(new PathWalk(this, body, figure));
 
+    /// <summary>
+    /// As <see cref="Walk"/>, but once the walk has ended (completed or killed) and a frame's step has dropped it,
+    /// the object comes back as a later reusable walk of the same body: its owner must not keep it after it ends.
+    /// A body that walks leg after leg then needs no new walk object.
+    /// </summary>
+    public PathWalk ReusableWalk(Transform body, Transform? figure = null)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var spare = body.SpareWalk;
+        if (spare == null || spare.Manager != this) return Add(new PathWalk(this, body, figure, reusable: true));
+        body.SpareWalk = null;
+        return Add(spare.Reuse(figure));
+    }
+
     /// <summary>Kills every tween whose target equals the given one, inside sequences too; returns how many.</summary>
     public int Kill(object target, bool complete = false) => KillMatching(target, false, complete);
 
@@ -169,6 +183,22 @@ public sealed partial class TweenManager
     {
         if (_removed == 0) return;
         _removed = 0;
-        _tweens.RemoveAll(static t => t.IsKilled || t.Parent != null);
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (!tween.IsKilled && tween.Parent == null)
+            {
+                _tweens[kept++] = tween;
+                continue;
+            }
+
+            // Off the list and off every step's stack, an ended reusable walk waits for its body's next walk.
+            if (tween is not PathWalk { IsKilled: true, IsReusable: true, Parent: null } walk) continue;
+            if (walk.Body.SpareWalk == null && !Tween.IsGone(walk.Body)) walk.Body.SpareWalk = walk;
+            else walk.GiveLegsBack();
+        }
+
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 }

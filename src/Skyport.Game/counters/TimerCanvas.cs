@@ -21,11 +21,15 @@ public sealed class TimerCanvas : MonoParent
     /// <summary>The most recently started fill.</summary>
     public Tween? tween;
 
-    protected override void Awake() => Entity.SetActive(false);
+    // Listens from its first wake to its destroy and ignores the event while hidden: a timer shows and hides at
+    // every service, and each += or -= copies a list of hundreds of listeners.
+    protected override void Awake()
+    {
+        FastForwardHandler.OnFastForwarding += OnFastForwardingUpdated;
+        Entity.SetActive(false);
+    }
 
-    protected override void OnEnable() => FastForwardHandler.OnFastForwarding += OnFastForwardingUpdated;
-
-    protected override void OnDisable() => FastForwardHandler.OnFastForwarding -= OnFastForwardingUpdated;
+    protected override void OnDestroy() => FastForwardHandler.OnFastForwarding -= OnFastForwardingUpdated;
 
     /// <summary>Shows the timer and fills it from 0 to 1 over the game seconds; the callback may be null.</summary>
     public void ShowTimer(float seconds, Action? onComplete)
@@ -56,6 +60,7 @@ public sealed class TimerCanvas : MonoParent
 
     public void OnFastForwardingUpdated(bool on)
     {
+        if (!IsActiveAndEnabled) return;
         if (tween is not { IsActive: true }) return;
         tween.TimeScale = on ? FastForwardFactor() : 1;
     }

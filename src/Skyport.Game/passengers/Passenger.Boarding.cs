@@ -85,10 +85,12 @@ public partial class Passenger
             return;
         }
 
-        var life = _life;
-        Move(points).OnComplete(() =>
-        {
-            if (life == _life) LeaveScene();
-        });
+        _walkLife = _life;
+        Move(points).OnComplete(_leaveAfterWalk ??= LeaveAfterWalk);
+    }
+
+    private void LeaveAfterWalk()
+    {
+        if (_walkLife == _life) LeaveScene();
     }
 }

@@ -32,7 +32,7 @@ public partial class Passenger
             case LobbyName.DomesticArrival:
                 return area.areaType is AreaType.Security or AreaType.DepartureGate ? next : null;
             default:
-                if (next.areaType != AreaType.Security || IsBought(GameUtil.GetAllSecurityTypes(lobby))) return next;
+                if (next.areaType != AreaType.Security || IsBought(FamiliesOf(lobby).Security)) return next;
                 passedOver.Add(next);
                 return AreaAhead(area, 2);
         }
@@ -79,21 +79,24 @@ public partial class Passenger
         }
 
         isFrom_Q2 = false;
-        var points = new List<Vector3>(passedOver.Count + 1);
+        var points = _entryPoints;
+        points.Clear();
         foreach (var skipped in passedOver) points.Add(RandomPoint(skipped.EntryPoints));
         points.Add(RandomPoint(target.EntryPoints));
-        var life = _life;
+        _walkLife = _life;
         // Crossing the target's trigger gets it admitted, which replaces this walk; the end only matters without that.
-        Move(points).OnComplete(() =>
-        {
-            if (life == _life) SetFree();
-        });
+        Move(points).OnComplete(_freeAfterWalk ??= FreeAfterWalk);
+    }
+
+    private void FreeAfterWalk()
+    {
+        if (_walkLife == _life) SetFree();
     }
 
     private AreaScript? InternationalTarget(AreaScript area, AreaScript next, LobbyName lobby,
         List<AreaScript> passedOver)
     {
-        var immigrationBought = IsBought(GameUtil.GetAllImmigrationTypes(lobby));
+        var immigrationBought = IsBought(FamiliesOf(lobby).Immigration);
         switch (area.areaType)
         {
             case AreaType.Immigration:
@@ -103,7 +106,7 @@ public partial class Passenger
                 passedOver.Add(next);
                 return AreaAhead(area, 2);
             case AreaType.DepartureGate:
-                if (next.areaType == AreaType.Security && IsBought(GameUtil.GetAllSecurityTypes(lobby))) return next;
+                if (next.areaType == AreaType.Security && IsBought(FamiliesOf(lobby).Security)) return next;
                 passedOver.Add(next);
                 var second = AreaAhead(area, 2);
                 if (second == null) return null;

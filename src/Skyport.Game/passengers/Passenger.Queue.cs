@@ -51,11 +51,14 @@ public partial class Passenger
         }
 
         SetRoamingPointsFree();
-        var life = _life;
-        Move(seat.Transform.Position).OnComplete(() =>
-        {
-            if (life == _life && Entity.ActiveInHierarchy) OnSeatReached(seat);
-        });
+        _walkLife = _life;
+        _walkSeat = seat;
+        Move(seat.Transform.Position).OnComplete(_reachSeat ??= ReachSeat);
+    }
+
+    private void ReachSeat()
+    {
+        if (_walkLife == _life && Entity.ActiveInHierarchy && _walkSeat != null) OnSeatReached(_walkSeat);
     }
 
     private void OnSeatReached(PassengerPoint seat)

@@ -11,17 +11,22 @@ public partial class Passenger
     /// <summary>An area admitted the passenger: it forgets its visits, walks to an entry point, then decides.</summary>
     public void OnAreaEntered(AreaScript area)
     {
-        visitedCheckPoints = [];
+        visitedCheckPoints.Clear();
         currentArea = area;
         SetRoamingPointsFree();
-        var points = new List<Vector3> { RandomPoint(area.EntryPoints) };
+        // The walk copies its points, so one list serves every entry.
+        var points = _entryPoints;
+        points.Clear();
+        points.Add(RandomPoint(area.EntryPoints));
         if (area.areaType == AreaType.Boarding && area.EntryDoubleCheckPoints != null)
             points.Add(RandomPoint(area.EntryDoubleCheckPoints));
-        var life = _life;
-        Move(points).OnComplete(() =>
-        {
-            if (life == _life) OnMoveCompleted(false, true);
-        });
+        _walkLife = _life;
+        Move(points).OnComplete(_decideAfterEntry ??= DecideAfterEntry);
+    }
+
+    private void DecideAfterEntry()
+    {
+        if (_walkLife == _life) OnMoveCompleted(false, true);
     }
 
     /// <summary>

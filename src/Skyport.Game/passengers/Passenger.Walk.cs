@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyport.Engine.Tweens;
 using Skyport.Game.Economy;
+using Skyport.Game.Foundation.Points;
 using Skyport.Game.State;
 
 namespace Skyport.Game.Passengers;
@@ -9,6 +10,17 @@ public partial class Passenger
 {
     private const double TurnSeconds = 0.1;
     private const double TurnShareOfLeg = 0.1;
+
+    // What a walk's end reads, set as the walk starts: a passenger has one walk at a time (a new one kills the
+    // last), so one set of fields and one delegate per kind of end serve every walk without a closure each.
+    private readonly List<Vector3> _entryPoints = [];
+    private int _walkLife;
+    private PassengerPoint? _walkSeat;
+    private Action? _leaveAtLastNode;
+    private Action? _decideAfterEntry;
+    private Action? _reachSeat;
+    private Action? _freeAfterWalk;
+    private Action? _leaveAfterWalk;
 
     /// <summary>A speed drawn from the game manager's range, times the lobby's speed multiplier.</summary>
     public void SetRandomSpeed()
@@ -41,8 +53,10 @@ public partial class Passenger
         var walk = NewWalk();
         var from = Transform.Position;
         var start = 0.0;
-        foreach (var point in points)
+        // By index: a foreach over the interface would box an enumerator per walk.
+        for (var i = 0; i < points.Count; i++)
         {
+            var point = points[i];
             var duration = Vector3.Distance(from, point) / Math.Max(0.01f, _movementSpeed);
             walk.AppendMove(point, duration);
             if (_modelObject != null && Facing(from, point) is { } facing)
@@ -65,8 +79,11 @@ public partial class Passenger
         if (sequenceMove is { IsActive: true }) sequenceMove.TimeScale = on ? FastForwardFactor() : 1;
     }
 
-    /// <summary>Kills the walk under way and every tween on the passenger; starts an empty one at the factor.</summary>
-    private PathWalk NewWalk() => Adopt(StopWalk().Walk(Transform, _modelObject));
+    /// <summary>
+    /// Kills the walk under way and every tween on the passenger; starts an empty one at the factor. The walk
+    /// object comes back for a later walk once it has ended, so nothing but sequenceMove keeps it.
+    /// </summary>
+    private PathWalk NewWalk() => Adopt(StopWalk().ReusableWalk(Transform, _modelObject));
 
     /// <summary>As a new walk, but a free timeline for the endless stroll with its pauses.</summary>
     private Sequence NewStroll() => Adopt(StopWalk().Sequence());

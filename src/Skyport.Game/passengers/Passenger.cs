@@ -98,7 +98,7 @@ public partial class Passenger : PassengerPoint
     public void Init(Vector3 endPoint, object? targetObject, AreaControllerBase? areaContoller)
     {
         CommonInit(areaContoller, null);
-        visitedCheckPoints = [];
+        visitedCheckPoints.Clear();
         mLastNode = endPoint;
         Move(endPoint);
     }
@@ -110,11 +110,13 @@ public partial class Passenger : PassengerPoint
         visitedCheckPoints.Clear();
         if (endPoint.Count == 0) return;
         mLastNode = endPoint[^1];
-        var life = _life;
-        Move(endPoint).OnComplete(() =>
-        {
-            if (life == _life && Vector3.Distance(Transform.Position, mLastNode) <= LeaveDistance) LeaveScene();
-        });
+        _walkLife = _life;
+        Move(endPoint).OnComplete(_leaveAtLastNode ??= LeaveAtLastNode);
+    }
+
+    private void LeaveAtLastNode()
+    {
+        if (_walkLife == _life && Vector3.Distance(Transform.Position, mLastNode) <= LeaveDistance) LeaveScene();
     }
 
     /// <summary>An arrival passenger: remembers its flight and that flight's belt; the arrival spawner moves it.</summary>
@@ -146,20 +148,15 @@ public partial class Passenger : PassengerPoint
     public bool HasVisitedPoint(MachinesType kind) => visitedCheckPoints.Contains(kind);
 
     public bool HasVisitiedSecuityCounter() =>
-        GameUtil.HasAnyCommon(visitedCheckPoints, GameUtil.GetAllSecurityTypes(Lobby));
+        GameUtil.HasAnyCommon(visitedCheckPoints, FamiliesOf(Lobby).Security);
 
     public bool HasVisitedImmitgrationCounter() =>
-        GameUtil.HasAnyCommon(visitedCheckPoints, GameUtil.GetAllImmigrationTypes(Lobby));
+        GameUtil.HasAnyCommon(visitedCheckPoints, FamiliesOf(Lobby).Immigration);
 
     /// <summary>True when the kind's group (check-in, security, immigration, boarding) was already visited.</summary>
     public bool HasVisitedWithType(MachinesType kind)
     {
-        var lobby = Lobby;
-        List<MachinesType>? group = null;
-        if (GameUtil.IsThisCheckInTypes(kind)) group = GameUtil.GetAllCheckinTypes(lobby);
-        else if (GameUtil.IsThisSecurityCheckTypes(kind)) group = GameUtil.GetAllSecurityTypes(lobby);
-        else if (GameUtil.IsImmigrationTypes(kind)) group = GameUtil.GetAllImmigrationTypes(lobby);
-        else if (GameUtil.IsThisBoardingType(kind)) group = GameUtil.GetAllBoardingTypes(lobby);
+        var group = GroupIn(FamiliesOf(Lobby), kind);
         return group != null && GameUtil.HasAnyCommon(visitedCheckPoints, group);
     }
 

@@ -3,7 +3,7 @@ using Skyport.Engine.Rendering;
 namespace Skyport.Game.Passengers;
 
 /// <summary>The colours of one passenger figure: clothes, skin, hair and the suitcase it pulls.</summary>
-public sealed record PassengerLook(Color Shirt, Color Trousers, Color Skin, Color Hair, Color Bag)
+public readonly record struct PassengerLook(Color Shirt, Color Trousers, Color Skin, Color Hair, Color Bag)
 {
     /// <summary>
     /// Paints the passenger figure's parts; a plain two-part person (body and head) gets the shirt and the skin.

@@ -87,6 +87,28 @@ public sealed class TimerCanvasTests : IDisposable
     }
 
     [Fact]
+    public void A_closed_timer_whose_fill_still_runs_ignores_fast_forward_and_a_shown_one_follows_it_again()
+    {
+        var hidden = false;
+        _timer.ShowTimer(2, () => hidden = true);
+        _scene.Game.StepSeconds(1);
+        _timer.CloseTimer();
+
+        FastForwardHandler.SetFastForwarding(true);
+        _scene.Game.StepSeconds(0.6);
+        Assert.False(hidden);
+        _scene.Game.StepSeconds(0.45);
+        Assert.True(hidden);
+
+        var shown = false;
+        _timer.ShowTimer(2, () => shown = true);
+        FastForwardHandler.SetFastForwarding(false);
+        FastForwardHandler.SetFastForwarding(true);
+        _scene.Game.StepSeconds(1.05);
+        Assert.True(shown);
+    }
+
+    [Fact]
     public void Closing_a_timer_that_is_not_running_leaves_it_hidden_and_empty()
     {
         var canvas = _timer.Entity.AddComponent<CanvasMachineTable>(c => c._goPassengerProcessing = _timer);

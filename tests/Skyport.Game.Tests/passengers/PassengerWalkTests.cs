@@ -79,6 +79,29 @@ public sealed class PassengerWalkTests : IDisposable
         Assert.Equal(6, _passenger.Transform.Position.X, 2);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Walk_after_walk_a_passenger_reuses_its_ended_walks_and_each_walk_ends_only_its_own_way(bool finished)
+    {
+        _scene.Game.StepFrames(1);
+        var walks = new List<object?> { _passenger.Move(new Vector3(2, 0, 0)) };
+        _scene.Game.StepSeconds(finished ? 1.5 : 0.5);
+        walks.Add(_passenger.Move(new Vector3(0, 0, 3)));
+        _scene.Game.StepFrames(1);
+        // A spawn walk ends by sending the passenger home at its last point; the walk that replaces it, to the
+        // same point, must not inherit that end.
+        _passenger.Init([new Vector3(0, 0, 2), new Vector3(0, 0, 3)], _scene.Lobby);
+        walks.Add(_passenger.sequenceMove);
+        _scene.Game.StepFrames(1);
+        walks.Add(_passenger.Move(new Vector3(0, 0, 3)));
+        _scene.Game.StepSeconds(3);
+
+        Assert.Equal(2, walks.Distinct().Count());
+        Assert.True(_passenger.Entity.ActiveSelf);
+        Assert.True(Vector3.Distance(new Vector3(0, 0, 3), _passenger.Transform.Position) < 1e-3f);
+    }
+
     [Fact]
     public void A_spawn_walk_that_reaches_its_last_point_sends_the_passenger_home()
     {
