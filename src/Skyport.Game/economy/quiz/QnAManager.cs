@@ -122,8 +122,8 @@ public sealed partial class QnAManager : MonoParent
         if (instance == this) instance = null;
     }
 
-    // Another map's record is in force: its questions, its goals and its own running effect.
-    private void OnMapRecordSwitched(int map)
+    /// <summary>Another map's record is in force (travel): its questions, its goals and its own running effect.</summary>
+    public void OnMapRecordSwitched(int map)
     {
         StopRoutine(_quiz);
         _quiz = null;
