@@ -14,7 +14,7 @@ public static class QuizBuilder
 {
     public const int PanelOrder = HudBuilder.HudOrder + 1;
     public const int PopupOrder = 600;
-    public const int MaxAnswers = 4;
+    public const int MaxAnswers = 3;
     public const int ResultRows = 4;
     public const float StripHeight = 130f;
 
@@ -36,8 +36,9 @@ public static class QuizBuilder
     private static QnABoostTimerUI BuildTimer(Scene scene)
     {
         var canvas = HudBuilder.CreateCanvas(scene, "QuizTimer", PanelOrder);
-        var panel = UiKit.Panel(canvas, "QuizEffect", UiKit.TopLeft,
-            new Vector2(HudBuilder.Margin, -(HudBuilder.BarHeight + 150f)), new Vector2(300f, 110f), Palette.Bar, 30f);
+        // Under the top bar's right end, clear of the goal card.
+        var panel = UiKit.Panel(canvas, "QuizEffect", UiKit.TopRight,
+            new Vector2(-HudBuilder.Margin, -(HudBuilder.BarHeight + 160f)), new Vector2(300f, 110f), Palette.Bar, 30f);
         panel.RaycastTarget = false;
         var rect = panel.RectTransform;
         var filler = UiKit.Image(rect, "Fill", null, UiKit.Bottom, new Vector2(0f, 8f), new Vector2(260f, 12f),
