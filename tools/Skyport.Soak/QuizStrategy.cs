@@ -46,7 +46,7 @@ public sealed class QuizStrategy : ISoakStrategy
         summary["quiz_effects"] = SoakFormat.Int(_effects);
     }
 
-    /// <summary>What the counters read equals the stored value times a live effect's factor; why not, or null.</summary>
+    /// <summary>Counters read the stored value times a live effect's factor; why they do not, or null.</summary>
     public static string? Check(SavedLevelData record)
     {
         var effect = record.GetQnABosster();
@@ -70,7 +70,7 @@ public sealed class QuizStrategy : ISoakStrategy
         {
             var stored = record.upgrades_addOnPassengerCount?.GetValueOrDefault(lobby) ?? 0;
             if (record.Get_Upgrades_addOnPassengerCount(lobby) != stored + delta)
-                return $"{lobby} groups read {record.Get_Upgrades_addOnPassengerCount(lobby)} extra with {stored} stored";
+                return $"{lobby} groups read {record.Get_Upgrades_addOnPassengerCount(lobby)} extra, {stored} stored";
         }
 
         return null;

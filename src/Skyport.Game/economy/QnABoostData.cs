@@ -37,9 +37,11 @@ public sealed class QnABoostData
         || (isServiceTime && SecondsLeft(serviceTimePurchaseTime, nowMs) > 0)
         || (isPassCount && SecondsLeft(passCountPurchaseTime, nowMs) > 0);
 
-    /// <summary>The factor on every counter's earnings now: the answer's value while live and positive, else 1.</summary>
+    /// <summary>The factor on every counter's earnings now: the answer's value while live and above 0, or 1.</summary>
     public double EarningsFactor(long nowMs) =>
-        isEarnings && earningsMultiplier > 0 && SecondsLeft(earningsPurchaseTime, nowMs) > 0 ? earningsMultiplier : 1.0;
+        isEarnings && earningsMultiplier > 0 && SecondsLeft(earningsPurchaseTime, nowMs) > 0
+            ? earningsMultiplier
+            : 1.0;
 
     /// <summary>The factor on every counter's service time now, as <see cref="EarningsFactor"/>.</summary>
     public double ServiceTimeFactor(long nowMs) =>

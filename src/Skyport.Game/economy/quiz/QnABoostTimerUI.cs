@@ -53,7 +53,7 @@ public sealed class QnABoostTimerUI : MonoParent
         _clockFlight = StartRoutine(PlayClockAnimationAndShowObject());
     }
 
-    /// <summary>The record's effect after a launch or a trip: one with time left resumes, one that is over ends.</summary>
+    /// <summary>The record's effect after a launch or a trip: one with time left resumes, one over ends.</summary>
     public void ResumeFromRecord()
     {
         StopRoutine(_clockFlight);
@@ -92,9 +92,12 @@ public sealed class QnABoostTimerUI : MonoParent
         string label;
         long start;
         bool negative;
-        if (data.isEarnings) (label, start, negative) = (EarningsLabel, data.earningsPurchaseTime, data.earningsMultiplier < 1);
-        else if (data.isPassCount) (label, start, negative) = (PassengersLabel, data.passCountPurchaseTime, data.passCountMultiplier < 0);
-        else if (data.isServiceTime) (label, start, negative) = (ServiceLabel, data.serviceTimePurchaseTime, data.serviceTimeMultiplier > 1);
+        if (data.isEarnings)
+            (label, start, negative) = (EarningsLabel, data.earningsPurchaseTime, data.earningsMultiplier < 1);
+        else if (data.isPassCount)
+            (label, start, negative) = (PassengersLabel, data.passCountPurchaseTime, data.passCountMultiplier < 0);
+        else if (data.isServiceTime)
+            (label, start, negative) = (ServiceLabel, data.serviceTimePurchaseTime, data.serviceTimeMultiplier > 1);
         else
         {
             HideObject();

@@ -122,7 +122,7 @@ public sealed partial class QnAManager : MonoParent
         if (instance == this) instance = null;
     }
 
-    /// <summary>Another map's record is in force (travel): its questions, its goals and its own running effect.</summary>
+    /// <summary>Another map's record is in force (travel): its questions, its goals and its own effect.</summary>
     public void OnMapRecordSwitched(int map)
     {
         StopRoutine(_quiz);
@@ -194,7 +194,7 @@ public sealed partial class QnAManager : MonoParent
         return !canShowQnA;
     }
 
-    /// <summary>The first question in list order that the map has not shown; none (and the cycle restarts) else.</summary>
+    /// <summary>The first question in list order the map has not shown; else none, and the cycle restarts.</summary>
     public QnA? GetRandomTimeBasedQuestion()
     {
         questionsShown = GetSavedQuestionsShown();

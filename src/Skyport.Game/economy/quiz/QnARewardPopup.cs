@@ -110,8 +110,8 @@ public sealed class QnARewardPopup : MonoParent
     }
 
     public void ShowCashAnimation(double reward) =>
-        ItemVFX.PayGrant(World, GameManager.Instance?.UIManager?.itemVFX, Shell.Analytics.EventParamVal.source_qna, 5, reward,
-            CurrencyType.Coins, ProductType.Cash, 0, () => QnAAnalytics.SendCollect(reward));
+        ItemVFX.PayGrant(World, GameManager.Instance?.UIManager?.itemVFX, Shell.Analytics.EventParamVal.source_qna, 5,
+            reward, CurrencyType.Coins, ProductType.Cash, 0, () => QnAAnalytics.SendCollect(reward));
 
     public void Hide() => Entity.SetActive(false);
 

@@ -134,11 +134,12 @@ public static class QuizBuilder
         var rows = new List<ResultHolder>();
         for (var i = 0; i < ResultRows; i++)
         {
-            var row = UiKit.Node(card, "Row" + i, UiKit.Top, new Vector2(0f, -HudBuilder.HeaderHeight - 290f - i * 100f),
+            var top = -HudBuilder.HeaderHeight - 290f - i * 100f;
+            var row = UiKit.Node(card, "Row" + i, UiKit.Top, new Vector2(0f, top),
                 new Vector2(HudBuilder.CardWidth, 90f));
             var icon = UiKit.Icon(row, "icon/coin", UiKit.Left, new Vector2(20f, 0f), 76f);
-            var value = UiKit.Label(row, "", UiKit.Left, new Vector2(120f, 0f), new Vector2(HudBuilder.CardWidth - 140f, 90f),
-                40f, Palette.Ink, UIAlignment.MiddleLeft, bold: true);
+            var value = UiKit.Label(row, "", UiKit.Left, new Vector2(120f, 0f),
+                new Vector2(HudBuilder.CardWidth - 140f, 90f), 40f, Palette.Ink, UIAlignment.MiddleLeft, bold: true);
             rows.Add(row.Entity.AddComponent<ResultHolder>(h =>
             {
                 h.resultIcon = icon;
@@ -147,8 +148,8 @@ public static class QuizBuilder
             row.Entity.SetActive(false);
         }
 
-        var total = UiKit.Label(card, "", UiKit.Bottom, new Vector2(0f, 200f), new Vector2(HudBuilder.CardWidth, 70f), 40f,
-            Palette.GoodDark, bold: true);
+        var total = UiKit.Label(card, "", UiKit.Bottom, new Vector2(0f, 200f), new Vector2(HudBuilder.CardWidth, 70f),
+            40f, Palette.GoodDark, bold: true);
         var ok = UiKit.Button(card, "OK", "OK", UiKit.Bottom, new Vector2(0f, 50f), new Vector2(360f, 120f),
             Palette.Good, 52f);
         var popup = root.Entity.AddComponent<QnARewardPopup>(p =>
