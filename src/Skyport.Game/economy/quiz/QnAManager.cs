@@ -130,6 +130,7 @@ public sealed partial class QnAManager : MonoParent
         isQnARunning = false;
         qnaPopupPrefab?.Hide();
         rewardPopupPrefab?.Hide();
+        GameManager.Instance?.UIManager?.SetPopupOpen(this, false);
         boostTimerUI?.ResumeFromRecord();
         KeepCheckingTo_Initialize();
     }

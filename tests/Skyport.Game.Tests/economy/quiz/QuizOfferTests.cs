@@ -119,6 +119,18 @@ public sealed class QuizOfferTests
         tutorial.RunUntilQuestion(10);
     }
 
+    [Fact]
+    public void A_map_whose_goals_are_all_done_asks_nothing()
+    {
+        var game = Support.GameTestWorld.Create();
+        using var rig = new QuizRig(game, quiz: QuizRig.CheckInQuiz("a"), settle: false);
+        rig.Record.isLevelMidTermGoalsCompleted = true;
+
+        rig.Run(30);
+
+        Assert.False(rig.Question.IsShown);
+    }
+
     [Theory]
     [InlineData("settings")]
     [InlineData("boost popup")]
