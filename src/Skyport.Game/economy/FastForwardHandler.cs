@@ -72,6 +72,8 @@ public sealed class FastForwardHandler : MonoParent
     public static void SetFastForwarding(bool on)
     {
         isFastForwarding = on;
+        // No question while a run lasts; its end lets them come again, whatever held them before.
+        GameManager.Instance?.qnAManager?.ToggleQnA(!on);
         GameEvents.Raise(OnFastForwarding, on);
     }
 

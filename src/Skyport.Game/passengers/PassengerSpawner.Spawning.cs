@@ -154,7 +154,7 @@ public partial class PassengerSpawner
             }
 
             if (currentGroupCount > GroupsBeforeRandomSpeed) canPassengerHaveRandomSpeed = true;
-            var size = Math.Min(GetRandomCount() + Record.Get_Upgrades_addOnPassengerCount(Lobby), MaxGroupSize);
+            var size = Math.Clamp(GetRandomCount() + Record.Get_Upgrades_addOnPassengerCount(Lobby), 1, MaxGroupSize);
             if (MapSwitcher.isGameplayPaused) size *= 2;
             for (var i = 0; i < size; i++)
             {

@@ -36,8 +36,10 @@ public sealed partial class SavedLevelData
         SaveIt();
     }
 
+    /// <summary>The lobby's extra passengers per group with a running quiz effect's delta, which may make it negative.</summary>
     public int Get_Upgrades_addOnPassengerCount(LobbyName lobby) =>
-        upgrades_addOnPassengerCount != null && upgrades_addOnPassengerCount.TryGetValue(lobby, out var n) ? n : 0;
+        (upgrades_addOnPassengerCount != null && upgrades_addOnPassengerCount.TryGetValue(lobby, out var n) ? n : 0)
+        + (qnaBossters?.PassengerDelta(QnABoostData.Now()) ?? 0);
 
     public void Upgrades_PassengerMovementSpeedMultiplier(LobbyName lobby, float m)
     {

@@ -162,10 +162,11 @@ public sealed partial class SavedLevelData
     public double GetWorkstationEarningMultiplier(MachinesType kind)
     {
         var multipliers = earningPerItemMultiplier ??= new();
-        if (multipliers.TryGetValue(kind, out var multiplier)) return multiplier;
+        var quiz = QuizEarningsFactor();
+        if (multipliers.TryGetValue(kind, out var multiplier)) return multiplier * quiz;
         multipliers.Add(kind, 1.0);
         SaveIt();
-        return 1.0;
+        return quiz;
     }
 
     public void UpgradeEarningByXTimes(MachinesType kind, double x)
@@ -193,13 +194,14 @@ public sealed partial class SavedLevelData
         SaveIt();
     }
 
+    /// <summary>The kind's service-time multiplier, with a running quiz effect.</summary>
     public double GetServiceTimeOfCounterMultiplier(MachinesType kind) =>
-        serviceTimePerCounterMultipier != null && serviceTimePerCounterMultipier.TryGetValue(kind, out var m) ? m : 1.0;
+        StoredServiceTimeMultiplier(kind) * (qnaBossters?.ServiceTimeFactor(QnABoostData.Now()) ?? 1.0);
 
     public void UpgradeServiceTimeOfCounterByXTimes(MachinesType kind, double x)
     {
         var multipliers = serviceTimePerCounterMultipier ??= new();
-        multipliers[kind] = GetServiceTimeOfCounterMultiplier(kind) * x;
+        multipliers[kind] = StoredServiceTimeMultiplier(kind) * x;
         SaveIt();
     }
 
@@ -239,6 +241,12 @@ public sealed partial class SavedLevelData
         worker_movementSpeed *= x;
         SaveIt();
     }
+
+    private double StoredServiceTimeMultiplier(MachinesType kind) =>
+        serviceTimePerCounterMultipier != null && serviceTimePerCounterMultipier.TryGetValue(kind, out var m) ? m : 1.0;
+
+    // A quiz effect is a factor on the stored value, so the stored multipliers come back exactly when it ends.
+    private double QuizEarningsFactor() => qnaBossters?.EarningsFactor(QnABoostData.Now()) ?? 1.0;
 
     private static void MultiplyAllCounters(OrderedDictionary<MachinesType, double> multipliers, double x)
     {

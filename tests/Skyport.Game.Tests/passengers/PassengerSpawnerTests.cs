@@ -100,6 +100,22 @@ public sealed class PassengerSpawnerTests : IDisposable
         Assert.Equal(_spawnTimes.Count, _scene.Record.GetAllPassengerSpawnedCount());
     }
 
+    [Fact]
+    public void A_quiz_effect_of_fewer_passengers_shrinks_every_group_to_one_passenger_not_to_none()
+    {
+        _scene.Record.SetQnABosster(new QnABoostData
+        {
+            isPassCount = true, passCountMultiplier = -2, passCountPurchaseTime = QnABoostData.Now(),
+        });
+        Spawner(gap: 2);
+
+        Run(12);
+
+        var groups = Groups().SkipLast(1).ToList();
+        Assert.True(groups.Count >= 3, $"only {groups.Count} groups");
+        Assert.All(groups, size => Assert.Equal(1, size));
+    }
+
     [Theory]
     [InlineData(false, 6.0)]
     [InlineData(true, 3.0)]

@@ -83,6 +83,7 @@ public static partial class HudBuilder
                 ui.featureUnlockUI = FeaturePageTemplate();
             });
             EconomyScreens.BuildRewards(scene, manager, hud.RectTransform());
+            Economy.Quiz.QuizBuilder.Build(scene);
             return manager;
         }
         finally
