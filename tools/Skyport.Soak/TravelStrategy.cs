@@ -15,6 +15,7 @@ public sealed class TravelStrategy : ISoakStrategy
     private int _travelled;
     private int _map = -1;
     private double _since;
+    private string _holding = "nothing";
 
     public void Act(SoakContext ctx)
     {
@@ -36,17 +37,28 @@ public sealed class TravelStrategy : ISoakStrategy
         var button = ctx.World.FindObjectOfType<TravelPopupButton>();
         var next = Prefs.MAPS_UNLOCKED_COUNT + 1;
         if (button is not { IsRevealed: true } || manager.CurrentLevel != Prefs.MAPS_UNLOCKED_COUNT) return;
-        if (manager.levelMapScriptableObject.GetTemplate(next) == null) return;
+        if (manager.levelMapScriptableObject.GetTemplate(next) == null)
+        {
+            _holding = $"map {next} does not exist";
+            return;
+        }
+
         var offer = travel.travelPopup?.pageManager?.PageOf(next)?.unlockedState;
-        if (offer == null || !offer.CanPay()) return;
+        if (offer == null || !offer.CanPay())
+        {
+            _holding = offer == null ? $"no page for map {next}" : $"saving for map {next} ({offer.Price:F0})";
+            return;
+        }
 
         button.travelPopupButton!.Click();
         if (offer.travelButton?.IsInteractable() == true) offer.travelButton.Click();
+        else _holding = $"map {next}'s travel button is off";
     }
 
     public void Report(IDictionary<string, string> summary)
     {
         summary["maps_travelled"] = SoakFormat.Int(_travelled);
+        summary["travel_held_by"] = _holding;
         foreach (var (map, hours) in _hours) summary[$"map_{map}_hours"] = SoakFormat.Number(hours, 2);
     }
 

@@ -75,6 +75,16 @@ public sealed class TravelScenarioTests : IDisposable
         Assert.Equal(System.Numerics.Vector3.One, bar.upgradeListBUD!.Transform.LocalScale);
         var switchedAt = Prefs.GetSavedLevelData(0).MapSwitchTimeForAwayEarnings;
 
+        // Map 1 done in its turn: the button shows again for the next journey.
+        var map1Record = manager.SavedLevelData;
+        var map1Claims = new OrderedDictionary<int, int>(map1Record.milestones_1112!);
+        ClaimEveryGoal(manager);
+        _game.StepFrames(2);
+        Assert.True(button.IsRevealed);
+        map1Record.milestones_1112 = map1Claims;
+        map1Record.SaveIt();
+        _game.StepFrames(2);
+
         travel.ShowTravelPopupNew();
         _game.StepFrames(2);
         var finished = travel.travelPopup!.pageManager!.pages[0].completedState!;
