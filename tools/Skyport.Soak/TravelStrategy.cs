@@ -36,7 +36,14 @@ public sealed class TravelStrategy : ISoakStrategy
 
         var button = ctx.World.FindObjectOfType<TravelPopupButton>();
         var next = Prefs.MAPS_UNLOCKED_COUNT + 1;
-        if (button is not { IsRevealed: true } || manager.CurrentLevel != Prefs.MAPS_UNLOCKED_COUNT) return;
+        if (button is not { IsRevealed: true } || manager.CurrentLevel != Prefs.MAPS_UNLOCKED_COUNT)
+        {
+            if (Game.Progression.Goals.MilestonePanel.Instance?.HasAllMilestoneClaimed() == true)
+                _holding = $"on map {manager.CurrentLevel} of {Prefs.MAPS_UNLOCKED_COUNT} every goal is claimed but "
+                           + (button == null ? "there is no travel button" : "the travel button is hidden");
+            return;
+        }
+
         if (manager.levelMapScriptableObject.GetTemplate(next) == null)
         {
             _holding = $"map {next} does not exist";
