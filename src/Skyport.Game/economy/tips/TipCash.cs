@@ -97,8 +97,9 @@ public sealed class TipCash : MonoParent
     public void OnClickCollectTip()
     {
         Kavo.UIFeedback.Instance?.PlayHapticLight();
+        var tutorial = isTutorialBill;
         CollectTip();
-        if (isTutorialBill) TutorialHandler.instance?.SetTutorialStep(TutConstant.Tips_DONE);
+        if (tutorial) TutorialHandler.instance?.SetTutorialStep(TutConstant.Tips_DONE);
     }
 
     /// <summary>The tap: the value goes into the wallet at once, with a burst.</summary>
