@@ -156,6 +156,9 @@ public sealed class TipCash : MonoParent
         GameEvents.Raise(Spawned, false);
     }
 
+    protected override void Awake() =>
+        jsonData = GameManager.Instance?.textFilesSO?.GetTextAsset(GameManager.MapBeingPlayed, textFileType);
+
     private void SetFill(float value)
     {
         _fill = value;

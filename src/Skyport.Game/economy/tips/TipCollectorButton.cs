@@ -19,12 +19,17 @@ public sealed class TipCollectorButton : MonoParent
     public const string HireCaption = "Hire";
     public const int IndicatorAbove = 6;
 
+    /// <summary>The button on show; the bills reach it through the bar, or here when the bar has none.</summary>
+    public static TipCollectorButton? instance;
+
     public float coolDownDuration = 60f;
     public Button? tipCollectorButton;
     public Button? tipCollectorButtonLock;
     public Text? timerText;
     public Entity? indicator;
     public Slider? unlockSlider;
+
+    static TipCollectorButton() => GameStatics.Register(() => instance = null);
 
     public Button? Button => tipCollectorButton;
 
@@ -95,6 +100,7 @@ public sealed class TipCollectorButton : MonoParent
 
     protected override void Awake()
     {
+        instance = this;
         tipCollectorButton?.Entity.SetActive(false);
         tipCollectorButtonLock?.Entity.SetActive(true);
         if (timerText != null) timerText.Content = HireCaption;

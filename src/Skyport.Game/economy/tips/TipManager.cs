@@ -90,8 +90,9 @@ public sealed partial class TipManager : MonoParent
     public void OnTipCashChanged(bool spawned)
     {
         _tipCashCount = spawned ? _tipCashCount + 1 : Math.Max(0, _tipCashCount - 1);
-        GameManager.Instance?.initialBUDScript?.tipCollectorButton?.GetComponent<TipCollectorButton>()
-            ?.CheckForIndicatorActivation();
+        var button = GameManager.Instance?.initialBUDScript?.tipCollectorButton?.GetComponent<TipCollectorButton>()
+                     ?? TipCollectorButton.instance;
+        button?.CheckForIndicatorActivation();
     }
 
     protected override void Awake()

@@ -38,6 +38,8 @@ internal sealed class TipsRig : IDisposable
 
     public TipCollectorPopup Hire { get; private set; } = null!;
 
+    public TipCollectorButton Button { get; private set; } = null!;
+
     public TipsCollectedPopup Result { get; private set; } = null!;
 
     /// <summary>Starts a run as the free hire does and steps until it has ended and the result shows.</summary>
@@ -81,9 +83,12 @@ internal sealed class TipsRig : IDisposable
 
     public TipCollector CollectorOf(LobbyName lobby) => Collectors.tipCollectors.Single(c => c.LobbyName == lobby);
 
-    /// <summary>Steps until the first bill shows: the first wait and one gap.</summary>
-    public void StepToFirstBill() =>
+    /// <summary>Steps until the first bill shows (the first wait and one gap) and the collectors have started.</summary>
+    public void StepToFirstBill()
+    {
         Game.StepUntil(() => Tips.TipCashCount > 0, Tips.initialDelay + Tips.spawnDelay_dep + 1, "the first bill");
+        Game.StepFrames(2);
+    }
 
     public void Dispose() => Game.Dispose();
 
@@ -106,6 +111,7 @@ internal sealed class TipsRig : IDisposable
         Prefs.DEPARTURE_UNLOCKED = true;
         Prefs.INTERNATIONAL_UNLOCKED = internationalOpen;
         Publisher = LocalPublisher.Install(world, new LocalPublisherOptions { AdsMode = AdsMode.Instant });
+        Publisher.Initialize();
         world.CreateEntity<AnalyticsHandler>("Analytics");
         Wallet = world.CreateEntity<MoneyController>("Wallet");
         Wallet.ResetAllCurrency();
@@ -127,18 +133,26 @@ internal sealed class TipsRig : IDisposable
         Collectors = holder.AddComponent<TipCollectorManager>();
         Hire = Popup<TipCollectorPopup>("Hire", p =>
         {
-            p.freeButton = Button(p, "Free");
-            p.buyButton = Button(p, "Gems");
-            p.buyButton_RV = Button(p, "Video");
-            p.closeButton = Button(p, "Close");
+            p.freeButton = NewButton(p, "Free");
+            p.buyButton = NewButton(p, "Gems");
+            p.buyButton_RV = NewButton(p, "Video");
+            p.closeButton = NewButton(p, "Close");
         });
         Result = Popup<TipsCollectedPopup>("Result", p =>
         {
-            p.continueButton = Button(p, "Continue");
-            p.rvButton = Button(p, "Video");
-            p.closeButton = Button(p, "Close");
+            p.continueButton = NewButton(p, "Continue");
+            p.rvButton = NewButton(p, "Video");
+            p.closeButton = NewButton(p, "Close");
             p.earningsText = p.Entity.CreateChild("Earnings").AddComponent<Text>();
             p.rvButtonText = p.Entity.CreateChild("VideoText").AddComponent<Text>();
+        });
+        Button = Game.World.CreateEntity("TipCollectorButton").AddComponent<TipCollectorButton>(b =>
+        {
+            b.tipCollectorButton = NewButton(b, "Hire");
+            b.tipCollectorButtonLock = NewButton(b, "Locked");
+            b.timerText = b.tipCollectorButton.Entity.CreateChild("Timer").AddComponent<Text>();
+            b.indicator = b.Entity.CreateChild("Dot");
+            b.unlockSlider = b.Entity.CreateChild("Slider").AddComponent<Slider>();
         });
         Manager.tipCollectorPopup = Hire;
         Manager.tipsCollectedPopup = Result;
@@ -153,7 +167,7 @@ internal sealed class TipsRig : IDisposable
         return popup;
     }
 
-    private static Button Button(Component owner, string name) =>
+    private static Button NewButton(Component owner, string name) =>
         owner.Entity.CreateChild(name).AddComponent<Button>();
 
     // Spots 3 units apart along x at z 0, 1.4 high.
