@@ -53,7 +53,7 @@ internal sealed class TipsRig : IDisposable
     /// <param name="tutorialDone">With it the guided tutorial counts as built and only these steps as done.</param>
     public static TipsRig Create(int claimed = 30, int regularSpots = 14, int internationalSpots = 0,
         bool internationalOpen = true, GameTestWorld? game = null, float[]? tutorialDone = null,
-        MachinesType internationalKind = Kind)
+        MachinesType internationalKind = Kind, int map = 0)
     {
         var rig = new TipsRig(game ?? GameTestWorld.Create());
         if (tutorialDone != null)
@@ -62,13 +62,12 @@ internal sealed class TipsRig : IDisposable
             TutorialHandler.SaveTutorialsDone([.. tutorialDone]);
         }
 
-        rig.Boot(claimed, regularSpots, internationalSpots, internationalOpen, internationalKind);
+        rig.Boot(map, claimed, regularSpots, internationalSpots, internationalOpen, internationalKind);
         return rig;
     }
 
     /// <summary>A new launch on the same store, built the same way.</summary>
-    public TipsRig Relaunch(int claimed = 30, int regularSpots = 14) => Create(claimed, regularSpots,
-        game: Game.Relaunch());
+    public TipsRig Relaunch(int map = 0) => Create(game: Game.Relaunch(), map: map);
 
     public IEnumerable<TipCash> Shown => Tips.ShownBills;
 
@@ -92,12 +91,12 @@ internal sealed class TipsRig : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    private void Boot(int claimed, int regularSpots, int internationalSpots, bool internationalOpen,
+    private void Boot(int map, int claimed, int regularSpots, int internationalSpots, bool internationalOpen,
         MachinesType internationalKind)
     {
         var world = Game.World;
         Manager = Game.CreateGameManager();
-        Manager.CurrentLevel = Manager.MaskedLevelNo = 0;
+        Manager.CurrentLevel = Manager.MaskedLevelNo = map;
         Manager.InitSaveledata();
         Manager.textFilesSO = TextFilesSO.LoadFromContent();
         var record = Manager.SavedLevelData;
