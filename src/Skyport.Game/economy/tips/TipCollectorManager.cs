@@ -76,6 +76,9 @@ public sealed class TipCollectorManager : MonoParent
 
     protected override void Update()
     {
+        var button = GameManager.Instance?.initialBUDScript?.tipCollectorButton;
+        if (button is { ActiveSelf: false } && GameManager.Instance?.SavedLevelData.isLevelMidTermGoalsCompleted == false)
+            button.SetActive(true);
         if (!TipCollectorButton.CanShowTipCollectorButton() || !TipCollectorButton.IsTipCollectorUnlocked()) return;
         foreach (var collector in tipCollectors)
         {

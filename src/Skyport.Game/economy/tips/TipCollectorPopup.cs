@@ -1,4 +1,5 @@
 using Skyport.Engine.Publisher;
+using Skyport.Engine.SceneGraph;
 using Skyport.Engine.Tweens;
 using Skyport.Engine.UI;
 using Skyport.Game.Foundation;
@@ -21,6 +22,9 @@ public sealed class TipCollectorPopup : MonoParent
     public Button? freeButton;
     public Text? priceText;
     public System.Numerics.Vector3 ogScale = System.Numerics.Vector3.One;
+
+    /// <summary>What scales in when the popup opens; the popup's own object when unset.</summary>
+    public Transform? content;
     public bool isFirstTime;
 
     private IPublisher? _publisher;
@@ -97,9 +101,10 @@ public sealed class TipCollectorPopup : MonoParent
         _publisher = World.Services.Find<IPublisher>();
         if (_publisher != null) _publisher.Rewarded += OnReward;
         if (priceText != null) priceText.Content = CommonUtils.FormatNumber(purchaseValue);
-        ogScale = Transform.LocalScale == System.Numerics.Vector3.Zero ? ogScale : Transform.LocalScale;
-        Transform.LocalScale = System.Numerics.Vector3.Zero;
-        Transform.ScaleTo(ogScale, 0.3, Ease.OutBack).SetUpdate(true);
+        var body = content ?? Transform;
+        ogScale = body.LocalScale == System.Numerics.Vector3.Zero ? ogScale : body.LocalScale;
+        body.LocalScale = System.Numerics.Vector3.Zero;
+        body.ScaleTo(ogScale, 0.3, Ease.OutBack).SetUpdate(true);
         SetTipCollectorButtons();
         GameManager.Instance?.UIManager?.SetPopupOpen(this, true);
     }
@@ -118,8 +123,9 @@ public sealed class TipCollectorPopup : MonoParent
 
     private void Hide()
     {
-        TweenManager.Of(World).Kill(Transform);
-        Transform.LocalScale = ogScale;
+        var body = content ?? Transform;
+        TweenManager.Of(World).Kill(body);
+        body.LocalScale = ogScale;
         Entity.SetActive(false);
     }
 }

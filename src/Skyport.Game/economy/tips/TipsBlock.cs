@@ -21,7 +21,9 @@ public static class TipsBlock
     private const float BillHeight = 1.4f;
 
     private const float CollectorLift = 0.8f;
-    private const int MaxLoopNodes = 8;
+
+    /// <summary>How near the loop passes every spot; a collector pulls bills within 10.</summary>
+    private const float LoopReach = 7.5f;
 
     /// <summary>Builds the tips of the map under its root; a map without counters of the tip lobbies gets none.</summary>
     public static TipManager? Build(Transform mapRoot)
@@ -33,12 +35,16 @@ public static class TipsBlock
         if (counters.Count == 0) return null;
 
         var spots = mapRoot.Entity.CreateChild("TipNodes").Transform;
+        var loops = new Dictionary<LobbyName, (List<Vector3> Mids, List<Vector3> Spots)>();
         TipNode? tutorial = null;
         foreach (var lobby in TipLobbies)
         {
             var ofLobby = counters.Where(c => c.areaController!.LobbyName == lobby).ToList();
             if (ofLobby.Count == 0) continue;
             var centre = Centre(ofLobby.Select(c => c.Transform.Position));
+            var loop = new List<Vector3>();
+            var placed = new List<Vector3>();
+            loops[lobby] = (loop, placed);
             foreach (var counter in ofLobby)
             {
                 var at = counter.Transform.Position;
@@ -49,8 +55,11 @@ public static class TipsBlock
                 {
                     var spot = at + inward * 3f + side * (i == 0 ? -1.6f : 1.6f) + Vector3.UnitY * BillHeight;
                     var node = Spot(spots, lobby, counter.MachineType, spot);
+                    placed.Add(spot);
                     if (tutorial == null && counter.MachineType == MachinesType.CheckInCounter_1) tutorial = node;
                 }
+
+                loop.Add(at + inward * 3f + Vector3.UnitY * BillHeight);
             }
         }
 
@@ -60,7 +69,7 @@ public static class TipsBlock
             m.tipCashPrefab = Bill();
             m.tutorialTipNode = tutorial;
         });
-        Collectors(mapRoot, spots);
+        Collectors(mapRoot, loops);
         return manager;
     }
 
@@ -102,18 +111,16 @@ public static class TipsBlock
         });
     }
 
-    private static void Collectors(Transform mapRoot, Transform spots)
+    private static void Collectors(Transform mapRoot,
+        Dictionary<LobbyName, (List<Vector3> Mids, List<Vector3> Spots)> loops)
     {
         var holder = mapRoot.Entity.CreateChild("TipCollectors");
-        var nodes = spots.Entity.GetComponentsInChildren<TipNode>(includeInactive: true);
-        foreach (var lobby in TipLobbies)
+        foreach (var (lobby, (mids, spotsOfLobby)) in loops)
         {
-            var points = nodes.Where(n => n.LobbyName == lobby).Select(n => n.Transform.Position).ToList();
-            if (points.Count == 0) continue;
             var entity = holder.CreateChild("TipCollector_" + lobby);
             // The path stands beside the collector, not under it, so it does not travel with what it steers.
             var path = holder.CreateChild("TipCollectorPath_" + lobby).Transform;
-            foreach (var point in Loop(points))
+            foreach (var point in Loop(mids, spotsOfLobby))
             {
                 var node = path.Entity.CreateChild("Node");
                 node.Transform.Position = point;
@@ -134,16 +141,26 @@ public static class TipsBlock
     }
 
     /// <summary>
-    /// The loop's way-points: the spots gathered into angular sectors round their centre, one node per sector, so
-    /// the curve runs over every group of bills; a lobby with few spots gets a small circle.
+    /// The loop's way-points: the middle of each counter's pair of spots, in turn round their centre, so the curve
+    /// passes over every bill; a lobby with one or two counters gets a small circle round them.
     /// </summary>
-    public static List<Vector3> Loop(IReadOnlyList<Vector3> spots)
+    public static List<Vector3> Loop(IReadOnlyList<Vector3> mids, IReadOnlyList<Vector3> spots)
     {
-        var centre = Centre(spots);
+        var centre = Centre(mids);
         var lift = Vector3.UnitY * CollectorLift;
-        var sectors = spots.GroupBy(p => Sector(p - centre)).OrderBy(g => g.Key)
-            .Select(g => Centre(g) + lift).ToList();
-        if (sectors.Count >= 3) return sectors;
+        if (mids.Count >= 3)
+        {
+            var loop = mids.OrderBy(p => MathF.Atan2(p.Z - centre.Z, p.X - centre.X)).Select(p => p + lift).ToList();
+            // A shorter loop keeps the run short: drop way-points the bills can do without.
+            for (var i = 0; i < loop.Count && loop.Count > 3;)
+            {
+                var without = loop.Where((_, k) => k != i).ToList();
+                if (spots.All(p => DistanceToLoop(p, without) <= LoopReach)) loop = without;
+                else i++;
+            }
+
+            return loop;
+        }
         var circle = new List<Vector3>();
         for (var i = 0; i < 6; i++)
         {
@@ -154,8 +171,20 @@ public static class TipsBlock
         return circle;
     }
 
-    private static int Sector(Vector3 offset) =>
-        (int)((MathF.Atan2(offset.Z, offset.X) + MathF.PI) / MathF.Tau * MaxLoopNodes) % MaxLoopNodes;
+    /// <summary>The nearest distance from a point to a closed polyline.</summary>
+    public static float DistanceToLoop(Vector3 point, IReadOnlyList<Vector3> loop)
+    {
+        var best = float.MaxValue;
+        for (var i = 0; i < loop.Count; i++)
+        {
+            var (a, b) = (loop[i], loop[(i + 1) % loop.Count]);
+            var ab = b - a;
+            var t = Math.Clamp(Vector3.Dot(point - a, ab) / Math.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+            best = Math.Min(best, Vector3.Distance(point, a + ab * t));
+        }
+
+        return best;
+    }
 
     private static Vector3 Centre(IEnumerable<Vector3> points)
     {

@@ -27,6 +27,9 @@ public sealed class TipsCollectedPopup : MonoParent
     public double tipsCollectedWithMultiplier;
     public System.Numerics.Vector3 ogScale = System.Numerics.Vector3.One;
 
+    /// <summary>What scales in when the popup opens; the popup's own object when unset.</summary>
+    public Transform? content;
+
     private IPublisher? _publisher;
     private bool _paying;
 
@@ -88,9 +91,10 @@ public sealed class TipsCollectedPopup : MonoParent
         rvButton?.OnClick.AddListener(CacheRVStartTime);
         _publisher = World.Services.Find<IPublisher>();
         if (_publisher != null) _publisher.Rewarded += OnReward;
-        ogScale = Transform.LocalScale == System.Numerics.Vector3.Zero ? ogScale : Transform.LocalScale;
-        Transform.LocalScale = System.Numerics.Vector3.Zero;
-        Transform.ScaleTo(ogScale, 0.3, Ease.OutBack).SetUpdate(true);
+        var body = content ?? Transform;
+        ogScale = body.LocalScale == System.Numerics.Vector3.Zero ? ogScale : body.LocalScale;
+        body.LocalScale = System.Numerics.Vector3.Zero;
+        body.ScaleTo(ogScale, 0.3, Ease.OutBack).SetUpdate(true);
         SetCloseInteractable(true);
         GameManager.Instance?.UIManager?.SetPopupOpen(this, true);
     }
@@ -126,8 +130,9 @@ public sealed class TipsCollectedPopup : MonoParent
     private void Close(double amount)
     {
         VFXSpawner.Instance?.SpawnDollarBlastHuge(GameManager.Instance?.MainCam?.Transform.Position ?? default);
-        TweenManager.Of(World).Kill(Transform);
-        Transform.LocalScale = ogScale;
+        var body = content ?? Transform;
+        TweenManager.Of(World).Kill(body);
+        body.LocalScale = ogScale;
         Entity.SetActive(false);
         _paying = false;
         TipAnalytics.SendCollect(TipAnalytics.CollectorSource, amount);
