@@ -42,6 +42,23 @@ public sealed class TipValueTests
         Assert.Equal(100, TipDataContainer.GetTipForLevel(asset, 3, (a, _) => a));
     }
 
+    [Fact]
+    public void A_VIP_bill_is_worth_a_level_ten_tip_whatever_the_counters_and_a_tap_pays_it()
+    {
+        using var rig = TipsRig.Create();
+        var row = Json.Deserialize<TipDataContainer>(rig.Manager.textFilesSO!
+            .GetTextAsset(0, TextFileType.TipsData)!.Text)!.tipData.Single(r => r.level == TipCashVIP.BillLevel);
+        var bill = rig.Game.World.CreateEntity<TipCashVIP>("VipBill");
+
+        bill.Init();
+        Assert.InRange(bill.cashValue, row.minTip, row.maxTip);
+        bill.CollectTip();
+        bill.CollectTip();
+
+        Assert.Equal(bill.cashValue, rig.Wallet.Money);
+        Assert.False(bill.Entity.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
