@@ -7,7 +7,10 @@ namespace Skyport.Game.Tests.economy.tips;
 /// <summary>A collector run: the lobbies topped up, bills pulled into their lobby's collector, the result paid.</summary>
 public sealed class TipCollectorRunTests : IDisposable
 {
+    private readonly HashSet<TipCash> _pulling = [];
     private TipsRig _rig = TipsRig.Create();
+    private double _pulledSum;
+    private int _pulledCount;
 
     public void Dispose() => _rig.Dispose();
 
@@ -24,10 +27,6 @@ public sealed class TipCollectorRunTests : IDisposable
         for (var i = 0; i < count; i++)
             _rig.Tips.SpawnTip(_rig.Tips.GetRandomUnOccupiedActiveTipNode(LobbyName.DepartureRegular));
     }
-
-    private readonly HashSet<TipCash> _pulling = [];
-    private double _pulledSum;
-    private int _pulledCount;
 
     /// <summary>Runs until the result shows; the sum of the bills seen starting a pull, and how many.</summary>
     private double RunNotingPulls() => RunNotingPulls(out _);
