@@ -11,7 +11,7 @@ public sealed class TipCollectorPathNode : Component
 {
 }
 
-/// <summary>One lobby's collector: it flies its closed loop once per run and keeps the total of the bills it pulls.</summary>
+/// <summary>One lobby's collector: it flies its closed loop once a run and totals the bills it pulls in.</summary>
 public sealed class TipCollector : MonoParent
 {
     /// <summary>The reveal grows the collector and settles it back; the path starts a second after it.</summary>
@@ -96,7 +96,8 @@ public sealed class TipCollector : MonoParent
     protected override void Awake()
     {
         if (tipCollectorPathNodesParent != null)
-            tipCollectorPathNodes = tipCollectorPathNodesParent.Entity.GetComponentsInChildren<TipCollectorPathNode>().ToArray();
+            tipCollectorPathNodes = tipCollectorPathNodesParent.Entity
+                .GetComponentsInChildren<TipCollectorPathNode>().ToArray();
         Entity.SetActive(false);
     }
 

@@ -40,7 +40,7 @@ public sealed class TipCollectorManager : MonoParent
         GameEvents.Raise(OnCollectTips);
     }
 
-    /// <summary>True while a collector of an open lobby flies; the first call after the last lands ends the run.</summary>
+    /// <summary>True while a collector of an open lobby flies; the first call after the last lands ends it.</summary>
     public static bool IsTipCollectionInProgress() => instance is { IsDestroyed: false } m && m.Poll();
 
     public static TipCollector? GetTipCollecterByLobby(LobbyName lobby) =>
@@ -77,7 +77,8 @@ public sealed class TipCollectorManager : MonoParent
     protected override void Update()
     {
         var button = GameManager.Instance?.initialBUDScript?.tipCollectorButton;
-        if (button is { ActiveSelf: false } && GameManager.Instance?.SavedLevelData.isLevelMidTermGoalsCompleted == false)
+        var finished = GameManager.Instance?.SavedLevelData.isLevelMidTermGoalsCompleted != false;
+        if (button is { ActiveSelf: false } && !finished)
             button.SetActive(true);
         if (!TipCollectorButton.CanShowTipCollectorButton() || !TipCollectorButton.IsTipCollectorUnlocked()) return;
         foreach (var collector in tipCollectors)

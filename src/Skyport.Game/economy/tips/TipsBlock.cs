@@ -25,7 +25,7 @@ public static class TipsBlock
     /// <summary>How near the loop passes every spot; a collector pulls bills within 10.</summary>
     private const float LoopReach = 7.5f;
 
-    /// <summary>Builds the tips of the map under its root; a map without counters of the tip lobbies gets none.</summary>
+    /// <summary>Builds the map's tips under its root; a map without counters in the tip lobbies gets none.</summary>
     public static TipManager? Build(Transform mapRoot)
     {
         var counters = mapRoot.Entity.GetComponentsInChildren<ComplexMachineTables>(includeInactive: true)
@@ -73,7 +73,7 @@ public static class TipsBlock
         return manager;
     }
 
-    /// <summary>One bill: a green note with its value, the countdown ring round a coin, and a button over both.</summary>
+    /// <summary>One bill: a green note with its value, the countdown ring round a coin, a button over both.</summary>
     public static Template<TipCash> Bill() => new("TipCash", root =>
     {
         var canvas = WorldUi.Canvas(root, "BillCanvas", Vector3.Zero, new Vector2(260, 150), 1.6f);

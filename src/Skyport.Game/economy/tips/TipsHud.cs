@@ -8,14 +8,14 @@ using Skyport.Game.State;
 
 namespace Skyport.Game.Economy.Tips;
 
-/// <summary>The tip collector's interface: its bar button above the upgrade list, the hire popup and the result.</summary>
+/// <summary>The tip collector's interface: the bar button above the upgrade list, the hire and result popups.</summary>
 public static class TipsHud
 {
     public const int PopupOrder = 630;
 
     private const float ButtonSize = 140f;
 
-    /// <summary>Builds the button on the bar and the two popups; the popups enter the game manager as they wake.</summary>
+    /// <summary>Builds the bar button and the two popups; the popups enter the game manager as they wake.</summary>
     public static TipCollectorButton Build(Scene scene, RectTransform bar, float lift)
     {
         var button = Button(bar, lift);

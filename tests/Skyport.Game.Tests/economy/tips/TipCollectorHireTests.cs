@@ -4,7 +4,7 @@ using Skyport.Game.Tests.Support;
 
 namespace Skyport.Game.Tests.economy.tips;
 
-/// <summary>The bar button and the hire popup: lock, reveal, free first hire, gems or video, dot and cooldown.</summary>
+/// <summary>The bar button and the hire popup: lock, reveal, free first hire, gems or video, dot, cooldown.</summary>
 public sealed class TipCollectorHireTests : IDisposable
 {
     private TipsRig _rig = TipsRig.Create();
@@ -135,7 +135,8 @@ public sealed class TipCollectorHireTests : IDisposable
     {
         _rig.StepToFirstBill();
         var dot = _rig.Button.indicator!;
-        for (var i = _rig.Tips.TipCashCount; i < 6; i++) _rig.Tips.SpawnTip(_rig.Tips.tipNodes.First(n => !n.isOccupied));
+        for (var i = _rig.Tips.TipCashCount; i < 6; i++)
+            _rig.Tips.SpawnTip(_rig.Tips.tipNodes.First(n => !n.isOccupied));
         Assert.False(dot.ActiveSelf);
 
         _rig.Tips.SpawnTip(_rig.Tips.tipNodes.First(n => !n.isOccupied));

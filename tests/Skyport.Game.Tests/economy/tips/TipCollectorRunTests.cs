@@ -4,7 +4,7 @@ using Skyport.Game.State;
 
 namespace Skyport.Game.Tests.economy.tips;
 
-/// <summary>A collector run: the lobbies topped up, bills pulled into their lobby's collector, the result paid.</summary>
+/// <summary>A collector run: lobbies topped up, bills pulled into their lobby's collector, the total paid.</summary>
 public sealed class TipCollectorRunTests : IDisposable
 {
     private readonly HashSet<TipCash> _pulling = [];

@@ -82,7 +82,7 @@ internal sealed class TipsRig : IDisposable
 
     public TipCollector CollectorOf(LobbyName lobby) => Collectors.tipCollectors.Single(c => c.LobbyName == lobby);
 
-    /// <summary>Steps until the first bill shows (the first wait and one gap) and the collectors have started.</summary>
+    /// <summary>Steps until the first bill shows (the first wait and a gap) and the collectors have started.</summary>
     public void StepToFirstBill()
     {
         Game.StepUntil(() => Tips.TipCashCount > 0, Tips.initialDelay + Tips.spawnDelay_dep + 1, "the first bill");
