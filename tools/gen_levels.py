@@ -170,11 +170,26 @@ def write_map(map_number):
     return tables, upgrades
 
 
+def write_tips(map_number):
+    """A bill is worth three to six services of a mid-family counter at that level, scaled like the map."""
+    factor = MAP_SCALE ** map_number
+    rows = []
+    for level in range(0, 101):
+        earn = 7 * factor * (1 + EARNING_STEP * (max(level, 1) - 1))
+        rows.append({"level": level, "minTip": int(round(3 * earn)), "maxTip": int(round(6 * earn))})
+    folder = os.path.join(ROOT, "..", "texts", "map%d" % map_number)
+    os.makedirs(folder, exist_ok=True)
+    with open(os.path.join(folder, "TipsData.json"), "w") as f:
+        json.dump({"tipData": rows}, f, separators=(",", ":"))
+        f.write("\n")
+
+
 def write():
     chapters = []
     first = None
     for map_number in range(MAP_COUNT):
         tables, upgrades = write_map(map_number)
+        write_tips(map_number)
         first = first or tables
         chapters.append({"levelNumber": map_number, "upgrades": upgrades})
     with open(os.path.join(ROOT, "chapters.json"), "w") as f:

@@ -19,6 +19,7 @@ public static class SoakStrategies
         new ShopStrategy(),
         new InvestorStrategy(),
         new QuizStrategy(),
+        new TipStrategy(),
         new TimeAwayStrategy(),
         new GrantWatch(),
     ];

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.UI;
+using Skyport.Game.Economy.Tips;
 using Skyport.Game.Economy;
 
 namespace Skyport.Game.Shell.Hud;
@@ -44,6 +45,7 @@ public static partial class HudBuilder
             b.fastForwardHandler = fastForward;
             b.earn2XBUD = earn2X;
             b.goBackBtn = goBack;
+            b.tipCollectorButton = TipsHud.Build(scene, bar, FleetButtonLift + FleetButtonSize + 44f).Entity;
         });
     }
 
