@@ -66,7 +66,11 @@ public sealed class TravelStrategy : ISoakStrategy
     {
         summary["maps_travelled"] = SoakFormat.Int(_travelled);
         summary["travel_held_by"] = _holding;
-        foreach (var (map, hours) in _hours) summary[$"map_{map}_hours"] = SoakFormat.Number(hours, 2);
+        foreach (var (map, hours) in _hours)
+        {
+            summary[$"map_{map}_hours"] = SoakFormat.Number(hours, 2);
+            summary[$"map_{map}_goals"] = SoakFormat.Int(Prefs.GetSavedLevelData(map).GetMilestoenClaimedCount());
+        }
     }
 
     private void Count(SoakContext ctx)
