@@ -23,8 +23,8 @@ public sealed class VIPOrderButton : MonoParent
     public Color _barLowColor = Color.Hex("#E5484D");
 
     private VIPPassenger? _vip;
-    private float _duration;
-    private float _timeLeft = -1f;
+    private Tween? _run;
+    private float _value;
     private Vector3 _scale = Vector3.One;
 
     /// <summary>The VIP button of the bar on show.</summary>
@@ -44,18 +44,21 @@ public sealed class VIPOrderButton : MonoParent
         UpdateSlider(duration);
     }
 
+    /// <summary>Runs the slider down over the VIP's wait (a tween, so it runs out even while the bar is hidden).</summary>
     public void UpdateSlider(float duration)
     {
-        _duration = duration;
-        _timeLeft = duration;
+        _run?.Kill();
         ShowValue(1f);
+        _run = TweenManager.Of(World).To(() => _value, ShowValue, 0f, duration).SetEase(Ease.Linear)
+            .SetTarget(this).OnComplete(DisableButton);
     }
 
     public void Show() => Entity.SetActive(true);
 
     public void DisableButton()
     {
-        _timeLeft = -1f;
+        _run?.Kill();
+        _run = null;
         _vip = null;
         Entity.SetActive(false);
     }
@@ -81,22 +84,9 @@ public sealed class VIPOrderButton : MonoParent
 
     protected override void OnDisable() => _button?.OnClick.RemoveListener(OnClickButton);
 
-    protected override void Update()
-    {
-        if (_timeLeft < 0f) return;
-        _timeLeft -= Time.DeltaF;
-        if (_timeLeft > 0f)
-        {
-            ShowValue(_duration <= 0f ? 0f : _timeLeft / _duration);
-            return;
-        }
-
-        ShowValue(0f);
-        DisableButton();
-    }
-
     private void ShowValue(float value)
     {
+        _value = value;
         if (_slider != null) _slider.Value = value;
         if (_sliderFill != null)
             _sliderFill.Color = VIPPassenger.BarColor(value, _barFullColor, _barHalfColor, _barLowColor);

@@ -32,6 +32,7 @@ public static partial class HudBuilder
         shop.btn = shop.Entity.GetComponent<Button>();
         var fastForward = FastForwardButton(bar, Slot(2));
         var earn2X = Earn2XButton(bar, Slot(3));
+        var vip = VipButton(bar, Slot(4));
         var goBack = UiKit.Button(bar, "GoBackButton", GoBackCaption, UiKit.Bottom, new Vector2(0f, FleetButtonLift),
             new Vector2(360f, FleetButtonSize), Palette.Good, 48f);
         goBack.Entity.SetActive(false);
@@ -44,6 +45,7 @@ public static partial class HudBuilder
             b.fastForwardHandler = fastForward;
             b.earn2XBUD = earn2X;
             b.goBackBtn = goBack;
+            b.vipOrderButton = vip;
         });
     }
 
