@@ -18,6 +18,7 @@ public static class SoakStrategies
         new BoosterStrategy(),
         new ShopStrategy(),
         new InvestorStrategy(),
+        new VipStrategy(),
         new TimeAwayStrategy(),
         new GrantWatch(),
     ];

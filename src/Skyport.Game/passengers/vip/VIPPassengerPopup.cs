@@ -138,7 +138,7 @@ public sealed class VIPPassengerPopup : PopupBaseClass
                 new Dictionary<string, object>
                 {
                     [EventParam.source] = EventParamVal.source_vip,
-                    [EventParam.soft_a] = amount.ToString("N0", CultureInfo.GetCultureInfo("en-US")),
+                    [EventParam.soft_a] = AnalyticsHandler.FormatBalance(amount),
                     [EventParam.hc] = "0",
                     [EventParam.level_id] = GameUtil.GetLevelNameWithLevelNumber(GameManager.MapBeingPlayed),
                 }));

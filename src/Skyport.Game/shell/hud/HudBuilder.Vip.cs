@@ -39,13 +39,13 @@ public static partial class HudBuilder
     {
         var canvas = CreateCanvas(scene, "VipPopup", BoostPopupOrder);
         UiKit.Shade(canvas);
-        var card = Card(canvas, new Vector2(900f, 1120f), "VIP passenger");
-        var face = UiKit.Icon(card, "icon/star", UiKit.Top, new Vector2(0f, -HeaderHeight - 110f), 150f);
+        var card = Card(canvas, new Vector2(900f, 1200f), "VIP passenger");
+        var face = UiKit.Icon(card, "icon/star", UiKit.Top, new Vector2(0f, -HeaderHeight - 30f), 130f);
         face.Color = Palette.Cash;
-        UiKit.Label(card, "A VIP wants a ride to the helicopter!", UiKit.Top, new Vector2(0f, -HeaderHeight - 220f),
+        UiKit.Label(card, "A VIP wants a ride to the helicopter!", UiKit.Top, new Vector2(0f, -HeaderHeight - 180f),
             new Vector2(800f, 60f), 38f, Palette.Ink);
 
-        var cash = UiKit.Panel(card, "CashOffer", UiKit.Top, new Vector2(0f, -HeaderHeight - 390f),
+        var cash = UiKit.Panel(card, "CashOffer", UiKit.Top, new Vector2(0f, -HeaderHeight - 300f),
             new Vector2(800f, 220f), Palette.PanelBack, 24f).RectTransform();
         UiKit.Label(cash, "Car ride", UiKit.TopLeft, new Vector2(30f, -20f), new Vector2(400f, 56f), 40f,
             Palette.InkSoft, bold: true);
@@ -55,23 +55,23 @@ public static partial class HudBuilder
         var accept = UiKit.Button(cash, "Accept", VipCashAcceptCaption, UiKit.Right, new Vector2(-30f, 0f),
             new Vector2(300f, 130f), Palette.Good, 48f);
 
-        var lux = UiKit.Panel(card, "LuxuryOffer", UiKit.Top, new Vector2(0f, -HeaderHeight - 640f),
-            new Vector2(800f, 260f), Color.Hex("#FFF4D6"), 24f).RectTransform();
+        var lux = UiKit.Panel(card, "LuxuryOffer", UiKit.Top, new Vector2(0f, -HeaderHeight - 560f),
+            new Vector2(800f, 280f), Color.Hex("#FFF4D6"), 24f).RectTransform();
         UiKit.Label(lux, "Luxury ride", UiKit.TopLeft, new Vector2(30f, -20f), new Vector2(400f, 56f), 40f,
             Palette.InkSoft, bold: true);
-        UiKit.Icon(lux, "icon/coin", UiKit.TopLeft, new Vector2(75f, -120f), 70f);
-        var luxText = UiKit.Label(lux, "", UiKit.TopLeft, new Vector2(280f, -120f), new Vector2(300f, 90f), 56f,
+        UiKit.Icon(lux, "icon/coin", UiKit.Left, new Vector2(40f, -30f), 70f);
+        var luxText = UiKit.Label(lux, "", UiKit.Left, new Vector2(130f, -30f), new Vector2(300f, 90f), 56f,
             Palette.Ink, bold: true);
-        var gems = UiKit.Button(lux, "Gems", "", UiKit.BottomRight, new Vector2(-30f, 20f), new Vector2(220f, 110f),
-            Palette.Gem);
-        UiKit.Icon(gems.RectTransform, "icon/gem", UiKit.Left, new Vector2(30f, 0f), 64f);
-        var price = UiKit.Label(gems.RectTransform, "", UiKit.Right, new Vector2(-30f, 0f), new Vector2(100f, 110f),
-            52f, Palette.Paper, bold: true);
-        var video = UiKit.Button(lux, "Video", "", UiKit.BottomRight, new Vector2(-270f, 20f), new Vector2(220f, 110f),
+        var video = UiKit.Button(lux, "Video", "", UiKit.Right, new Vector2(-30f, 62f), new Vector2(260f, 100f),
             Palette.Good);
         UiKit.Icon(video.RectTransform, "icon/play", UiKit.Centre, Vector2.Zero, 64f);
-        var free = UiKit.Button(lux, "Free", "Claim free", UiKit.BottomRight, new Vector2(-30f, 20f),
-            new Vector2(460f, 110f), Palette.Good, 46f);
+        var gems = UiKit.Button(lux, "Gems", "", UiKit.Right, new Vector2(-30f, -62f), new Vector2(260f, 100f),
+            Palette.Gem);
+        UiKit.Icon(gems.RectTransform, "icon/gem", UiKit.Left, new Vector2(40f, 0f), 64f);
+        var price = UiKit.Label(gems.RectTransform, "", UiKit.Right, new Vector2(-40f, 0f), new Vector2(100f, 100f),
+            52f, Palette.Paper, bold: true);
+        var free = UiKit.Button(lux, "Free", "Claim free", UiKit.Right, new Vector2(-30f, 0f),
+            new Vector2(300f, 130f), Palette.Good, 46f);
         var hand = UiKit.Icon(free.RectTransform, "icon/hand", UiKit.Bottom, new Vector2(60f, -80f), 110f);
         hand.RaycastTarget = false;
         var no = UiKit.Button(card, "NoThanks", VipNoThanksCaption, UiKit.Bottom, new Vector2(0f, 50f),

@@ -78,6 +78,8 @@ public sealed class VipOfferTests : IDisposable
         Assert.Equal(1, Prefs.VIP_ACCEPT_COUNT);
         Assert.False(_rig.Popup.Entity.ActiveSelf);
         Assert.False(vip.IsDestroyed);
+        // The landing reports the collection; a failing report would be logged here.
+        Assert.Empty(_rig.Shell.Game.Errors);
     }
 
     [Fact]
