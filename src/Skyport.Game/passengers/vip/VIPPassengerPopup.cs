@@ -94,7 +94,7 @@ public sealed class VIPPassengerPopup : PopupBaseClass
         ShowCashAnimation(vip_Earnings_Cash);
         VIPAreaController.Current?.vipVehicle?.OnPassengerSpawned(vip);
         TutorialHandler.instance?.SetTutorialStep(TutConstant.VIPPopup_DONE);
-        SetActiveFalse();
+        ClosePopup();
     }
 
     /// <summary>The luxury deal for gems: taken through the wallet, and nothing happens without them.</summary>
@@ -114,7 +114,7 @@ public sealed class VIPPassengerPopup : PopupBaseClass
         var vip = Take();
         Kavo.UIFeedback.Instance?.PlayHapticLight();
         vip?.DestroyPassenger();
-        SetActiveFalse();
+        ClosePopup();
     }
 
     public void CacheRVStartTime()
@@ -194,7 +194,7 @@ public sealed class VIPPassengerPopup : PopupBaseClass
         if (vip.isArrivalVIP) area?.vipHelicopter?.OnPassengerBoarded(vip);
         else area?.vipVehicle_Lux?.OnPassengerSpawned(vip, announce: true);
         if (free) TutorialHandler.instance?.SetTutorialStep(TutConstant.VIPPopup_DONE);
-        SetActiveFalse();
+        ClosePopup();
         GameManager.Instance?.SavedLevelData.UpgradeVIPServeCountBY(1);
     }
 }

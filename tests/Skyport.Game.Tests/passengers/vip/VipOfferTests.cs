@@ -106,7 +106,13 @@ public sealed class VipOfferTests : IDisposable
 
         Assert.True(vip.IsDestroyed);
         Assert.Equal(1, Prefs.VIP_POPUP_OPEN_COUNT);
-        Assert.NotNull(_rig.AwaitVip(4));
+        Assert.False(_rig.Popup.Entity.ActiveSelf);
+
+        // The next offer opens with its card grown in again.
+        _rig.TapVip();
+        _rig.Run(0.5);
+        Assert.True(_rig.Popup.Entity.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.One, _rig.Popup.content!.LocalScale);
     }
 
     [Fact]
