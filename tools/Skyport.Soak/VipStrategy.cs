@@ -4,7 +4,7 @@ namespace Skyport.Soak;
 
 /// <summary>
 /// Taps every VIP that waits and takes its offer, by turns the cash and the luxury deal (by video). Invariant: every
-/// VIP handed over ends destroyed within <see cref="MaxSceneSeconds"/>; a break is logged as an error.
+/// VIP tapped ends destroyed within <see cref="MaxSceneSeconds"/>; a break is logged as an error.
 /// </summary>
 public sealed class VipStrategy : ISoakStrategy
 {
@@ -16,6 +16,7 @@ public sealed class VipStrategy : ISoakStrategy
 
     private readonly Dictionary<VIPPassenger, double> _handedOver = [];
     private int _served;
+    private int _taps;
     private int _luxury;
     private int _stuck;
 
@@ -42,13 +43,13 @@ public sealed class VipStrategy : ISoakStrategy
         if (waiting == null || popup == null) return;
         waiting.vipButton?.OnClick.Invoke();
         if (!popup.Entity.ActiveSelf || popup.vipPassenger != waiting) return;
-        var luxury = (_served + _handedOver.Count) % 2 == 1;
+        // Tracked from the tap: a video pays through its callback, which may come a frame later.
+        _handedOver[waiting] = ctx.SimSeconds;
+        var luxury = _taps++ % 2 == 1;
         if (popup.acceptBtn is { Entity.ActiveSelf: true } free) free.OnClick.Invoke();
         else if (luxury) popup.rvBtn?.OnClick.Invoke();
         else popup.acceptCashBtn?.OnClick.Invoke();
-        if (popup.vipPassenger != null) return;
         if (luxury) _luxury++;
-        _handedOver[waiting] = ctx.SimSeconds;
     }
 
     public void Report(IDictionary<string, string> summary)
