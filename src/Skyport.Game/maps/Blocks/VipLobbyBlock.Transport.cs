@@ -64,6 +64,7 @@ public static partial class VipLobbyBlock
             c.vipVehicle_Lux = luxuryCar;
             c.vipHelicopter = helicopter;
             c.vipAssistant = assistant;
+            c.tipCashVIPTemplate = BillTemplate();
         });
     }
 
@@ -112,6 +113,22 @@ public static partial class VipLobbyBlock
         });
         return picture;
     }
+
+    /// <summary>A VIP bill lying on the road: a green note with its value, tapped to collect.</summary>
+    private static Template<TipCashVIP> BillTemplate() => new("VipBill", entity =>
+    {
+        var canvas = WorldUi.Canvas(entity, "Bill", new Vector3(0f, 1.2f, 0f), new Vector2(220f, 140f));
+        var note = UiKit.Panel(canvas, "Note", UiKit.Centre, Vector2.Zero, new Vector2(200f, 110f), Palette.Good, 18f);
+        var button = note.Entity.AddComponent<Button>();
+        var text = UiKit.Label(note.RectTransform(), "$100", UiKit.Centre, Vector2.Zero, new Vector2(200f, 110f), 54f,
+            Palette.Paper, bold: true);
+        text.RaycastTarget = false;
+        return entity.AddComponent<TipCashVIP>(t =>
+        {
+            t.button = button;
+            t.valueText = text;
+        });
+    });
 
     /// <summary>A VIP in a dark suit with a gold bubble over its head: the bubble is the tap target and its bar.</summary>
     private static Template<VIPPassenger> PassengerTemplate() => new("VipPassenger", entity =>

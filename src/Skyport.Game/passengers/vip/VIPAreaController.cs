@@ -1,4 +1,7 @@
+using System.Numerics;
+using Skyport.Engine.SceneGraph;
 using Skyport.Game.Foundation;
+using Skyport.Game.Foundation.Pools;
 
 namespace Skyport.Game.Passengers.Vip;
 
@@ -14,6 +17,9 @@ public sealed class VIPAreaController : MonoParent
     public VIPVehicle? vipVehicle_Lux;
     public VIPAssistant? vipAssistant;
     public VIPPassengerPopup? vipPassengerPopup;
+    public Template<TipCashVIP>? tipCashVIPTemplate;
+
+    private ObjectPool<TipCashVIP>? _pool;
 
     static VIPAreaController() => GameStatics.Register(() =>
     {
@@ -33,10 +39,43 @@ public sealed class VIPAreaController : MonoParent
     public static void RaiseAssistantReturn(VIPAssistant assistant) =>
         Foundation.Events.GameEvents.Raise(OnVIPAssistantReturnMovement, assistant);
 
-    protected override void OnEnable() => Current = this;
+    /// <summary>The VIP bills: 20 made when the lobby is created, more when all are out.</summary>
+    public ObjectPool<TipCashVIP>? Pool => _pool;
+
+    /// <summary>Takes a bill from the pool and drops it at the point.</summary>
+    public TipCashVIP? DropTip(Vector3 at)
+    {
+        if (_pool == null) return null;
+        var bill = _pool.Get();
+        bill.Transform.Position = at;
+        bill.Init();
+        return bill;
+    }
+
+    public void ReturnTip(TipCashVIP bill)
+    {
+        if (_pool != null) _pool.ReturnToPool(bill);
+        else bill.Entity.SetActive(false);
+    }
+
+    protected override void Awake()
+    {
+        if (tipCashVIPTemplate != null) _pool = new ObjectPool<TipCashVIP>(World, tipCashVIPTemplate, 20, Transform);
+    }
+
+    protected override void OnEnable()
+    {
+        Current = this;
+        if (vipVehicle != null) vipVehicle.OnTipDropped += DropAt;
+        if (vipVehicle_Lux != null) vipVehicle_Lux.OnTipDropped += DropAt;
+    }
 
     protected override void OnDisable()
     {
         if (Current == this) Current = null;
+        if (vipVehicle != null) vipVehicle.OnTipDropped -= DropAt;
+        if (vipVehicle_Lux != null) vipVehicle_Lux.OnTipDropped -= DropAt;
     }
+
+    private void DropAt(Vector3 at) => DropTip(at);
 }
