@@ -99,4 +99,28 @@ public sealed class VipTransportTests : IDisposable
         Assert.Equal(2, walksHome);
         Assert.Empty(_rig.Shell.Game.Errors);
     }
+
+    [Fact]
+    public void An_arriving_VIP_accepted_while_the_helicopter_flies_back_gets_a_flight_of_its_own()
+    {
+        _rig.Spawner.intervals = [1];
+        var scale = _rig.Helicopter.Transform.LocalScale;
+        var first = AcceptLuxury(arriving: false);
+        _rig.Until(() => first.IsDestroyed, 120, "the first VIP to be gone with the flight");
+        Assert.True(_rig.Helicopter.isMoving);
+
+        var second = AcceptLuxury(arriving: true);
+        _rig.Until(() => !_rig.Helicopter.isMoving || _rig.Helicopter.vipPassengerAboard == second, 60,
+            "the first flight to land");
+        // The first flight lands empty; the second VIP is flown in on the next one.
+        _rig.Until(() => _rig.Helicopter.isMoving && _rig.Helicopter.vipPassengerAboard == second, 5,
+            "the second flight");
+        var pad = _rig.Helicopter.initialPosition;
+        _rig.Until(() => Vector3.Distance(_rig.Helicopter.Transform.Position, pad) > 10f, 30, "the flight out");
+        _rig.Until(() => second.IsDestroyed, 240, "the second VIP's end of the exit road");
+        _rig.Until(() => !_rig.Helicopter.isMoving && !_rig.LuxuryCar.isMoving, 120, "the scene to end");
+        Assert.Equal(pad, _rig.Helicopter.Transform.Position);
+        Assert.Equal(scale, _rig.Helicopter.Transform.LocalScale);
+        Assert.Empty(_rig.Shell.Game.Errors);
+    }
 }
