@@ -6,11 +6,12 @@ namespace Skyport.Soak;
 /// How long the soak plays, with which seed, whether the arrival lobby is open from the start (it stands in for
 /// the lobby's unlock, which the game does not sell yet), and the map it starts on with a fresh record there.
 /// </summary>
-public sealed record SoakOptions(double SimSeconds, int Seed, bool OpenArrivals = false, int StartMap = 0)
+public sealed record SoakOptions(double SimSeconds, int Seed, bool OpenArrivals = false, int StartMap = 0,
+    bool OpenVip = false)
 {
     public const string Usage =
-        "usage: [--hours H] [--minutes M] [--seed N] [--open-arrivals] [--start-map M]  (H, M > 0; N >= 0; "
-        + "map 0 to 3; default one hour on map 0)";
+        "usage: [--hours H] [--minutes M] [--seed N] [--open-arrivals] [--open-vip] [--start-map M]  "
+        + "(H, M > 0; N >= 0; map 0 to 3; default one hour on map 0)";
 
     /// <summary>The maps the soak can start on.</summary>
     public const int LastMap = 3;
@@ -24,6 +25,7 @@ public sealed record SoakOptions(double SimSeconds, int Seed, bool OpenArrivals 
         var seed = 1;
         var map = 0;
         var arrivals = false;
+        var vip = false;
         error = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -31,6 +33,12 @@ public sealed record SoakOptions(double SimSeconds, int Seed, bool OpenArrivals 
             if (name == "--open-arrivals")
             {
                 arrivals = true;
+                continue;
+            }
+
+            if (name == "--open-vip")
+            {
+                vip = true;
                 continue;
             }
 
@@ -57,7 +65,7 @@ public sealed record SoakOptions(double SimSeconds, int Seed, bool OpenArrivals 
         }
 
         var seconds = hours == null && minutes == null ? DefaultSeconds : (hours ?? 0) * 3600 + (minutes ?? 0) * 60;
-        return new SoakOptions(seconds, seed, arrivals, map);
+        return new SoakOptions(seconds, seed, arrivals, map, vip);
     }
 
     private static bool TryPositive(string? text, out double value) =>

@@ -63,6 +63,7 @@ public sealed class SoakRunner
             var store = new MemoryPreferenceStore();
             // The unlock flag of map 0's arrival lobby, as the lobby's unlock will write it.
             if (_options.OpenArrivals) store.SetInt(ArrivalStrategy.UnlockKey, 1);
+            if (_options.OpenVip) store.SetInt(VipStrategy.UnlockKey, 1);
             if (_options.StartMap > 0) StartOnMap(store, _options.StartMap);
             var world = new World(clock, store, new SeededRandom(_options.Seed));
             world.Log.LineWritten += (level, line) =>

@@ -20,6 +20,7 @@ public static class SoakStrategies
         new InvestorStrategy(),
         new QuizStrategy(),
         new TipStrategy(),
+        new VipStrategy(),
         new TimeAwayStrategy(),
         new GrantWatch(),
     ];

@@ -5,7 +5,7 @@ using Skyport.Game.Foundation.Types;
 namespace Skyport.Game.Maps.Blocks;
 
 /// <summary>The VIP lobby: a small lounge hall, the helipad beside it and its drive from the main road.</summary>
-public static class VipLobbyBlock
+public static partial class VipLobbyBlock
 {
     public static readonly Vector2 HallSize = new(20f, 12f);
 
@@ -41,5 +41,6 @@ public static class VipLobbyBlock
         GroundBlock.TreeRow(lobby.Scenery, new Vector2(-HallSize.X / 2f, HallSize.Y / 2f + 2.5f),
             new Vector2(HallSize.X / 2f, HallSize.Y / 2f + 2.5f), 4f, 2.6f);
         LockBlock.Preview(lobby, title, new Vector2(0f, -HallSize.Y / 2f - 2.8f), 6f);
+        BuildTransport(lobby, driveX, driveFromZ);
     }
 }

@@ -33,6 +33,7 @@ public static partial class HudBuilder
         shop.btn = shop.Entity.GetComponent<Button>();
         var fastForward = FastForwardButton(bar, Slot(2));
         var earn2X = Earn2XButton(bar, Slot(3));
+        var vip = VipButton(bar, Slot(4));
         var goBack = UiKit.Button(bar, "GoBackButton", GoBackCaption, UiKit.Bottom, new Vector2(0f, FleetButtonLift),
             new Vector2(360f, FleetButtonSize), Palette.Good, 48f);
         goBack.Entity.SetActive(false);
@@ -46,6 +47,7 @@ public static partial class HudBuilder
             b.earn2XBUD = earn2X;
             b.goBackBtn = goBack;
             b.tipCollectorButton = TipsHud.Build(scene, bar, FleetButtonLift + FleetButtonSize + 44f).Entity;
+            b.vipOrderButton = vip;
         });
     }
 

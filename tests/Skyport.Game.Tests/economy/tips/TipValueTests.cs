@@ -1,6 +1,7 @@
 using Skyport.Engine.Json;
 using Skyport.Game.Data;
 using Skyport.Game.Economy.Tips;
+using Skyport.Game.Passengers.Vip;
 using Skyport.Game.State;
 
 namespace Skyport.Game.Tests.economy.tips;
@@ -47,15 +48,15 @@ public sealed class TipValueTests
     {
         using var rig = TipsRig.Create();
         var row = Json.Deserialize<TipDataContainer>(rig.Manager.textFilesSO!
-            .GetTextAsset(0, TextFileType.TipsData)!.Text)!.tipData.Single(r => r.level == TipCashVIP.BillLevel);
+            .GetTextAsset(0, TextFileType.TipsData)!.Text)!.tipData.Single(r => r.level == TipCashVIP.TipLevel);
         var bill = rig.Game.World.CreateEntity<TipCashVIP>("VipBill");
 
         bill.Init();
-        Assert.InRange(bill.cashValue, row.minTip, row.maxTip);
-        bill.CollectTip();
-        bill.CollectTip();
+        Assert.InRange(bill.value, row.minTip, row.maxTip);
+        bill.Collect();
+        bill.Collect();
 
-        Assert.Equal(bill.cashValue, rig.Wallet.Money);
+        Assert.Equal(bill.value, rig.Wallet.Money);
         Assert.False(bill.Entity.ActiveSelf);
     }
 

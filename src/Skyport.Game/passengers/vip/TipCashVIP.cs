@@ -1,0 +1,130 @@
+using System.Collections;
+using System.Numerics;
+using Skyport.Engine.Json;
+using Skyport.Engine.Routines;
+using Skyport.Engine.Tweens;
+using Skyport.Engine.UI;
+using Skyport.Game.Foundation;
+using Skyport.Game.Foundation.Events;
+using Skyport.Game.Shell.Analytics;
+using Skyport.Game.State;
+
+namespace Skyport.Game.Passengers.Vip;
+
+/// <summary>
+/// A bill a VIP car drops on its road: worth a tip of a level-10 counter, collected by a tap, or pulled in by the
+/// assistant when it walks home past it.
+/// </summary>
+public sealed class TipCashVIP : MonoParent
+{
+    public const int TipLevel = 10;
+    public const double DefaultTip = 100;
+    public const float PullRange = 5f;
+    public const float FlySpeed = 20f;
+
+    public Button? button;
+    public Text? valueText;
+    public double value = DefaultTip;
+
+    private RoutineHandle? _watch;
+
+    /// <summary>The bill was collected (and went back to the pool).</summary>
+    public static event Action<TipCashVIP, double>? OnCollected;
+
+    static TipCashVIP() => GameStatics.Register(() => OnCollected = null);
+
+    public void Init()
+    {
+        value = DrawTip(World.Random);
+        if (valueText != null) valueText.Content = "$" + CommonUtils.FormatNumber(value);
+        Transform.LocalScale = Vector3.One;
+    }
+
+    /// <summary>A whole number in the map's tip row for level 10; 100 when the map's table has no such row.</summary>
+    public static double DrawTip(Skyport.Engine.Timing.IRandomSource random)
+    {
+        var text = GameManager.Instance?.textFilesSO?.GetTextAsset(GameManager.MapBeingPlayed, TextFileType.TipsData)
+            ?.Text;
+        if (!Json.TryDeserialize<TipTable>(text, out var table) || table?.tipData == null) return DefaultTip;
+        var row = table.tipData.FirstOrDefault(r => r.level == TipLevel);
+        if (row == null) return DefaultTip;
+        var low = (int)Math.Min(row.minTip, row.maxTip);
+        var high = (int)Math.Max(row.minTip, row.maxTip);
+        return random.Range(low, high + 1);
+    }
+
+    public void Collect()
+    {
+        if (!Entity.ActiveSelf) return;
+        MoneyController.Instance?.AddCoins(value);
+        AnalyticsHandler.Instance?.LogEvent(EventName.collect, new Dictionary<string, object>
+        {
+            [EventParam.source] = EventParamVal.source_manual_tip,
+        });
+        GameEvents.Raise(OnCollected, this, value);
+        ReturnToPool();
+    }
+
+    protected override void OnEnable()
+    {
+        button?.OnClick.AddListener(Collect);
+        VIPAreaController.OnVIPAssistantReturnMovement += HandleAssistantReturn;
+    }
+
+    protected override void OnDisable()
+    {
+        button?.OnClick.RemoveListener(Collect);
+        VIPAreaController.OnVIPAssistantReturnMovement -= HandleAssistantReturn;
+    }
+
+    // A pooled bill must not carry its old pull into its next use.
+    private void ReturnToPool()
+    {
+        TweenManager.Of(World).Kill(Transform);
+        StopAllRoutines();
+        _watch = null;
+        var area = VIPAreaController.Current;
+        if (area != null) area.ReturnTip(this);
+        else Entity.SetActive(false);
+    }
+
+    private void HandleAssistantReturn(VIPAssistant assistant)
+    {
+        if (_watch == null) _watch = StartRoutine(Watch(assistant));
+    }
+
+    private IEnumerator Watch(VIPAssistant assistant)
+    {
+        while (!assistant.IsDestroyed)
+        {
+            if (Vector3.Distance(assistant.Transform.Position, Transform.Position) <= PullRange) break;
+            yield return new WaitForSeconds(0.5f);
+        }
+
+        if (assistant.IsDestroyed) yield break;
+        Transform.ScaleTo(Transform.LocalScale + Vector3.One, 0.3).SetTarget(Transform);
+        yield return new WaitForSeconds(0.4f);
+        while (Vector3.Distance(assistant.Transform.Position, Transform.Position) > 0.1f)
+        {
+            var to = assistant.Transform.Position - Transform.Position;
+            var step = FlySpeed * Time.DeltaF;
+            Transform.Position = to.Length() <= step ? assistant.Transform.Position
+                : Transform.Position + Vector3.Normalize(to) * step;
+            yield return null;
+        }
+
+        Collect();
+    }
+
+    internal sealed class TipTable
+    {
+        public List<TipRow>? tipData = null;
+    }
+
+    internal sealed class TipRow
+    {
+        public int level = 0;
+        public double minTip = 0;
+        public double maxTip = 0;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Skyport.Game.Passengers.Vip;
+
+namespace Skyport.Game.Tests.passengers.vip;
+
+/// <summary>The bills a VIP car drops on its first road: when they fall, what a tap pays, the assistant's pull.</summary>
+public sealed class VipBillTests : IDisposable
+{
+    private readonly VipRig _rig = VipRig.Create();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void Bills_fall_only_while_the_VIP_rides_its_first_road_the_first_after_a_second()
+    {
+        var vip = _rig.TapVip();
+        var drops = new List<(double At, bool Aboard)>();
+        double? boarded = null;
+        _rig.CashCar.OnTipDropped += _ => drops.Add((_rig.World.Time.Seconds, vip.hasBoarded));
+        _rig.Popup.OnClick_Accept();
+
+        _rig.Until(() =>
+        {
+            if (vip.hasBoarded) boarded ??= _rig.World.Time.Seconds;
+            return vip.IsDestroyed;
+        }, 180, "the VIP's scene to end");
+
+        Assert.NotEmpty(drops);
+        Assert.All(drops, d => Assert.True(d.Aboard));
+        Assert.True(drops[0].At - boarded!.Value >= 1.1 - 1e-6);
+        Assert.All(drops.Zip(drops.Skip(1)), p => Assert.InRange(p.Second.At - p.First.At, 0.1 - 1e-6, 0.5 + 0.02));
+    }
+
+    [Fact]
+    public void A_tapped_bill_pays_its_tip_once_and_goes_back_to_the_pool()
+    {
+        var bill = _rig.Area.DropTip(_rig.CashCar.Transform.Position)!;
+        var cash = _rig.Wallet.Money;
+        var worth = bill.value;
+
+        bill.button!.OnClick.Invoke();
+        bill.button.OnClick.Invoke();
+        _rig.Run(0.05);
+
+        // Worth a level-ten tip of the map's table, paid once.
+        Assert.InRange(worth, 1, 10_000);
+        Assert.Equal(cash + worth, _rig.Wallet.Money);
+        Assert.False(bill.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_assistant_walking_home_pulls_in_the_bills_it_passes_and_a_reused_bill_comes_back_whole()
+    {
+        var near = _rig.Area.DropTip(_rig.Assistant.pathNodes[0] + new Vector3(1f, 0f, 0f))!;
+        var far = _rig.Area.DropTip(_rig.Assistant.pathNodes[0] + new Vector3(30f, 0f, 0f))!;
+        var cash = _rig.Wallet.Money;
+        var worth = near.value;
+
+        _rig.Assistant.MoveBackToStandbyPoint();
+        _rig.Run(8);
+
+        Assert.False(near.Entity.ActiveSelf);
+        Assert.True(far.Entity.ActiveSelf);
+        Assert.Equal(cash + worth, _rig.Wallet.Money);
+
+        // The pool hands it out again after the others waiting before it.
+        TipCashVIP reused;
+        var draws = 0;
+        do reused = _rig.Area.DropTip(_rig.CashCar.Transform.Position)!;
+        while (reused != near && ++draws < 25);
+        _rig.Run(2);
+        Assert.Same(near, reused);
+        Assert.Equal(Vector3.One, reused.Transform.LocalScale);
+        Assert.True(reused.Entity.ActiveSelf);
+    }
+}
