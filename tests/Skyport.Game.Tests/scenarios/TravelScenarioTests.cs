@@ -75,6 +75,17 @@ public sealed class TravelScenarioTests : IDisposable
         Assert.Equal(System.Numerics.Vector3.One, bar.upgradeListBUD!.Transform.LocalScale);
         var switchedAt = Prefs.GetSavedLevelData(0).MapSwitchTimeForAwayEarnings;
 
+        // Its goal checks run: buying map 1's first counter completes its first goal.
+        var firstGoal = manager.MilestoneDataSO.items[1].milestones[0];
+        manager.SavedLevelData.AddMachine(firstGoal.machinesType);
+        manager.SavedLevelData.SetWorkstationLevel(firstGoal.machinesType, 1);
+        _game.StepSeconds(2.5);
+        var ip = MilestonePanel.Instance!.MilestoneItemUI!.inProgressScript!;
+        Assert.True(manager.SavedLevelData.IsMilestoenCompleted(firstGoal.Id),
+            $"goal {firstGoal.Id} {firstGoal.itemType} {firstGoal.machinesType}; shown {ip.itemSO?.Id} {ip.itemSO?.itemType}; "
+            + $"bought {manager.SavedLevelData.IsAnyMachinePurchased(firstGoal.machinesType)}; active {ip.Entity.ActiveInHierarchy}; "
+            + "");
+
         // Map 1 done in its turn: the button shows again for the next journey.
         var map1Record = manager.SavedLevelData;
         var map1Claims = new OrderedDictionary<int, int>(map1Record.milestones_1112!);

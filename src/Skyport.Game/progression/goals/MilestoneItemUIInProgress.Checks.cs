@@ -23,6 +23,14 @@ public sealed partial class MilestoneItemUIInProgress
     {
         StopAllRoutines();
         if (itemSO is not { } goal) return;
+        if (!Entity.ActiveInHierarchy)
+        {
+            // A goal set while the display is hidden (a flight) is checked once the card shows.
+            _checkPending = true;
+            _freshCheckPending |= !resume;
+            return;
+        }
+
         var routine = goal.itemType switch
         {
             MilestoneItemType.UpgradeStation => PrepareThen(goal.quantity, LevelOf(goal), KeepCheckingUpgradeStation(goal)),

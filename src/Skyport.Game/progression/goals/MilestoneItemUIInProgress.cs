@@ -26,6 +26,8 @@ public sealed partial class MilestoneItemUIInProgress : MonoParent
     public MilestoneLevelData.Item? itemSO;
 
     private bool _checkCut;
+    private bool _checkPending;
+    private bool _freshCheckPending;
 
     private static SavedLevelData Record => GameManager.Required.SavedLevelData;
 
@@ -60,8 +62,11 @@ public sealed partial class MilestoneItemUIInProgress : MonoParent
     {
         btnPatch?.OnClick.AddListener(OnClickPatch);
         // Hiding the HUD stops the check; the shown goal's check goes on where it was.
-        if (_checkCut) ResumeProgress();
+        if (_checkPending) StartCheck(resume: !_freshCheckPending);
+        else if (_checkCut) ResumeProgress();
         _checkCut = false;
+        _checkPending = false;
+        _freshCheckPending = false;
     }
 
     protected override void OnDisable()

@@ -38,6 +38,7 @@ public partial class MilestonePanel : MonoParent
     private int _levelDataMap = int.MinValue;
     private Tween? milestoneTween;
     private bool _startupPending = true;
+    private bool _refreshWhenShown;
 
     static MilestonePanel() => GameStatics.Register(() =>
     {
@@ -217,7 +218,10 @@ public partial class MilestonePanel : MonoParent
         MilestoneItemUI?.CloseAllUI();
         var finished = GameManager.Required.SavedLevelData.isLevelMidTermGoalsCompleted;
         Entity.SetActive(!finished);
-        if (!finished) UpdateUI();
+        if (finished) return;
+        // The flight hides the display while the map switches: the card's checks start once it shows again.
+        if (Entity.ActiveInHierarchy) UpdateUI();
+        else _refreshWhenShown = true;
     }
 
     protected override void OnEnable()
@@ -226,6 +230,8 @@ public partial class MilestonePanel : MonoParent
         OnClaimed += OnMilestoneClaimed;
         // Hiding the HUD stops the panel's routines; a start-up cut short that way runs again.
         if (_startupPending && State == Engine.SceneGraph.LifecycleState.Started) StartRoutine(CourKeepCheckingToUpdateUI());
+        else if (_refreshWhenShown && State == Engine.SceneGraph.LifecycleState.Started) UpdateUI();
+        _refreshWhenShown = false;
     }
 
     protected override void OnDisable()
