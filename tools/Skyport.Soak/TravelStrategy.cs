@@ -16,6 +16,7 @@ public sealed class TravelStrategy : ISoakStrategy
     private int _map = -1;
     private double _since;
     private string _holding = "nothing";
+    private int _hiddenLooks;
 
     public void Act(SoakContext ctx)
     {
@@ -38,9 +39,13 @@ public sealed class TravelStrategy : ISoakStrategy
         var next = Prefs.MAPS_UNLOCKED_COUNT + 1;
         if (button is not { IsRevealed: true } || manager.CurrentLevel != Prefs.MAPS_UNLOCKED_COUNT)
         {
-            if (Game.Progression.Goals.MilestonePanel.Instance?.HasAllMilestoneClaimed() == true)
-                _holding = $"on map {manager.CurrentLevel} of {Prefs.MAPS_UNLOCKED_COUNT} every goal is claimed but "
+            // The button shows the frame after the last claim: only a look later that still finds it hidden counts.
+            var allClaimed = Game.Progression.Goals.MilestonePanel.Instance?.HasAllMilestoneClaimed() == true
+                             && manager.CurrentLevel == Prefs.MAPS_UNLOCKED_COUNT;
+            if (allClaimed && _hiddenLooks++ > 0)
+                _holding = $"on map {manager.CurrentLevel} every goal is claimed but "
                            + (button == null ? "there is no travel button" : "the travel button is hidden");
+            if (!allClaimed) _hiddenLooks = 0;
             return;
         }
 
@@ -57,6 +62,7 @@ public sealed class TravelStrategy : ISoakStrategy
             return;
         }
 
+        _hiddenLooks = 0;
         button.travelPopupButton!.Click();
         if (offer.travelButton?.IsInteractable() == true) offer.travelButton.Click();
         else _holding = $"map {next}'s travel button is off";
