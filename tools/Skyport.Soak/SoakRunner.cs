@@ -174,7 +174,9 @@ public sealed class SoakRunner
                ?? _growth.Add(_entities.Count, purchases);
     }
 
-    private static int CountPurchases(SavedLevelData record) => record.machines?.Count ?? 0;
+    // Desks and upgrade-list items both add objects: an item can add passengers to every group.
+    private static int CountPurchases(SavedLevelData record) =>
+        (record.machines?.Count ?? 0) + (record.upgradeListCompletedIds?.Count ?? 0);
 
     private List<KeyValuePair<string, string>> Summary(World world, double realSeconds)
     {
