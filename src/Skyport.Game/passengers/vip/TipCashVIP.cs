@@ -43,14 +43,8 @@ public sealed class TipCashVIP : MonoParent
     /// <summary>A whole number in the map's tip row for level 10; 100 when the map's table has no such row.</summary>
     public static double DrawTip(Skyport.Engine.Timing.IRandomSource random)
     {
-        var text = GameManager.Instance?.textFilesSO?.GetTextAsset(GameManager.MapBeingPlayed, TextFileType.TipsData)
-            ?.Text;
-        if (!Json.TryDeserialize<TipTable>(text, out var table) || table?.tipData == null) return DefaultTip;
-        var row = table.tipData.FirstOrDefault(r => r.level == TipLevel);
-        if (row == null) return DefaultTip;
-        var low = (int)Math.Min(row.minTip, row.maxTip);
-        var high = (int)Math.Max(row.minTip, row.maxTip);
-        return random.Range(low, high + 1);
+        var table = GameManager.Instance?.textFilesSO?.GetTextAsset(GameManager.MapBeingPlayed, TextFileType.TipsData);
+        return Economy.Tips.TipDataContainer.GetTipForLevel(table, TipLevel, (low, high) => random.Range(low, high + 1));
     }
 
     public void Collect()
@@ -114,17 +108,5 @@ public sealed class TipCashVIP : MonoParent
         }
 
         Collect();
-    }
-
-    internal sealed class TipTable
-    {
-        public List<TipRow>? tipData = null;
-    }
-
-    internal sealed class TipRow
-    {
-        public int level = 0;
-        public double minTip = 0;
-        public double maxTip = 0;
     }
 }
