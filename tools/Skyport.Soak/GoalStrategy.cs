@@ -13,7 +13,8 @@ namespace Skyport.Soak;
 /// </summary>
 public sealed class GoalStrategy : ISoakStrategy
 {
-    private readonly SortedDictionary<int, double> _claimedAtHour = [];
+    // Keyed by map and goal: every map numbers its goals from 0.
+    private readonly SortedDictionary<(int Map, int Goal), double> _claimedAtHour = [];
     private int _checkpointsPaid;
     private int _goalHolds;
     private int _lobbiesUnlocked;
@@ -45,7 +46,8 @@ public sealed class GoalStrategy : ISoakStrategy
         if (view?.completedScript is { } done && done.Entity.ActiveInHierarchy && done.itemSO is { } goal)
         {
             done.btnPatch!.Click();
-            if (ctx.Record.IsMilestoenClaimed(goal.Id)) _claimedAtHour[goal.Id] = ctx.SimSeconds / 3600;
+            if (ctx.Record.IsMilestoenClaimed(goal.Id))
+                _claimedAtHour[(ctx.Manager.CurrentLevel, goal.Id)] = ctx.SimSeconds / 3600;
             return;
         }
 
@@ -68,7 +70,8 @@ public sealed class GoalStrategy : ISoakStrategy
         summary["checkpoints_paid"] = SoakFormat.Int(_checkpointsPaid);
         summary["goal_upgrade_holds"] = SoakFormat.Int(_goalHolds);
         summary["lobbies_unlocked"] = SoakFormat.Int(_lobbiesUnlocked);
-        foreach (var (id, hour) in _claimedAtHour) summary[$"goal_{id}_hour"] = SoakFormat.Number(hour, 2);
+        foreach (var ((map, id), hour) in _claimedAtHour)
+            summary[map == 0 ? $"goal_{id}_hour" : $"map_{map}_goal_{id}_hour"] = SoakFormat.Number(hour, 2);
     }
 
     private bool TapPage(SoakContext ctx, MapProgressManager bar)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Skyport.Engine.Diagnostics;
 using Skyport.Engine.Input;
 using Skyport.Engine.Prefs;
@@ -70,7 +71,7 @@ public sealed class SoakRunner
             {
                 if (level == LogLevel.Error) _errors.Add(line);
             };
-            var failure = Play(world, clock);
+            var failure = Play(world, clock, watch);
             return new SoakResult(Summary(world, watch.Elapsed.TotalSeconds), failure);
         }
         finally
@@ -90,8 +91,9 @@ public sealed class SoakRunner
         store.SetString(MoneyController.k_coins, "0");
     }
 
-    private string? Play(World world, ManualClock clock)
+    private string? Play(World world, ManualClock clock, Stopwatch watch)
     {
+        var hourFrames = (long)Math.Round(3600 / FrameSeconds);
         Install(world);
         var totalFrames = (long)Math.Round(_options.SimSeconds / FrameSeconds);
         var actFrames = (long)Math.Round(ActEverySeconds / FrameSeconds);
@@ -104,6 +106,8 @@ public sealed class SoakRunner
             clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
             world.Tick(FrameSeconds);
             _frames++;
+            // A line per simulated hour on the error stream: a long run shows where its real time goes.
+            if (_frames % hourFrames == 0) Progress(world, watch);
             if (!inPlay)
             {
                 inPlay = IsInPlay(world);
@@ -148,6 +152,14 @@ public sealed class SoakRunner
         && world.FindObjectOfType<MapSwitcher>()?.currentMapLoaded != null
         && world.FindObjectOfType<MachineTableController>() != null
         && MoneyController.Instance != null;
+
+    private void Progress(World world, Stopwatch watch)
+    {
+        world.FindObjectsOfType(_entities, includeInactive: true);
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"hour {_frames * FrameSeconds / 3600:F0}: map {GameManager.Instance?.CurrentLevel}, "
+            + $"real {watch.Elapsed.TotalSeconds:F0} s, objects {_entities.Count}, passengers peak {_passengersPeak}"));
+    }
 
     private void Count(World world)
     {
