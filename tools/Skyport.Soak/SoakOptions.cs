@@ -4,13 +4,14 @@ namespace Skyport.Soak;
 
 /// <summary>
 /// How long the soak plays, with which seed, whether the arrival lobby is open from the start (it stands in for
-/// the lobby's unlock, which the game does not sell yet), and the map it starts on with a fresh record there.
+/// the lobby's unlock, which the game does not sell yet), the map it starts on with a fresh record there, and
+/// whether each hour's progress line breaks the game's time down by phase and type.
 /// </summary>
 public sealed record SoakOptions(double SimSeconds, int Seed, bool OpenArrivals = false, int StartMap = 0,
-    bool OpenVip = false)
+    bool OpenVip = false, bool Profile = false)
 {
     public const string Usage =
-        "usage: [--hours H] [--minutes M] [--seed N] [--open-arrivals] [--open-vip] [--start-map M]  "
+        "usage: [--hours H] [--minutes M] [--seed N] [--open-arrivals] [--open-vip] [--start-map M] [--profile]  "
         + "(H, M > 0; N >= 0; map 0 to 3; default one hour on map 0)";
 
     /// <summary>The maps the soak can start on.</summary>
@@ -26,6 +27,7 @@ public sealed record SoakOptions(double SimSeconds, int Seed, bool OpenArrivals 
         var map = 0;
         var arrivals = false;
         var vip = false;
+        var profile = false;
         error = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -39,6 +41,12 @@ public sealed record SoakOptions(double SimSeconds, int Seed, bool OpenArrivals 
             if (name == "--open-vip")
             {
                 vip = true;
+                continue;
+            }
+
+            if (name == "--profile")
+            {
+                profile = true;
                 continue;
             }
 
@@ -65,7 +73,7 @@ public sealed record SoakOptions(double SimSeconds, int Seed, bool OpenArrivals 
         }
 
         var seconds = hours == null && minutes == null ? DefaultSeconds : (hours ?? 0) * 3600 + (minutes ?? 0) * 60;
-        return new SoakOptions(seconds, seed, arrivals, map, vip);
+        return new SoakOptions(seconds, seed, arrivals, map, vip, profile);
     }
 
     private static bool TryPositive(string? text, out double value) =>

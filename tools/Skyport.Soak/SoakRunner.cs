@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Globalization;
+using System.Runtime.InteropServices;
 using Skyport.Engine.Diagnostics;
 using Skyport.Engine.Input;
 using Skyport.Engine.Prefs;
@@ -47,6 +47,9 @@ public sealed class SoakRunner
     private int _passengersPeak;
     private int _flightsPeak;
     private long _frames;
+    // Real time spent per part of the loop since the last progress line: the game's Ticks, each habit, the checks.
+    private readonly Dictionary<string, long> _spent = [];
+    private SoakProfile? _profile;
 
     public SoakRunner(SoakOptions options, IReadOnlyList<ISoakStrategy>? strategies = null)
     {
@@ -95,6 +98,7 @@ public sealed class SoakRunner
     {
         var hourFrames = (long)Math.Round(3600 / FrameSeconds);
         Install(world);
+        if (_options.Profile) (_profile = new SoakProfile()).Attach(world);
         var totalFrames = (long)Math.Round(_options.SimSeconds / FrameSeconds);
         var actFrames = (long)Math.Round(ActEverySeconds / FrameSeconds);
         var checkFrames = (long)Math.Round(CheckEverySeconds / FrameSeconds);
@@ -104,14 +108,17 @@ public sealed class SoakRunner
         while (_frames < totalFrames)
         {
             clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+            var began = Stopwatch.GetTimestamp();
             world.Tick(FrameSeconds);
+            Spend("tick", began);
             _frames++;
             // A line per simulated hour on the error stream: a long run shows where its real time goes.
             if (_frames % hourFrames == 0) Progress(world, watch);
             if (!inPlay)
             {
                 inPlay = IsInPlay(world);
-                if (!inPlay && _frames >= bootFrames) return $"map {_options.StartMap} was not in play after {MaxBootSeconds} s";
+                if (!inPlay && _frames >= bootFrames)
+                    return $"map {_options.StartMap} was not in play after {MaxBootSeconds} s";
                 if (!inPlay) continue;
             }
 
@@ -119,7 +126,13 @@ public sealed class SoakRunner
             _cashMin = Math.Min(_cashMin, wallet.Money);
             if (_frames % actFrames == 0)
             {
-                foreach (var strategy in _strategies) strategy.Act(ctx);
+                foreach (var strategy in _strategies)
+                {
+                    began = Stopwatch.GetTimestamp();
+                    strategy.Act(ctx);
+                    Spend(strategy.GetType().Name, began);
+                }
+
                 Count(world);
                 _turnarounds.Observe(ctx.Manager, ctx.SimSeconds);
                 _staff.Observe(ctx);
@@ -127,7 +140,9 @@ public sealed class SoakRunner
 
             if (_frames % checkFrames == 0 || _frames == totalFrames)
             {
+                began = Stopwatch.GetTimestamp();
                 var broken = Check(world, ctx);
+                Spend("checks", began);
                 if (broken != null) return $"at {_frames * FrameSeconds / 60:F1} min: {broken}";
             }
         }
@@ -156,9 +171,21 @@ public sealed class SoakRunner
     private void Progress(World world, Stopwatch watch)
     {
         world.FindObjectsOfType(_entities, includeInactive: true);
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"hour {_frames * FrameSeconds / 3600:F0}: map {GameManager.Instance?.CurrentLevel}, "
-            + $"real {watch.Elapsed.TotalSeconds:F0} s, objects {_entities.Count}, passengers peak {_passengersPeak}"));
+        var spent = string.Join(", ", _spent.OrderByDescending(p => p.Value).Take(5)
+            .Select(p => FormattableString.Invariant($"{p.Key} {p.Value / (double)Stopwatch.Frequency:F1} s")));
+        var hour = _frames * FrameSeconds / 3600;
+        var real = watch.Elapsed.TotalSeconds;
+        var map = GameManager.Instance?.CurrentLevel;
+        Console.Error.WriteLine(FormattableString.Invariant(
+            $"hour {hour:F0}: map {map}, real {real:F0} s, objects {_entities.Count}; {spent}"));
+        if (_profile != null) Console.Error.WriteLine("  " + _profile.Take());
+        _spent.Clear();
+    }
+
+    private void Spend(string part, long began)
+    {
+        ref var ticks = ref CollectionsMarshal.GetValueRefOrAddDefault(_spent, part, out var _);
+        ticks += Stopwatch.GetTimestamp() - began;
     }
 
     private void Count(World world)

@@ -10,6 +10,12 @@ namespace Skyport.Game.Passengers.Luggage;
 /// </summary>
 public sealed class LuggageConveyorBagManager : MonoParent
 {
+    /// <summary>
+    /// Most bags that circle at the end. A flight delivers its capacity while fewer passengers may reach the claim,
+    /// so without a bound the unclaimed ones would pile up for good (hundreds after an hour, each one moving).
+    /// </summary>
+    public const int MaxBagsAtEnd = 40;
+
     public LuggageSpawner? spawner;
     public PathNode? pathNode;
     public TimerCanvas? timerCanvas;
@@ -48,7 +54,21 @@ public sealed class LuggageConveyorBagManager : MonoParent
         if (sourceBagCount <= 0) spawner?.StopSpawning();
     }
 
-    public void RegisterBagReachedEnd(LuggageItem bag) => luggageItemList.Add(bag);
+    /// <summary>Bags taken off the end unclaimed, to keep it within <see cref="MaxBagsAtEnd"/>.</summary>
+    public int ClearedCount { get; private set; }
+
+    /// <summary>Lists a bag at the end; past the bound the oldest one leaves the belt unclaimed.</summary>
+    public void RegisterBagReachedEnd(LuggageItem bag)
+    {
+        luggageItemList.Add(bag);
+        while (luggageItemList.Count > MaxBagsAtEnd)
+        {
+            var oldest = luggageItemList[0];
+            luggageItemList.RemoveAt(0);
+            oldest.SetActiveFalse();
+            ClearedCount++;
+        }
+    }
 
     /// <summary>Takes the oldest bag at the end; with none there it takes nothing and says so.</summary>
     public bool RemoveBagsFromEnd()

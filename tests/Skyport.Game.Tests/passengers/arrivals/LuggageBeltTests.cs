@@ -1,3 +1,4 @@
+using Skyport.Game.Passengers.Luggage;
 using static Skyport.Game.Foundation.Types.MachinesType;
 
 namespace Skyport.Game.Tests.passengers.arrivals;
@@ -68,6 +69,27 @@ public sealed class LuggageBeltTests
 
         Assert.False(bag.Entity.ActiveSelf);
         Assert.Empty(belt.LuggageItemList);
+        Assert.Equal(1, belt.TakenCount);
+    }
+
+    [Fact]
+    public void Bags_nobody_claims_stop_piling_up_at_the_end_the_oldest_leaving_first()
+    {
+        using var scene = new ArrivalScene();
+        var belt = scene.Belt(1);
+        scene.Step(16);
+        belt.AddBagsToSource(LuggageConveyorBagManager.MaxBagsAtEnd + 5);
+        scene.Until(() => belt.spawner!.ReleasedCount == LuggageConveyorBagManager.MaxBagsAtEnd + 5, 600,
+            "every bag is released");
+        var first = belt.LuggageItemList.Count > 0 ? belt.LuggageItemList[0] : null;
+        scene.Until(() => belt.ClearedCount == 5, 120, "the bags past the bound leave the end");
+
+        Assert.Equal(LuggageConveyorBagManager.MaxBagsAtEnd, belt.LuggageItemList.Count);
+        Assert.NotNull(first);
+        Assert.False(first.Entity.ActiveSelf);
+        Assert.DoesNotContain(first, belt.LuggageItemList);
+        Assert.All(belt.LuggageItemList, bag => Assert.True(bag.Entity.ActiveSelf));
+        Assert.True(belt.RemoveBagsFromEnd());
         Assert.Equal(1, belt.TakenCount);
     }
 }
