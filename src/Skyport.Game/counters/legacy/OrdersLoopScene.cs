@@ -27,7 +27,11 @@ public sealed partial class OrdersLoopScene
 
     public static readonly MachinesType[] WorkerKinds = [MachinesType.CheckInCounter_1, MachinesType.SecurityCounter_1];
 
-    public const MachinesType StationKind = MachinesType.DepartureCafeteria_1;
+    /// <summary>
+    /// The self-service station is a check-in kiosk. Every opened desk reports its kind to the order manager, so a
+    /// kind no worker counter prepares would leave the workers waiting for it for good.
+    /// </summary>
+    public const MachinesType StationKind = MachinesType.CheckInCounter_1;
 
     private const float YawDegrees = Camera.DefaultYawDegrees;
     private const float ViewSize = 12.5f;
@@ -60,6 +64,8 @@ public sealed partial class OrdersLoopScene
         var built = new OrdersLoopScene(store ?? new MemoryPreferenceStore());
         GameStatics.UseStore(built.Store);
         Prefs.WELCOME_CASH = true;
+        // The start-up sets the legacy phase at every launch; at 0 the loop would switch itself off.
+        Prefs.TutorialPhase = Shell.Startup.SplashScreen.TutorialPhaseAtLaunch;
         built.BuildManagers(scene);
         BuildView(scene);
         built.Root = scene.CreateEntity("OrdersLoop");
@@ -77,7 +83,6 @@ public sealed partial class OrdersLoopScene
         {
             m.CurrentLevel = 0;
             m.MaskedLevelNo = MapSlot;
-            m.currentTutorialPhase = Shell.Startup.SplashScreen.TutorialPhaseAtLaunch;
         });
         Manager.InitSaveledata();
         Wallet = scene.CreateEntity("Wallet").AddComponent<MoneyController>();
@@ -91,7 +96,7 @@ public sealed partial class OrdersLoopScene
     private static void SeedRecord(SavedLevelData record)
     {
         if (record.machines is { Count: > 0 }) return;
-        foreach (var kind in (MachinesType[])[.. WorkerKinds, StationKind])
+        foreach (var kind in WorkerKinds)
         {
             for (var i = 0; i < DeskCount(kind); i++) record.AddMachine(kind);
             record.SetWorkstationLevel(kind, 1);
