@@ -40,6 +40,8 @@ internal sealed class OrdersLoopFixture : IDisposable
     /// <summary>A new launch: statics reset, a new world, the scene built again on the same scene store.</summary>
     public OrdersLoopFixture Relaunch()
     {
+        // What a quit's flush does: the records waiting in memory go into the scene's store.
+        Game.World.Prefs.Flush();
         Game.Dispose();
         return new OrdersLoopFixture(GameTestWorld.Create(), Scene.Store);
     }
