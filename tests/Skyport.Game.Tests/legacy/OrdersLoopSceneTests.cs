@@ -1,19 +1,37 @@
+using Skyport.Engine.Prefs;
 using Skyport.Game.Counters.Legacy;
+using Skyport.Game.State;
 
 namespace Skyport.Game.Tests.legacy;
 
 public sealed class OrdersLoopSceneTests
 {
     [Fact]
-    public void Probe()
+    public void The_scene_keeps_its_records_in_its_own_store_under_its_own_slot()
     {
-        using var f = OrdersLoopFixture.Create();
-        f.Game.StepSeconds(20);
-        var w = f.Game.World;
-        foreach (var c in w.FindObjectsOfType<Client>()) Console.WriteLine($"client {c.Transform.Position} {c.animationTrigger} {c.Entity.ActiveInHierarchy}");
-        foreach (var c in w.FindObjectsOfType<Worker>()) Console.WriteLine($"worker {c.Transform.Position} {c.animationTrigger}");
-        foreach (var c in w.FindObjectsOfType<WorkerWithoutWorker>()) Console.WriteLine($"cust {c.Transform.Position} {c.animationTrigger}");
-        Console.WriteLine($"phase {f.Scene.Manager.currentTutorialPhase} wc {f.Scene.Workers.Enabled} {f.Scene.Workers._workers.Count} sp {f.Scene.Spawner.Entity.ActiveSelf} rec {string.Join(",", f.Scene.Record.workers!)} max {f.Scene.Record.MaxClientOnCounter}");
-        Console.WriteLine($"served {f.Scene.Record.ClientServeCount} money {f.Scene.Wallet.Money} count {ClientSpawner.currentItemOnCounter} open {f.Scene.Orders.OpendMachineTypeCount}");
+        using var loop = OrdersLoopFixture.Create();
+        loop.Game.StepSeconds(20);
+
+        loop.Game.World.Prefs.Flush();
+
+        Assert.Empty(loop.Game.Store.Keys);
+        var own = (MemoryPreferenceStore)loop.Scene.Store;
+        Assert.True(own.HasKey(Prefs.SavedLevelDataKey(OrdersLoopScene.MapSlot)));
+        Assert.DoesNotContain(Prefs.SavedLevelDataKey(0), own.Keys);
+        Assert.True(loop.Scene.Record.ClientServeCount > 0);
+    }
+
+    [Fact]
+    public void A_fresh_scene_record_starts_with_room_for_three_clients_one_hired_and_one_boxed_worker()
+    {
+        using var loop = OrdersLoopFixture.Create();
+        var record = loop.Scene.Record;
+
+        Assert.Equal(OrdersLoopScene.StartClients, record.MaxClientOnCounter);
+        Assert.Equal([WorkerName.Worker_1], record.workers!);
+        Assert.Equal([WorkerName.Worker_1], record.showBoxForWorker!);
+        Assert.Single(loop.Scene.Workers._workers);
+        Assert.Equal(OrdersLoopScene.WorkerKinds, loop.Scene.Orders._openMachinesType!);
+        Assert.All(loop.Scene.Tables, t => Assert.NotNull(t.ClientPoint));
     }
 }
