@@ -31,11 +31,22 @@ public sealed partial class OrdersLoopScene
         HideClerks(checkIn);
         HideClerks(security);
         HideClerks(Station);
+        LiftStationTimers(Station);
         Counters = Place("Counters", Vector3.Zero).AddComponent<MachineTableController>(c =>
         {
             c._machineTables = [checkIn, security];
             c._machineTablesWithoutWrker = Station;
         });
+    }
+
+    // The station's timers stand over the customers rather than over the desks, which would hide them.
+    private static void LiftStationTimers(ComplexMachineTables station)
+    {
+        foreach (var desk in station.AllMachineTables)
+        {
+            var canvas = desk.timerCanvas?.Transform.Parent;
+            if (canvas != null) canvas.LocalPosition = new Vector3(0, 5f, CounterBlocks.ClerkZ);
+        }
     }
 
     private void BuildCheckout()
