@@ -65,8 +65,8 @@ public sealed class ClientWaitingTests : IDisposable
 
         Assert.True(_loop.Table0._queuePoint.IsFree);
         Assert.False(_loop.Table0.ClientPoint!.IsFree);
-        Assert.InRange(System.Numerics.Vector3.Distance(_loop.Table0.ClientPoint.Transform.Position, waiting.Transform.Position),
-            0f, 1e-4f);
+        var spot = _loop.Table0.ClientPoint.Transform.Position;
+        Assert.InRange(System.Numerics.Vector3.Distance(spot, waiting.Transform.Position), 0f, 1e-4f);
         Assert.Equal([_loop.Table0], _loop.Scene.Checkout.ReadyToOrderTables);
         Assert.True(waiting.isWaiting);
     }

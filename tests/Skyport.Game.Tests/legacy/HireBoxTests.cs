@@ -69,7 +69,8 @@ public sealed class HireBoxTests : IDisposable
 
     internal static List<object?> ClickListeners()
     {
-        var field = typeof(TouchInput).GetField(nameof(TouchInput.OnClick), BindingFlags.Static | BindingFlags.NonPublic)!;
+        var field = typeof(TouchInput).GetField(nameof(TouchInput.OnClick),
+            BindingFlags.Static | BindingFlags.NonPublic)!;
         return field.GetValue(null) is Delegate handler ? [.. handler.GetInvocationList().Select(d => d.Target)] : [];
     }
 }

@@ -36,7 +36,8 @@ public sealed class OrdersLoopScenarioTests
             {
                 if (client.OrderInfo == null || !orders.Add(client.OrderInfo)) continue;
                 seenClients.Add(client.OrderInfo);
-                spawnedInMinute[Math.Min(spawnedInMinute.Length - 1, (int)(frame * Support.GameTestWorld.Frame / 60))]++;
+                var minute = (int)(frame * Support.GameTestWorld.Frame / 60);
+                spawnedInMinute[Math.Min(spawnedInMinute.Length - 1, minute)]++;
             }
 
             foreach (var customer in loop.Game.World.FindObjectsOfType<WorkerWithoutWorker>())

@@ -109,7 +109,8 @@ public sealed class ClientCheckout : MonoParent
     }
 
     public CheckoutTable? HasMultiplOrderToServe() =>
-        Array.Find(_tables, t => t.CurrentClient?.OrderInfo is { OrderedQuantity: > 1 } && HasMultiplOrderToServesss(t));
+        Array.Find(_tables,
+            t => t.CurrentClient?.OrderInfo is { OrderedQuantity: > 1 } && HasMultiplOrderToServesss(t));
 
     /// <summary>Pays the order's kind once into the wallet.</summary>
     public void Cashing(Order order) => MoneyController.Instance?.AddCoins(OrdersInfo.Shared.GetPrice(order.OrderType));

@@ -20,7 +20,7 @@ public sealed class ClientSpawnerForWithoutWorker : MonoParent
         MaxItemOnCounter = 1;
     });
 
-    /// <summary>The first idle customer of a pool drawn uniformly, activated; the pool grows when none is idle.</summary>
+    /// <summary>The first idle customer of a pool drawn uniformly, activated; a pool with none idle grows.</summary>
     public WorkerWithoutWorker GetFreeClient() =>
         _clientsPool[World.Random.Range(0, _clientsPool.Length)].GetFreeElement();
 }

@@ -26,7 +26,8 @@ public sealed class Order
 
     public bool HasQuantityToServeByWorker => ServingQuantity < OrderedQuantity;
 
-    public void InitPerItemStatus(int count) => itemStatues = [.. Enumerable.Repeat(PerItemDeliveryStatus.Created, count)];
+    public void InitPerItemStatus(int count) =>
+        itemStatues = [.. Enumerable.Repeat(PerItemDeliveryStatus.Created, count)];
 
     public PerItemDeliveryStatus GetItemStatus(int index) =>
         CommonUtils.IsIndexInRange(index, itemStatues)

@@ -42,7 +42,8 @@ public sealed class OrderCanvasActor : MonoParent
 
     public void SetQuantityToBeDelivered(int val)
     {
-        if (txtOrderedQuantity != null) txtOrderedQuantity.Text = val > 0 ? val.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        if (txtOrderedQuantity == null) return;
+        txtOrderedQuantity.Text = val > 0 ? val.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
     }
 
     /// <summary>The happy emoji takes the bubble's place.</summary>

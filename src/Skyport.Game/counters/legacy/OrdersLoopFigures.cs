@@ -53,7 +53,8 @@ public static class OrdersLoopFigures
         {
             var staff = Color.Hex("#F9A826");
             var model = Figure(root, Primitives.Figure(Color.Hex("#2F3B55"), staff, Skin, Color.Hex("#2F3B55"), true));
-            var canvasRect = WorldUi.Canvas(root, "Canvas", new Vector3(0, BubbleHeight + 0.3f, 0), new Vector2(200, 200));
+            var canvasRect = WorldUi.Canvas(root, "Canvas", new Vector3(0, BubbleHeight + 0.3f, 0),
+                new Vector2(200, 200));
             var timer = WorldUi.RadialTimer(canvasRect, "Timer", Vector2.Zero, 110f);
             var earnings = Label(root, "Earnings", new Vector3(0, BubbleHeight - 0.4f, 0), Cash, 0.7f);
             earnings.Entity.SetActive(false);

@@ -118,7 +118,8 @@ public sealed partial class OrdersLoopScene
         spot.AddComponent<Model>(m =>
         {
             m.CastsShadow = false;
-            m.SetParts(new ModelBuilder().Cylinder(new Vector3(0, 0.06f, 0), 1f, 0.02f, colour.WithAlpha(0.6f)).Build());
+            m.SetParts(new ModelBuilder().Cylinder(new Vector3(0, 0.06f, 0), 1f, 0.02f, colour.WithAlpha(0.6f))
+                .Build());
         });
         return spot;
     }
@@ -165,7 +166,8 @@ public sealed partial class OrdersLoopScene
             s._startPoint = start;
             s._endPoint = end;
         });
-        StationManager = Place("SelfServiceStation", Vector3.Zero).AddComponent<WorkstationWithoutWorkerManagerGame>(m =>
+        var station = Place("SelfServiceStation", Vector3.Zero);
+        StationManager = station.AddComponent<WorkstationWithoutWorkerManagerGame>(m =>
         {
             m.station = Station;
             m.spawner = spawner;

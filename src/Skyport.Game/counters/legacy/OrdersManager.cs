@@ -27,7 +27,7 @@ public sealed class OrdersManager : MonoParent
     /// <summary>Takes the given list as the record; the list object is shared afterwards.</summary>
     public void SetOpenMachinesType(List<MachinesType> machineType) => _openMachinesType = machineType;
 
-    /// <summary>A listed kind, drawn uniformly (a kind listed twice is drawn twice as often); needs one listed.</summary>
+    /// <summary>A listed kind drawn uniformly, so a kind listed twice comes twice as often; needs one listed.</summary>
     public MachinesType GetRandomMachineType()
     {
         var kinds = _openMachinesType;

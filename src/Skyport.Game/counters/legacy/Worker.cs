@@ -196,7 +196,8 @@ public sealed partial class Worker : WorkerBaseClass
         Move(table.WorkerPointPosition, table.Transform.Position, false).OnComplete(() => _isFree = true);
     }
 
-    private void SetItemStatus(PerItemDeliveryStatus status) => _currentOrder?.SetItemStatus(servingQuantityIndex, status);
+    private void SetItemStatus(PerItemDeliveryStatus status) =>
+        _currentOrder?.SetItemStatus(servingQuantityIndex, status);
 
     private void HandOver(CheckoutTable table, Order order)
     {
