@@ -13,9 +13,10 @@ namespace Skyport.Soak;
 /// The soak of the older checkout loop: the orders-loop developer scene runs headless for the soak's hours in place
 /// of map 0. Every frame the orders in sight are noted; every second the client count is checked against the
 /// clients in the scene, and every minute the wallet against the delivered items and the record against the
-/// completed orders. The first broken invariant ends the run.
+/// completed orders. The first broken invariant ends the run. <c>afterStart</c> lets a test break the scene on
+/// purpose once it runs.
 /// </summary>
-public sealed class OrdersLoopSoak(SoakOptions options)
+public sealed class OrdersLoopSoak(SoakOptions options, Action<OrdersLoopScene>? afterStart = null)
 {
     public const double FrameSeconds = SoakRunner.FrameSeconds;
     public const double CheckEverySeconds = 60;
@@ -65,6 +66,7 @@ public sealed class OrdersLoopSoak(SoakOptions options)
         if (_scene == null) return "the orders-loop scene was not built";
         _startCash = _scene.Wallet.Money;
         _startServed = _scene.Record.ClientServeCount;
+        afterStart?.Invoke(_scene);
         var total = (long)Math.Round(options.SimSeconds / FrameSeconds);
         var second = (long)Math.Round(1 / FrameSeconds);
         var minute = (long)Math.Round(CheckEverySeconds / FrameSeconds);

@@ -1,3 +1,4 @@
+using Skyport.Game.Counters.Legacy;
 using Skyport.Soak;
 
 namespace Skyport.Game.Tests.legacy;
@@ -15,5 +16,28 @@ public sealed class OrdersLoopSoakTests
         Assert.InRange(int.Parse(result["clients_served"], System.Globalization.CultureInfo.InvariantCulture), 50,
             10_000);
         Assert.Equal("0", result["errors"]);
+    }
+
+    [Fact]
+    public void A_client_count_left_above_zero_with_nobody_in_the_scene_fails_the_soak()
+    {
+        var result = new OrdersLoopSoak(new SoakOptions(SimSeconds: 60, Seed: 3), scene =>
+        {
+            scene.Spawner.Entity.SetActive(false);
+            ClientSpawner.AddPlusOneToCout();
+        }).Run();
+
+        Assert.False(result.Ok);
+        Assert.Contains("stuck", result.Failure, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_payment_the_delivered_items_do_not_explain_fails_the_soak()
+    {
+        var result = new OrdersLoopSoak(new SoakOptions(SimSeconds: 120, Seed: 3),
+            scene => scene.Wallet.AddCoins(1)).Run();
+
+        Assert.False(result.Ok);
+        Assert.Contains("wallet gained", result.Failure, StringComparison.Ordinal);
     }
 }
