@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using System.Numerics;
+using Skyport.Engine.Cameras;
+using Skyport.Engine.Input;
 using Skyport.Engine;
 using Skyport.Engine.Diagnostics;
 using Skyport.Engine.Prefs;
@@ -20,6 +23,9 @@ public sealed class OrdersLoopSoak(SoakOptions options, Action<OrdersLoopScene>?
 {
     public const double FrameSeconds = SoakRunner.FrameSeconds;
     public const double CheckEverySeconds = 60;
+
+    /// <summary>When the soak clicks the boxed worker's box, as a player would once the loop has run a while.</summary>
+    public const double HireAfterSeconds = 600;
 
     /// <summary>How long the client count may stay above zero with no client in the scene.</summary>
     public const double StuckSeconds = 3;
@@ -70,8 +76,10 @@ public sealed class OrdersLoopSoak(SoakOptions options, Action<OrdersLoopScene>?
         var total = (long)Math.Round(options.SimSeconds / FrameSeconds);
         var second = (long)Math.Round(1 / FrameSeconds);
         var minute = (long)Math.Round(CheckEverySeconds / FrameSeconds);
+        var hire = (long)Math.Round(HireAfterSeconds / FrameSeconds);
         for (var frame = 0L; frame < total; frame++)
         {
+            if (frame == hire) ClickBox(world, clock);
             Step(world, clock);
             NoteOrders(world);
             if (_errors.Count > 0) return $"error logged: {_errors[0]}";
@@ -87,6 +95,19 @@ public sealed class OrdersLoopSoak(SoakOptions options, Action<OrdersLoopScene>?
         clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
         world.Tick(FrameSeconds);
         _frames++;
+    }
+
+    // A press and a release over the box's middle, a frame apart, through the same input the window feeds.
+    private void ClickBox(World world, ManualClock clock)
+    {
+        var box = _scene!.Workers.boxes.Find(b => b.Entity.ActiveSelf);
+        var camera = Camera.Main(world);
+        if (box == null || camera == null) return;
+        var screen = camera.WorldToScreenPoint(box.Transform.Position + new Vector3(0, 0.7f, 0));
+        var input = InputState.Of(world);
+        input.InjectPointer(new Vector2(screen.X, screen.Y), true);
+        Step(world, clock);
+        input.InjectPointer(new Vector2(screen.X, screen.Y), false);
     }
 
     private void NoteOrders(World world)

@@ -6,9 +6,9 @@ namespace Skyport.Game.Tests.legacy;
 public sealed class OrdersLoopSoakTests
 {
     [Fact]
-    public void Ten_minutes_of_the_orders_loop_soak_serve_clients_and_keep_every_invariant()
+    public void Twelve_minutes_of_the_orders_loop_soak_hire_the_boxed_worker_serve_clients_and_keep_every_invariant()
     {
-        var result = new OrdersLoopSoak(new SoakOptions(SimSeconds: 600, Seed: 3)).Run();
+        var result = new OrdersLoopSoak(new SoakOptions(SimSeconds: 720, Seed: 3)).Run();
 
         Assert.True(result.Ok, string.Join('\n', result.Lines()));
         Assert.Equal("orders-loop", result["scene"]);
@@ -16,6 +16,7 @@ public sealed class OrdersLoopSoakTests
         Assert.InRange(int.Parse(result["clients_served"], System.Globalization.CultureInfo.InvariantCulture), 50,
             10_000);
         Assert.Equal("0", result["errors"]);
+        Assert.Equal("2", result["workers"]);
     }
 
     [Fact]
