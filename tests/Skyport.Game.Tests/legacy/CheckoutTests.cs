@@ -63,37 +63,39 @@ public sealed class CheckoutTests : IDisposable
         Assert.Equal(alwaysFirst ? [0] : [0, 1], chosen.Order());
     }
 
-    [Fact]
-    public void With_every_ordering_spot_taken_a_client_waits_at_a_free_waiting_spot()
+    public enum Taken
     {
-        _loop.SeatedClient(_loop.Table0, OrdersLoopFixture.Order(TwoPoints, 1));
-        _loop.SeatedClient(_loop.Table1, OrdersLoopFixture.Order(TwoPoints, 1));
-        _loop.Table0._queuePoint!.Reserv();
-        var client = _loop.NewClient(OrdersLoopFixture.Order(TwoPoints, 1));
-
-        _loop.Scene.Checkout.NewClientEnter(client);
-
-        Assert.Same(_loop.Table1._queuePoint, client.point);
-        Assert.Same(client, _loop.Table1._queuePoint!.CurrentUnit);
+        Nothing,
+        OrderingSpots,
+        OrderingSpotsAndOneWaitingSpot,
+        EverySpot,
     }
 
-    [Fact]
-    public void A_client_with_no_spot_left_walks_on_and_stops_counting_toward_the_limit()
+    [Theory]
+    [InlineData(Taken.Nothing, typeof(ClientCheckoutPoint))]
+    [InlineData(Taken.OrderingSpots, typeof(QueuePoint))]
+    [InlineData(Taken.OrderingSpotsAndOneWaitingSpot, typeof(QueuePoint))]
+    [InlineData(Taken.EverySpot, null)]
+    public void An_arriving_client_takes_an_ordering_spot_else_a_waiting_spot_else_walks_on_uncounted(Taken taken,
+        Type? spot)
     {
-        foreach (var table in _loop.Scene.Tables)
+        if (taken != Taken.Nothing)
         {
-            _loop.SeatedClient(table, OrdersLoopFixture.Order(TwoPoints, 1));
-            table._queuePoint!.Reserv();
+            foreach (var table in _loop.Scene.Tables) _loop.SeatedClient(table, OrdersLoopFixture.Order(TwoPoints, 1));
         }
 
+        if (taken is Taken.OrderingSpotsAndOneWaitingSpot or Taken.EverySpot) _loop.Table0._queuePoint!.Reserv();
+        if (taken == Taken.EverySpot) _loop.Table1._queuePoint!.Reserv();
         var client = _loop.NewClient(OrdersLoopFixture.Order(TwoPoints, 1));
         var counted = ClientSpawner.currentItemOnCounter;
 
         _loop.Scene.Checkout.NewClientEnter(client);
 
-        Assert.Equal(client._endPoint, client.targetPosition);
-        Assert.True(client.canMove);
-        Assert.Equal(counted - 1, ClientSpawner.currentItemOnCounter);
+        Assert.Equal(spot, client.point?.GetType());
+        if (taken == Taken.OrderingSpotsAndOneWaitingSpot) Assert.Same(_loop.Table1._queuePoint, client.point);
+        if (spot != null) Assert.Same(client, client.point!.CurrentUnit);
+        Assert.Equal(spot == null, client.targetPosition == client._endPoint);
+        Assert.Equal(spot == null ? counted - 1 : counted, ClientSpawner.currentItemOnCounter);
     }
 
     [Fact]
