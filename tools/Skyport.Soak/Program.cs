@@ -1,8 +1,11 @@
 using Skyport.Soak;
 
 // Run in Release: dotnet run -c Release --project tools/Skyport.Soak -- [--hours H] [--minutes M] [--seed N]
-// [--open-arrivals]
-var options = SoakOptions.Parse(args, out var error);
+// [--open-arrivals] [--orders-loop]
+// --orders-loop soaks the older checkout loop's developer scene instead of map 0.
+const string OrdersLoopOption = "--orders-loop";
+var ordersLoop = args.Contains(OrdersLoopOption);
+var options = SoakOptions.Parse([.. args.Where(a => a != OrdersLoopOption)], out var error);
 if (options == null)
 {
     Console.Error.WriteLine(error);
@@ -10,6 +13,6 @@ if (options == null)
     return 2;
 }
 
-var result = new SoakRunner(options).Run();
+var result = ordersLoop ? new OrdersLoopSoak(options).Run() : new SoakRunner(options).Run();
 foreach (var line in result.Lines()) Console.WriteLine(line);
 return result.ExitCode;

@@ -11,7 +11,8 @@ public sealed record SoakOptions(double SimSeconds, int Seed, bool OpenArrivals 
     bool OpenVip = false, bool Profile = false)
 {
     public const string Usage =
-        "usage: [--hours H] [--minutes M] [--seed N] [--open-arrivals] [--open-vip] [--start-map M] [--profile]  "
+        "usage: [--hours H] [--minutes M] [--seed N] [--open-arrivals] [--open-vip] [--start-map M] [--profile] "
+        + "[--orders-loop]  "
         + "(H, M > 0; N >= 0; map 0 to 3; default one hour on map 0)";
 
     /// <summary>The maps the soak can start on.</summary>

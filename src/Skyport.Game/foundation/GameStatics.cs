@@ -18,8 +18,10 @@ public static class GameStatics
     /// <summary>The world the game is running in; null until the game boots or after a reset.</summary>
     public static World? World { get; private set; }
 
-    /// <summary>The booted world's preference store.</summary>
-    public static IPreferenceStore Store => Booted.Prefs;
+    private static IPreferenceStore? _ownStore;
+
+    /// <summary>The booted world's preference store, unless a scene gave the game a store of its own.</summary>
+    public static IPreferenceStore Store => _ownStore ?? Booted.Prefs;
 
     /// <summary>The booted world's wall clock.</summary>
     public static IClock Clock => Booted.Clock;
@@ -53,11 +55,18 @@ public static class GameStatics
         World = world;
     }
 
+    /// <summary>
+    /// Keeps the game's preferences in <paramref name="store"/> instead of the world's until the next reset (null
+    /// goes back to the world's); a developer scene uses it so that it never touches a player's records.
+    /// </summary>
+    public static void UseStore(IPreferenceStore? store) => _ownStore = store;
+
     /// <summary>Forgets the world and puts every registered static back to its first value.</summary>
     public static void Reset()
     {
         if (World != null) World.Prefs.Flushing -= SavedRecordCache.WritePending;
         World = null;
+        _ownStore = null;
         foreach (var reset in _resets.ToArray())
         {
             reset();

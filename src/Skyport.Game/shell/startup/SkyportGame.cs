@@ -1,5 +1,6 @@
 using Skyport.Engine.Publisher;
 using Skyport.Engine;
+using Skyport.Game.Counters.Legacy;
 using Skyport.Game.Flights.Ground;
 using Skyport.Game.Foundation;
 using Skyport.Game.Shell.Popups;
@@ -43,6 +44,8 @@ public static class SkyportGame
         world.Scenes.Register(PreviewScenes[0], scene => GamePlayScreenBuilder.BuildPreview(scene, PreviewScenes[0]));
         world.Scenes.Register(PreviewScenes[1], scene => GamePlayScreenBuilder.BuildPreview(scene, PreviewScenes[1]));
         world.Scenes.Register(PreviewScenes[2], scene => GamePlayScreenBuilder.BuildPreview(scene, PreviewScenes[2]));
+        // A developer scene of the older checkout loop; no airport map places it.
+        world.Scenes.Register(OrdersLoopScene.SceneName, scene => OrdersLoopScene.Build(scene));
         if (options.LoadFirstScene) world.Scenes.Load(InitScene);
     }
 
