@@ -11,6 +11,9 @@ public sealed partial class _CardGameManager
 {
     public const float SlideInDistance = 1500f;
 
+    /// <summary>True while the opening animation (slide-in, turn-over, shuffle) runs.</summary>
+    public bool dealing;
+
     /// <summary>
     /// Deals the stage: one pair for each passenger's lost item the level can show, then random pairs; in pair
     /// order until the first-stage lesson is done, shuffled afterwards. All cards end face up.
@@ -146,6 +149,13 @@ public sealed partial class _CardGameManager
 
     /// <summary>The board slides in; a fresh deal then turns every card face down and is shuffled.</summary>
     public IEnumerator HideFace(bool shouldShuffle)
+    {
+        dealing = true;
+        yield return Opening(shouldShuffle);
+        dealing = false;
+    }
+
+    private IEnumerator Opening(bool shouldShuffle)
     {
         if (cardList == null) yield break;
         var home = cardList.Transform.LocalPosition;
