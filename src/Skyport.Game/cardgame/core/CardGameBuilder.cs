@@ -6,7 +6,10 @@ using Skyport.Game.State;
 
 namespace Skyport.Game.CardGame;
 
-/// <summary>Builds the card game's root canvas (hidden), its background, card area and lost-item strip.</summary>
+/// <summary>
+/// Builds the card game's canvas with its controller, and under it the hidden root of every card game screen: the
+/// background, the card area and the lost-item strip. The controller stays awake while the root is hidden.
+/// </summary>
 public static class CardGameBuilder
 {
     public const int SortingOrder = 400;
@@ -15,14 +18,14 @@ public static class CardGameBuilder
     public static _CardGameManager Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var root = UiKit.Canvas(world, "CardGame", SortingOrder);
+        var canvas = UiKit.Canvas(world, "CardGame", SortingOrder);
+        var root = UiKit.Fill(canvas, "GameParent");
         root.Entity.SetActive(false);
         var bg = UiKit.Fill(root, "Background").Entity.AddComponent<Image>(i => i.Color = Palette.PanelBack);
         var area = UiKit.Node(root, "GameplayArea", UiKit.Centre, new Vector2(0, -80), AreaSize);
         var list = UiKit.Node(area, "CardList", UiKit.Centre, Vector2.Zero, AreaSize);
         var panel = LostItemsPanel.Build(root);
-        var holder = world.CreateEntity("CardGameManager", root.Transform);
-        var manager = holder.AddComponent<_CardGameManager>(m =>
+        var manager = canvas.Entity.AddComponent<_CardGameManager>(m =>
         {
             m.gameParent = root.Entity;
             m.bgImage = bg;
