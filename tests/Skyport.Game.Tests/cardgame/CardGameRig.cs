@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyport.Engine;
 using Skyport.Game.CardGame;
+using Skyport.Game.Passengers;
 using Skyport.Game.State;
 using Skyport.Game.Tests.Support;
 using Skyport.Game.Tutorial;
@@ -79,6 +80,22 @@ internal sealed class CardGameRig : IDisposable
     public void UseTables(string levels, string? spriteNames = null, string rewards = Rewards, params string[] extra)
     {
         Cards.LoadTables(levels, spriteNames ?? SpriteNames(), rewards, [.. Pictures, .. extra]);
+    }
+
+    /// <summary>A passenger that holds a lost item, listed as the passengers list themselves.</summary>
+    public Passenger Holder(string picture)
+    {
+        var passenger = World.CreateEntity<Passenger>("Holder " + picture);
+        passenger.lostItemSprite = CardSprites.Item(picture);
+        Manager.lostItemsList.Add(passenger);
+        return passenger;
+    }
+
+    /// <summary>The registry as the guide will run it: steps count only once reported.</summary>
+    public void GuideOn(params float[] stepsDone)
+    {
+        TutorialHandler.tutorialFeatureBuilt = true;
+        Tutorial.tutorialsDone = [.. stepsDone];
     }
 
     /// <summary>Opens the game and plays the stage due from the menu, stepping until the deal is done.</summary>

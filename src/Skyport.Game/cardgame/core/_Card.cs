@@ -176,7 +176,8 @@ public sealed class _Card : MonoParent
         canvasGroup.BlocksRaycasts = false;
     }
 
-    public new bool IsActive() => !IsDestroyed && Entity.ActiveInHierarchy && (canvasGroup?.Alpha ?? 1) > 0.1f;
+    // Its own flag, not the hierarchy's: a pause while the card game is closed must still save the cards.
+    public new bool IsActive() => !IsDestroyed && Entity.ActiveSelf && (canvasGroup?.Alpha ?? 1) > 0.1f;
 
     public string? GetSprite() => imgItem?.SpriteId;
 

@@ -69,7 +69,9 @@ public sealed partial class _CardGameManager
     public void StartMoveRegen()
     {
         StopRoutine(regenCoroutine);
-        regenCoroutine = StartRoutine(MoveRegenTimer());
+        var handle = StartRoutine(MoveRegenTimer());
+        // Full moves end the routine in its first step, before the handle could be kept.
+        regenCoroutine = handle.IsRunning ? handle : null;
     }
 
     // Game time: the clock halts while the game's time scale is 0; time away is caught up only on resume.
