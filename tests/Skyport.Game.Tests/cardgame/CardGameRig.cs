@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skyport.Engine;
 using Skyport.Game.CardGame;
+using Skyport.Game.Economy;
+using Skyport.Game.Foundation.Types;
 using Skyport.Game.Passengers;
 using Skyport.Game.State;
 using Skyport.Game.Tests.Support;
@@ -23,7 +25,16 @@ internal sealed class CardGameRig : IDisposable
         Manager = game.CreateGameManager();
         Manager.CurrentLevel = Manager.MaskedLevelNo = 0;
         Manager.InitSaveledata();
+        // One check-in desk at level 1, so the rewards have an income to grow from.
+        var record = Manager.SavedLevelData;
+        if (record.machines is not { Count: > 0 })
+        {
+            record.AddMachine(MachinesType.CheckInCounter_1);
+            record.SetWorkstationLevel(MachinesType.CheckInCounter_1, 1);
+        }
+
         Wallet = game.World.CreateEntity<MoneyController>("Wallet");
+        Booster = game.World.CreateEntity<BoostEarningsTimer>("Booster");
         Tutorial = game.World.CreateEntity<TutorialHandler>("Tutorial");
         Cards = CardGameBuilder.Build(game.World);
         Cards.gamePanelUI = Panel;
@@ -39,6 +50,8 @@ internal sealed class CardGameRig : IDisposable
     public MoneyController Wallet { get; }
 
     public TutorialHandler Tutorial { get; }
+
+    public BoostEarningsTimer Booster { get; }
 
     public _CardGameManager Cards { get; }
 
@@ -113,10 +126,29 @@ internal sealed class CardGameRig : IDisposable
         Game.StepFrames(2);
     }
 
+    /// <summary>Plays the running stage pair by pair until it is won; returns the moves spent.</summary>
+    public int PlayStage()
+    {
+        var stage = Cards.currentStageIndex;
+        var completed = Manager.SavedLevelData.GetMiniGameLevelsCompleted;
+        var spent = 0;
+        while (Cards.gameStart && Cards.currentStageIndex == stage && Pairs() is [var (a, b), ..])
+        {
+            Tap(a);
+            Tap(b);
+            spent++;
+            Game.StepSeconds(0.1);
+        }
+
+        Game.StepUntil(() => Cards.currentStageIndex != stage
+                             || Manager.SavedLevelData.GetMiniGameLevelsCompleted != completed, 30, "the stage is won");
+        return spent;
+    }
+
     /// <summary>The ids of the two cards that show each picture, in card order.</summary>
     public List<(int A, int B)> Pairs() =>
     [
-        .. Cards.cards.Where(c => !c.HasMatched).GroupBy(c => c.spriteID)
+        .. Cards.cards.Where(c => !c.HasMatched && !c.flipped && !c.turning).GroupBy(c => c.spriteID)
             .Select(g => g.OrderBy(c => c.ID).ToList()).Where(g => g.Count == 2).Select(g => (g[0].ID, g[1].ID)),
     ];
 
