@@ -175,4 +175,25 @@ public sealed class SavedBoardTests : IDisposable
         Assert.True(_CardGameManager.TryReadBoard(_rig.Game.Store.GetString(_CardGameManager.SAVE_KEY, ""), out var board));
         Assert.Equal(8, board!.cards.Count);
     }
+
+    [Fact]
+    public void A_board_resumed_straight_after_a_restart_pays_its_matches_from_the_income()
+    {
+        _rig.OpenAndPlay();
+        _rig.Cards.OnClickQuitMiniGame();
+        using var next = _rig.Relaunch(TimeSpan.FromMinutes(1));
+        next.UseTables(CardGameRig.Levels(11, (4, 2)));
+        next.Cards.Init();
+        next.Game.StepUntil(() => !next.Cards.dealing, 5, "the board slides in");
+        var before = next.Wallet.Money;
+        var (a, b) = next.Pairs()[0];
+
+        next.Tap(a);
+        next.Tap(b);
+        next.Game.StepSeconds(2);
+
+        Assert.True(next.Cards.RewardSystem.incomePerMinute > 0);
+        Assert.Equal(before + next.Cards.RewardSystem.GetCardMatchReward(), next.Wallet.Money, 6);
+        Assert.True(next.Wallet.Money > before);
+    }
 }
