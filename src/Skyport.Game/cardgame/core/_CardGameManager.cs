@@ -71,7 +71,8 @@ public sealed partial class _CardGameManager : MonoParent
     public double cashEarnedDuringMatch;
     public bool isCardMatchingInProgress;
     public bool isGameWinInProgress;
-    public float moveDistance = 3;
+    // In canvas units: a card is 199 wide, so the pair parts by about a third of a card before it meets.
+    public float moveDistance = 60;
     public float moveDuration = 0.2f;
     public float clashDelay = 0.1f;
 
