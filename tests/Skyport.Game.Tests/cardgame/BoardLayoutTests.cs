@@ -84,4 +84,18 @@ public sealed class BoardLayoutTests : IDisposable
     }
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2), 0);
+
+    [Fact]
+    public void After_a_journey_the_card_game_opens_with_the_new_maps_tables_and_faces()
+    {
+        _rig.Manager.CurrentLevel = _rig.Manager.MaskedLevelNo = 1;
+        _rig.Manager.InitSaveledata();
+
+        _rig.OpenAndPlay();
+
+        Assert.Equal(1, _rig.Cards.Map);
+        Assert.Equal(CardSprites.Background(1), _rig.Cards.bgImage!.SpriteId);
+        Assert.Equal(CardSprites.Back(1), _rig.Cards.cards[0].img!.SpriteId);
+        Assert.True(_rig.Cards.allLevels.Count > 10);
+    }
 }

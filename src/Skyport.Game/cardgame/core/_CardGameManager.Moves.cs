@@ -133,19 +133,16 @@ public sealed partial class _CardGameManager
         }
     }
 
-    /// <summary>The stage maximum of the level due, at the controller's stage index.</summary>
-    private int MaxMovesOfLevelDue()
-    {
-        var level = GetLevelNumber();
-        return level < 0 ? 0 : StageMoves(allLevels[level], currentStageIndex);
-    }
+    // The maximum of the saved stage; 0 for a record whose level or stage the table no longer has.
+    private int SavedStageMax(SavedLevelDataMiniG saved) =>
+        saved.levelIndex >= 0 && saved.levelIndex < allLevels.Count ? StageMoves(allLevels[saved.levelIndex], saved.stageIndex) : 0;
 
     /// <summary>For the entry button: whether the saved board (or a fresh one) has a move to play.</summary>
     public bool MovesAvailable()
     {
         var saved = PeekSavedLevel();
         if (saved == null || saved.levelIndex != GetLevelNumber() || saved.lastSavedTime < 1) return true;
-        var max = StageMoves(allLevels[saved.levelIndex], saved.stageIndex);
+        var max = SavedStageMax(saved);
         var gained = (int)MathF.Floor(ElapsedSince(saved.lastSavedTime, NowUnixSeconds()) / regenDelay);
         return saved.currentMoveCount + Math.Min(gained, max - saved.currentMoveCount) > 0;
     }
@@ -157,7 +154,7 @@ public sealed partial class _CardGameManager
         if (saved == null || saved.levelIndex != GetLevelNumber()) return (0, -1);
         if (saved.lastSavedTime < 1) return (saved.currentMoveCount, -1);
         // The badge reads the saved stage, not whatever stage the controller last held.
-        var max = StageMoves(allLevels[saved.levelIndex], saved.stageIndex);
+        var max = SavedStageMax(saved);
         var elapsed = ElapsedSince(saved.lastSavedTime, NowUnixSeconds());
         var gained = (int)MathF.Floor(elapsed / regenDelay);
         var moves = saved.currentMoveCount + Math.Min(gained, max - saved.currentMoveCount);

@@ -114,6 +114,14 @@ public sealed partial class _CardGameManager : MonoParent
     protected override void Awake()
     {
         instance = this;
+        ReadMapTables();
+        _previousGate = LostItemsGate.Current;
+        LostItemsGate.Current = new CardGameLostItemsGate(this);
+    }
+
+    // The tables, pictures and opening goal belong to the map being played; a journey brings another map's.
+    private void ReadMapTables()
+    {
         Map = GameManager.MapBeingPlayed;
         var texts = GameManager.Instance?.textFilesSO;
         LoadTables(
@@ -123,8 +131,11 @@ public sealed partial class _CardGameManager : MonoParent
             CardGameTables.LoadSpriteLibrary(World.Log));
         var manager = GameManager.Instance;
         if (manager != null) miniGameUnlockAtMilestone = manager.GetUnlockMissionId(FeatureKey);
-        _previousGate = LostItemsGate.Current;
-        LostItemsGate.Current = new CardGameLostItemsGate(this);
+    }
+
+    private void FollowMap()
+    {
+        if (GameManager.MapBeingPlayed != Map && !gameStart) ReadMapTables();
     }
 
     protected override void OnDestroy()
@@ -148,6 +159,7 @@ public sealed partial class _CardGameManager : MonoParent
     /// <summary>Opens the card game: at the menu, or straight into the saved stage of the level due.</summary>
     public void Init()
     {
+        FollowMap();
         if (bgImage != null) bgImage.SpriteId = CardSprites.Background(Map);
         gameStart = false;
         gameParent?.SetActive(true);
@@ -222,8 +234,11 @@ public sealed partial class _CardGameManager : MonoParent
         return Math.Round(RewardSystem.GetGrandRewardGem_Decimal() * costToPlayMultiplier, MidpointRounding.ToEven);
     }
 
-    public bool IsMiniGameUnlocked() =>
-        (GameManager.Instance?.SavedLevelData.GetLastMilestoenClaimedID() ?? -1) >= miniGameUnlockAtMilestone;
+    public bool IsMiniGameUnlocked()
+    {
+        FollowMap();
+        return (GameManager.Instance?.SavedLevelData.GetLastMilestoenClaimedID() ?? -1) >= miniGameUnlockAtMilestone;
+    }
 
     /// <summary>The picture name at a sprite id, or none outside the resolved pictures.</summary>
     public string? GetSpriteName(int spriteId) =>
