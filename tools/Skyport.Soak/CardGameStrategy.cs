@@ -76,7 +76,8 @@ public sealed class CardGameStrategy : ISoakStrategy
         var first = known?[0] ?? hidden.FirstOrDefault(c => !_seen.ContainsKey(c.ID)) ?? hidden[0];
         Turn(first);
         var partner = known?[1]
-                      ?? hidden.FirstOrDefault(c => c != first && _seen.TryGetValue(c.ID, out var s) && s == first.spriteID)
+                      ?? hidden.FirstOrDefault(c =>
+                          c != first && _seen.TryGetValue(c.ID, out var s) && s == first.spriteID)
                       ?? hidden.FirstOrDefault(c => c != first && !_seen.ContainsKey(c.ID))
                       ?? hidden.First(c => c != first);
         Turn(partner);

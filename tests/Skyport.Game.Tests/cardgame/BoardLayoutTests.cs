@@ -35,7 +35,8 @@ public sealed class BoardLayoutTests : IDisposable
     [InlineData(8, 0.1f, 5)]
     [InlineData(12, 0.5f, 12)]
     [InlineData(2, 0.5f, 2)]
-    public void Moves_are_cards_times_factor_plus_half_the_cards_rounded_half_to_even(int cards, float factor, int moves)
+    public void Moves_are_cards_times_factor_plus_half_the_cards_rounded_half_to_even(int cards, float factor,
+        int moves)
     {
         Assert.Equal(moves, _CardGameManager.CalculateMoves(cards, factor));
     }

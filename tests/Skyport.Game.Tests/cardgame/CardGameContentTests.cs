@@ -7,11 +7,13 @@ using Skyport.Game.State;
 
 namespace Skyport.Game.Tests.cardgame;
 
-/// <summary>Every built map's card game tables as authored: playable, complete and sized from the map's earnings.</summary>
+/// <summary>Every built map's card game tables as authored: playable, complete, sized from the map's earnings.
+/// </summary>
 public sealed class CardGameContentTests
 {
     private static readonly int MapCount = MapCatalogue.Create().levelMaps.Count;
-    private static readonly string[] Specials = ["item_bagofcash", "item_cashx2", "item_cashx4", "item_allgatesupervisor"];
+    private static readonly string[] Specials =
+        ["item_bagofcash", "item_cashx2", "item_cashx4", "item_allgatesupervisor"];
 
     public static TheoryData<int> Maps()
     {

@@ -68,12 +68,14 @@ internal sealed class CardGameRig : IDisposable
         return new CardGameRig(game);
     }
 
-    /// <summary>Level table of stages given as (columns, rows) grids of cards; pictures from <see cref="Pictures"/>.</summary>
+    /// <summary>A level table of full (columns, rows) stages dealing from <see cref="Pictures"/>.</summary>
     public static string Levels(int count, params (int Cols, int Rows)[] stages)
     {
         var grids = string.Join(",", stages.Select(s =>
-            "[" + string.Join(",", Enumerable.Repeat("[" + string.Join(",", Enumerable.Repeat(1, s.Cols)) + "]", s.Rows)) +
-            "]"));
+        {
+            var row = "[" + string.Join(",", Enumerable.Repeat(1, s.Cols)) + "]";
+            return "[" + string.Join(",", Enumerable.Repeat(row, s.Rows)) + "]";
+        }));
         var names = string.Join(",", Pictures.Select(p => $"\"{p}\""));
         return "[" + string.Join(",", Enumerable.Range(0, count).Select(i =>
             $"{{\"levelNumber\":{i + 1},\"cardGrid\":[{grids}],\"spriteNames\":[{names}]," +

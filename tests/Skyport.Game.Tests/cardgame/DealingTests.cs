@@ -3,7 +3,7 @@ using Skyport.Game.Tutorial;
 
 namespace Skyport.Game.Tests.cardgame;
 
-/// <summary>Lost items first, one pair each, then random pairs; the cards are then turned and shuffled by places.</summary>
+/// <summary>Lost items first, one pair each, then random pairs; then the cards turn and swap places.</summary>
 public sealed class DealingTests : IDisposable
 {
     private static readonly string[] Sprites = ["A", "B", "C", "D", "E"];

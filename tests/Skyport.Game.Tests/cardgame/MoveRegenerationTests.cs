@@ -3,7 +3,7 @@ using Skyport.Game.CardGame;
 
 namespace Skyport.Game.Tests.cardgame;
 
-/// <summary>One move back per 120 s of game time while playing, and the time away caught up when a board resumes.</summary>
+/// <summary>One move back per 120 s of game time while playing; time away caught up when a board resumes.</summary>
 public sealed class MoveRegenerationTests : IDisposable
 {
     // Eight cards at 0.5: 4 + 4 = 8 moves.

@@ -9,14 +9,16 @@ public sealed class RewardSystemTests
     private static RewardSystem Table(string levels, int completed, double income = 1000)
     {
         var rewards = new RewardSystem();
-        rewards.LoadFromJSON("{\"baseCashRewardMultiplier\":2,\"baseGemRewardMultiplier\":3,\"levels\":[" + levels + "]}",
+        rewards.LoadFromJSON(
+            "{\"baseCashRewardMultiplier\":2,\"baseGemRewardMultiplier\":3,\"levels\":[" + levels + "]}",
             new Log(() => 0));
         rewards.SetData(completed, income);
         return rewards;
     }
 
     private const string Growth =
-        "{\"rewardCashMultiplier\":1,\"rewardGemMultiplier\":1,\"cardMatchCashMultiplier\":0.1,\"showGemReward\":true}," +
+        "{\"rewardCashMultiplier\":1,\"rewardGemMultiplier\":1,\"cardMatchCashMultiplier\":0.1," +
+        "\"showGemReward\":true}," +
         "{\"rewardCashMultiplier\":1.5,\"rewardGemMultiplier\":1.5,\"specialCardMultiplier\":0.5," +
         "\"rewardBoosterMultiplier\":4,\"rewardBoosterDuration\":2}," +
         "{\"rewardCashMultiplier\":1.25,\"rewardGemMultiplier\":1.25,\"cardMatchCashMultiplier\":0.2," +
@@ -28,7 +30,8 @@ public sealed class RewardSystemTests
     [InlineData(2, 3750, 6, true)]
     // Past the table the last entry repeats, and gems stop.
     [InlineData(4, 5859.375, 9, false)]
-    public void Grand_cash_and_gems_grow_with_each_completed_level(int completed, double cash, double gems, bool gemsDue)
+    public void Grand_cash_and_gems_grow_with_each_completed_level(int completed, double cash, double gems,
+        bool gemsDue)
     {
         var rewards = Table(Growth, completed);
 
@@ -59,8 +62,9 @@ public sealed class RewardSystemTests
     public void Gems_round_half_to_even(double gemFactor, double gems)
     {
         var rewards = new RewardSystem();
-        rewards.LoadFromJSON("{\"baseGemRewardMultiplier\":" + gemFactor.ToString(System.Globalization.CultureInfo.InvariantCulture) +
-                             ",\"levels\":[{\"rewardGemMultiplier\":1}]}", new Log(() => 0));
+        var factor = gemFactor.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        rewards.LoadFromJSON("{\"baseGemRewardMultiplier\":" + factor + ",\"levels\":[{\"rewardGemMultiplier\":1}]}",
+            new Log(() => 0));
 
         Assert.Equal(gems, rewards.GetGrandRewardGem());
     }

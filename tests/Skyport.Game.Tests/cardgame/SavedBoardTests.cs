@@ -13,6 +13,8 @@ public sealed class SavedBoardTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
+    private string StoredText => _rig.Game.Store.GetString(_CardGameManager.SAVE_KEY, "");
+
     private long Now => new DateTimeOffset(_rig.Game.Clock.UtcNow).ToUnixTimeSeconds();
 
     private void Store(SavedLevelDataMiniG record) =>
@@ -33,7 +35,8 @@ public sealed class SavedBoardTests : IDisposable
         var text = Json.Serialize(new SavedLevelDataMiniG { cards = [new SavedCardData { spriteID = 2, cardID = 5 }] });
 
         Assert.Equal("{\"levelIndex\":0,\"stageIndex\":0,\"cards\":[{\"spriteID\":2,\"cardID\":5,\"posX\":\"NaN\"," +
-                     "\"posY\":\"NaN\"}],\"currentMoveCount\":0,\"lastSavedTime\":0,\"lostItems\":[],\"spriteNames\":[]}",
+                     "\"posY\":\"NaN\"}],\"currentMoveCount\":0,\"lastSavedTime\":0,\"lostItems\":[]," +
+                     "\"spriteNames\":[]}",
             text);
     }
 
@@ -155,7 +158,7 @@ public sealed class SavedBoardTests : IDisposable
 
         _rig.World.NotifyApplicationPause(true);
 
-        Assert.True(_CardGameManager.TryReadBoard(_rig.Game.Store.GetString(_CardGameManager.SAVE_KEY, ""), out var board));
+        Assert.True(_CardGameManager.TryReadBoard(StoredText, out var board));
         Assert.Equal(6, board!.cards.Count);
         Assert.Equal(7, board.currentMoveCount);
         Assert.Equal(Now, board.lastSavedTime);
@@ -172,7 +175,7 @@ public sealed class SavedBoardTests : IDisposable
 
         _rig.World.NotifyApplicationPause(true);
 
-        Assert.True(_CardGameManager.TryReadBoard(_rig.Game.Store.GetString(_CardGameManager.SAVE_KEY, ""), out var board));
+        Assert.True(_CardGameManager.TryReadBoard(StoredText, out var board));
         Assert.Equal(8, board!.cards.Count);
     }
 

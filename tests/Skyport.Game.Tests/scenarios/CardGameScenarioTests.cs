@@ -52,7 +52,8 @@ public sealed class CardGameScenarioTests : IDisposable
         Assert.False(cards.gameStart);
         cards.StartCardGame();
         _shell.Game.StepUntil(() => !cards.dealing, 10, "the first board is dealt");
-        Assert.Equal(holders.Select(h => h.lostItemSprite), new[] { 0, 2 }.Select(i => cards.GetSprite(cards.cards[i].spriteID)));
+        Assert.Equal(holders.Select(h => h.lostItemSprite),
+            new[] { 0, 2 }.Select(i => cards.GetSprite(cards.cards[i].spriteID)));
         var match = cards.RewardSystem.GetCardMatchReward();
         var grand = cards.RewardSystem.GetGrandRewardCash();
         cards.LevelCompleted += () => cards.CollectLevelReward();

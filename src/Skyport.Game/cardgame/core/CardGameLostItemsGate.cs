@@ -2,7 +2,8 @@ using Skyport.Game.Passengers;
 
 namespace Skyport.Game.CardGame;
 
-/// <summary>The card game's answers to passengers about lost items: open with the game, one slot per strip slot.</summary>
+/// <summary>The card game's answers to passengers about lost items: open with the game, a slot per strip slot.
+/// </summary>
 public sealed class CardGameLostItemsGate(_CardGameManager owner) : ILostItemsGate
 {
     public _CardGameManager Owner { get; } = owner;

@@ -47,8 +47,8 @@ public static class CardGameTables
     /// The level table with every level's names completed (all table names when it has none) and put in a random
     /// order, and its unplayable stages and levels left out.
     /// </summary>
-    public static List<LevelData> ParseLevels(string? text, SpriteCard[] spriteNames, IReadOnlyCollection<string> library,
-        Func<float> random, Log log)
+    public static List<LevelData> ParseLevels(string? text, SpriteCard[] spriteNames,
+        IReadOnlyCollection<string> library, Func<float> random, Log log)
     {
         ArgumentNullException.ThrowIfNull(spriteNames);
         ArgumentNullException.ThrowIfNull(random);
@@ -71,7 +71,8 @@ public static class CardGameTables
 
             if (level.spriteNames == null || level.spriteNames.Count == 0)
                 level.spriteNames = [.. spriteNames.Select(s => s.spriteName)];
-            level.spriteNames = [.. level.spriteNames.Select(n => (key: random(), n)).OrderBy(p => p.key).Select(p => p.n)];
+            level.spriteNames =
+                [.. level.spriteNames.Select(n => (key: random(), n)).OrderBy(p => p.key).Select(p => p.n)];
             var pictures = level.spriteNames.Where(library.Contains).Distinct().Count();
             level.cardGrid ??= [];
             for (var s = level.cardGrid.Count - 1; s >= 0; s--)

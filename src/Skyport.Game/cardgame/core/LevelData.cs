@@ -1,6 +1,7 @@
 namespace Skyport.Game.CardGame;
 
-/// <summary>One level of the map's level table: its stages (grids of 1-cells), pictures, move factor, difficulty.</summary>
+/// <summary>One level of the map's level table: its stages (grids of 1-cells), pictures, move factor and difficulty.
+/// </summary>
 public sealed class LevelData
 {
     public int levelNumber;
@@ -10,7 +11,7 @@ public sealed class LevelData
     public string? difficulty;
 }
 
-/// <summary>One entry of the picture table: a picture name and whether it is an ordinary item or a special card.</summary>
+/// <summary>One entry of the picture table: a picture name, an ordinary item or a special card.</summary>
 public sealed class SpriteCard
 {
     public const string Normal = "normal";

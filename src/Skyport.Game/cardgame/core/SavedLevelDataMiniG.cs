@@ -1,6 +1,7 @@
 namespace Skyport.Game.CardGame;
 
-/// <summary>The board of a running stage as stored under "SavedCardGame"; the field order is the stored key order.</summary>
+/// <summary>The board of a running stage as stored under "SavedCardGame"; field order is the stored key order.
+/// </summary>
 public sealed class SavedLevelDataMiniG
 {
     public int levelIndex;

@@ -97,7 +97,8 @@ public sealed class _Card : MonoParent
         Flip90(Transform, TurnSeconds, true);
     }
 
-    /// <summary>The turn: with a picture change a 0.75 s squash-and-stretch, the half turn joined at its last step.</summary>
+    /// <summary>The turn: with a picture change a 0.75 s squash-and-stretch, the half turn joined at its last step.
+    /// </summary>
     public Sequence Flip90(Transform thisTransform, float time, bool changeSprite)
     {
         ArgumentNullException.ThrowIfNull(thisTransform);
@@ -132,7 +133,7 @@ public sealed class _Card : MonoParent
         t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
     }
 
-    /// <summary>Draws the side <see cref="flipped"/> names; a face-down card already carries its hidden picture.</summary>
+    /// <summary>Draws the side <see cref="flipped"/> names; a face-down card carries its picture hidden.</summary>
     public void ChangeSprite()
     {
         if (spriteID == -1 || img == null) return;

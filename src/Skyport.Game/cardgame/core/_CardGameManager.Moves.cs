@@ -135,7 +135,9 @@ public sealed partial class _CardGameManager
 
     // The maximum of the saved stage; 0 for a record whose level or stage the table no longer has.
     private int SavedStageMax(SavedLevelDataMiniG saved) =>
-        saved.levelIndex >= 0 && saved.levelIndex < allLevels.Count ? StageMoves(allLevels[saved.levelIndex], saved.stageIndex) : 0;
+        saved.levelIndex >= 0 && saved.levelIndex < allLevels.Count
+            ? StageMoves(allLevels[saved.levelIndex], saved.stageIndex)
+            : 0;
 
     /// <summary>For the entry button: whether the saved board (or a fresh one) has a move to play.</summary>
     public bool MovesAvailable()
@@ -147,7 +149,7 @@ public sealed partial class _CardGameManager
         return saved.currentMoveCount + Math.Min(gained, max - saved.currentMoveCount) > 0;
     }
 
-    /// <summary>For the entry button: the saved board's moves now and the seconds to the next (−1: none due).</summary>
+    /// <summary>For the entry button: the saved board's moves now and seconds to the next (−1: none due).</summary>
     public (float moves, float seconds) GetMovesAvailableAndTimeLeft()
     {
         var saved = PeekSavedLevel();

@@ -136,7 +136,7 @@ public sealed partial class _CardGameManager
         return new LevelReward(cash, gems, b, seconds);
     }
 
-    /// <summary>From the level-completed screen: the board is saved (nothing after a won level) and the menu opens.</summary>
+    /// <summary>Back to the menu: the board is saved (nothing after a won level) and the menu opens.</summary>
     public void GoToMainMenu()
     {
         SaveCurrentLevelState();

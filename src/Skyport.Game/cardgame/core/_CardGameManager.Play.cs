@@ -11,7 +11,8 @@ public sealed partial class _CardGameManager
     public const float JudgeSeconds = 0.8f;
     public const float MatchBusySeconds = 4f;
 
-    /// <summary>A card was turned up: the first of a move is remembered, the second costs a move and is judged.</summary>
+    /// <summary>A card was turned up: the first of a move is remembered, the second costs a move and is judged.
+    /// </summary>
     public void cardClicked(int spriteId, int cardId)
     {
         if (spriteSelected == -1)

@@ -226,7 +226,8 @@ public sealed partial class _CardGameManager : MonoParent
         return level >= 0 && level < allLevels.Count ? allLevels[level].difficulty?.ToLowerInvariant() : null;
     }
 
-    /// <summary>The entry price in gems: 0 before the first won level, else half the level's gems, half to even.</summary>
+    /// <summary>The entry price in gems: 0 before the first won level, else half the level's gems (half to even).
+    /// </summary>
     public double GetGemCostToPlay()
     {
         var completed = GameManager.Instance?.SavedLevelData.GetMiniGameLevelsCompleted ?? 0;
