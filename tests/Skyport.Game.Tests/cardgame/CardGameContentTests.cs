@@ -102,4 +102,14 @@ public sealed class CardGameContentTests
         Assert.Equal(13, goal);
         Assert.NotNull(goals.GetItemById(goal));
     }
+
+    [Fact]
+    public void The_streak_multipliers_start_at_one_and_climb()
+    {
+        var factors = CardGameTables.LoadStreakMultipliers(new Log(() => 0));
+
+        Assert.Equal(1f, factors[0]);
+        Assert.True(factors.Length > 1);
+        Assert.Equal(factors.Order(), factors);
+    }
 }

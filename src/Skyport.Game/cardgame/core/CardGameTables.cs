@@ -34,6 +34,28 @@ public static class CardGameTables
         return [];
     }
 
+    /// <summary>The win streak's reward factor per streak step, one list for all maps.</summary>
+    public const string StreakMultipliersFile = "cardgame/StreakMultipliers.json";
+
+    /// <summary>The streak factors from content; a lone 1 (logged) when they are missing or unreadable.</summary>
+    public static float[] LoadStreakMultipliers(Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        try
+        {
+            var path = ContentPaths.PathOf(StreakMultipliersFile);
+            if (File.Exists(path) && Json.TryDeserialize(File.ReadAllText(path), out float[]? factors)
+                && factors is { Length: > 0 })
+                return factors;
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+
+        log.Error(Tag, $"The streak multipliers {StreakMultipliersFile} are missing or unreadable.");
+        return [1f];
+    }
+
     /// <summary>The picture table; empty (logged) when the text is missing or unreadable.</summary>
     public static SpriteCard[] ParseSpriteNames(string? text, Log log)
     {

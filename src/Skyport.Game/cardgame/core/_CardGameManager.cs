@@ -93,11 +93,16 @@ public sealed partial class _CardGameManager : MonoParent
 
     public int MoveCountWithGems => moveCountWithGems;
 
-    /// <summary>The win streak's reward factor; 1 until the streak exists.</summary>
-    public float StreakMultiplier { get; set; } = 1f;
+    /// <summary>The win streak's reward factor per step, from content.</summary>
+    public float[] streakMultipliers = [1f];
 
     /// <summary>The win streak's step; 0 until the streak exists.</summary>
     public int StreakIndex { get; set; }
+
+    /// <summary>The factor at the streak's step; a step past the list counts as its last.</summary>
+    public float StreakMultiplier => streakMultipliers.Length == 0
+        ? 1f
+        : streakMultipliers[Math.Clamp(StreakIndex, 0, streakMultipliers.Length - 1)];
 
     /// <summary>The map whose tables and pictures the controller was created with.</summary>
     public int Map { get; private set; }
@@ -114,6 +119,7 @@ public sealed partial class _CardGameManager : MonoParent
     protected override void Awake()
     {
         instance = this;
+        streakMultipliers = CardGameTables.LoadStreakMultipliers(World.Log);
         ReadMapTables();
         _previousGate = LostItemsGate.Current;
         LostItemsGate.Current = new CardGameLostItemsGate(this);
