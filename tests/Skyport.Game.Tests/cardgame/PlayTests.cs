@@ -150,17 +150,21 @@ public sealed class PlayTests : IDisposable
         Assert.False(_rig.Game.Store.HasKey(_CardGameManager.SAVE_KEY));
     }
 
-    [Fact]
-    public void A_won_level_pays_its_grand_cash_gems_and_booster_once()
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(2, 1.5f)]
+    [InlineData(9, 2f)]
+    public void A_won_level_pays_its_grand_cash_gems_and_booster_by_the_streak_once(int streak, float m)
     {
         Open((2, 1));
         _rig.PlayStage();
-        var cash = Cards.RewardSystem.GetGrandRewardCash();
+        Cards.StreakIndex = streak;
+        var cash = Cards.RewardSystem.GetGrandRewardCash() * m;
         var before = (_rig.Wallet.Money, _rig.Wallet.Gems);
 
         var paid = Cards.CollectLevelReward();
 
-        Assert.Equal(new LevelReward(cash, 3, 2, 60), paid);
+        Assert.Equal(new LevelReward(cash, 3, 2, 60 * m), paid);
         Assert.Equal(before.Money + cash, _rig.Wallet.Money, 6);
         Assert.Equal(before.Gems + 3, _rig.Wallet.Gems);
         Assert.True(_rig.Booster.IsBoosterActive);
