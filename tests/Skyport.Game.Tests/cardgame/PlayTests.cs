@@ -1,5 +1,7 @@
 using Skyport.Game.CardGame;
+using Skyport.Engine.Publisher;
 using Skyport.Game.Economy;
+using Skyport.Game.Shell.Analytics;
 
 namespace Skyport.Game.Tests.cardgame;
 
@@ -196,5 +198,30 @@ public sealed class PlayTests : IDisposable
         if (boost != 0) Assert.Equal((boost, 120f), (_rig.Booster.earningMultiplier, _rig.Booster.remaining));
         // Without a holder of the picture the first holder is let go all the same.
         Assert.Equal([holderFound ? first : owner], _rig.Manager.lostItemsList);
+    }
+
+    [Fact]
+    public void The_minigame_event_reports_the_start_bought_moves_and_the_completion_then_clears_the_counters()
+    {
+        var publisher = LocalPublisher.Install(_rig.World, new LocalPublisherOptions { AdsMode = AdsMode.Instant });
+        publisher.Initialize();
+        _rig.World.CreateEntity<AnalyticsHandler>("Analytics");
+        Open((2, 1));
+        Cards.AddMoves(6, false);
+        Cards.AddMoves(1, true);
+
+        _rig.PlayStage();
+
+        var events = publisher.AnalyticsEvents.Where(e => e.Name == EventName.minigame).ToList();
+        Assert.Equal(["start", "start", "start", "complete"],
+            events.Select(e => (string)e.Parameters[EventParam.triggered_by]!));
+        var complete = events[^1].Parameters;
+        Assert.Equal("lost&found", complete["name"]);
+        Assert.Equal("{\"win_streak\":0}", complete[EventParam.event_stats]);
+        Assert.Equal(1, complete[EventParam.moves]);
+        Assert.Equal(2 + 7, complete[EventParam.total_moves]);
+        Assert.Equal("6_moves:1,1_moves:1", complete[EventParam.boosters_json]);
+        Assert.Equal(0, Cards.rvUsedCount + Cards.buyMovesWithGemCount + Cards.totalMovesPurchaseWithRV
+                        + Cards.totalMovesPurchasedWithGems);
     }
 }
