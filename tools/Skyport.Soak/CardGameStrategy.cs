@@ -1,5 +1,4 @@
 using Skyport.Game.CardGame;
-using Skyport.Game.State;
 
 namespace Skyport.Soak;
 
@@ -106,7 +105,5 @@ public sealed class CardGameStrategy : ISoakStrategy
         summary["cardgame_levels_won"] = SoakFormat.Int(_won);
         summary["cardgame_moves_used"] = SoakFormat.Int(_movesUsed);
         summary["cardgame_openings"] = SoakFormat.Int(_openings);
-        summary["cardgame_levels_completed"] = SoakFormat.Int(
-            GameManager.Instance?.SavedLevelData.GetMiniGameLevelsCompleted ?? 0);
     }
 }
