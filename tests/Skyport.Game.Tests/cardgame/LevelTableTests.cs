@@ -71,4 +71,16 @@ public sealed class LevelTableTests : IDisposable
         Assert.Equal(["item_passport", "item_book"], resolved);
         Assert.Contains(warnings, w => w.Contains("Sprite not found for name: item_nothing"));
     }
+
+    [Fact]
+    public void An_odd_stage_that_slips_past_the_reading_is_not_left_running()
+    {
+        _rig.UseTables(CardGameRig.Levels(11, (2, 1)));
+        _rig.Cards.allLevels[0].cardGrid[0] = [[1, 1, 1]];
+
+        _rig.Cards.StartCardGame();
+
+        Assert.False(_rig.Cards.gameStart);
+        Assert.Contains(_rig.Game.Errors, e => e.Contains("Card count must be even for matching pairs!"));
+    }
 }

@@ -33,7 +33,14 @@ public sealed partial class _CardGameManager
         }
         else
         {
-            SetGamePanel();
+            if (!SetGamePanel())
+            {
+                // A stage that cannot be built must not leave a stage running that never ends.
+                gameStart = false;
+                OpenPanel(mainMenuPanel);
+                return;
+            }
+
             SpriteCardAllocation();
             StartRoutine(HideFace(true));
             currentMoveCount = movesCount;
@@ -70,11 +77,12 @@ public sealed partial class _CardGameManager
     public static Vector3 CardPosition(int row, int col, int rows, int cols) =>
         new(col * CardPitchX - (cols - 1) * CardPitchX * 0.5f, (rows - 1) * CardPitchY * 0.5f - row * CardPitchY, 0);
 
-    /// <summary>Lays out the current stage: one card per 1-cell, fitted into the area and centred.</summary>
-    public void SetGamePanel()
+    /// <summary>Lays out the current stage: one card per 1-cell, fitted into the area and centred; false when it
+    /// cannot be built.</summary>
+    public bool SetGamePanel()
     {
         var level = CurrentLevel;
-        if (level == null || cardList == null) return;
+        if (level == null || cardList == null) return false;
         var grid = level.cardGrid[currentStageIndex];
         var rows = grid.Count;
         var cols = grid[0].Count;
@@ -91,7 +99,7 @@ public sealed partial class _CardGameManager
         {
             // Reading leaves such stages out; this guards a table changed behind its back.
             World.Log.Error(CardGameTables.Tag, "Card count must be even for matching pairs!");
-            return;
+            return false;
         }
 
         foreach (var child in cardList.Transform.Children.ToList()) World.DestroyImmediate(child.Entity);
@@ -109,5 +117,6 @@ public sealed partial class _CardGameManager
         }
 
         activeSprites = ResolveSpritesFromNames(level.spriteNames ?? []);
+        return true;
     }
 }
