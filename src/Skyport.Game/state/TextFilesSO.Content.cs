@@ -24,7 +24,35 @@ public sealed partial class TextFilesSO
             maps.Add(new TextFiles { textFileDataArray = Read(Path.Combine(root, "map" + map)) });
         tables.textFiles = [.. maps];
         tables.commonTextFiles = Read(Path.Combine(root, CommonFolder));
+        tables.textFiles_MinGame = ReadCardGame(Path.Combine(root, "..", CardGameFolderPath));
         return tables;
+    }
+
+    /// <summary>The card game's tables under the content folder: cardgame/map&lt;N&gt;/, named after their kind.</summary>
+    public const string CardGameFolderPath = "cardgame";
+
+    private static TextFiles_MiniGame[] ReadCardGame(string root)
+    {
+        var maps = new List<TextFiles_MiniGame>();
+        for (var map = 0; Directory.Exists(Path.Combine(root, "map" + map)); map++)
+        {
+            var folder = Path.Combine(root, "map" + map);
+            var found = new List<TextFileData_MiniGame>();
+            foreach (var type in Enum.GetValues<TextFileType_MiniGame>())
+            {
+                var file = Path.Combine(folder, type + ".json");
+                if (!File.Exists(file)) continue;
+                found.Add(new TextFileData_MiniGame
+                {
+                    textFileType = type,
+                    textAsset = new TextAsset(Path.GetFileName(file), File.ReadAllText(file)),
+                });
+            }
+
+            maps.Add(new TextFiles_MiniGame { textFileDataArray = [.. found] });
+        }
+
+        return [.. maps];
     }
 
     private static TextFileData[] Read(string folder)

@@ -52,6 +52,7 @@ public sealed partial class TextFilesSO
         return result;
     }
 
+    /// <summary>The card-game text of a kind for a map; none for a map without card-game texts.</summary>
     public TextAsset? GetTextAsset_MiniGame(int map, TextFileType_MiniGame type) =>
-        textFiles_MinGame[map].textFileDataArray.FirstOrDefault(entry => entry.textFileType == type)?.textAsset;
+        map < 0 || map >= textFiles_MinGame.Length ? null : textFiles_MinGame[map].textFileDataArray.FirstOrDefault(entry => entry.textFileType == type)?.textAsset;
 }
