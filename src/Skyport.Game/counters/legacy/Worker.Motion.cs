@@ -10,8 +10,6 @@ public sealed partial class Worker
     private const double TurnSeconds = 0.2;
     private const double FinalTurnAt = 0.9;
     private const double FinalTurnShare = 0.1;
-    private const float CashingSeconds = 3f;
-    private const float HappyEmojiSeconds = 1f;
 
     /// <summary>
     /// Walks to the point in a straight line, turning to the look point first and again for the last tenth of the
@@ -43,39 +41,6 @@ public sealed partial class Worker
     public void HideFootDustFX()
     {
     }
-
-    /// <summary>Restarts the coins over the worker for 3 s and plays the coin sound outside the card game.</summary>
-    public void ShowCashingFX()
-    {
-        if (_fxCashing != null)
-        {
-            _fxCashing.Entity.SetActive(false);
-            _fxCashing.Entity.SetActive(true);
-            _fxCashing.Play();
-        }
-
-        if (GameManager.Instance?.IsMiniGameActive != true)
-        {
-            var audio = Shell.Audio.AudioManager.instance;
-            audio?.PlayClip(audio.coinsClip);
-        }
-
-        StopRoutine(_hideCashing);
-        _hideCashing = CallAfterSeconds(this, CashingSeconds, HideCashingFX);
-    }
-
-    public void HideCashingFX() => _fxCashing?.Entity.SetActive(false);
-
-    /// <summary>One time in two the happy emoji shows for a second.</summary>
-    public void ShowHappyEmojiAtRandom()
-    {
-        HideHappyEmoji();
-        if (World.Random.Range(1, 199999) % 2 != 0) return;
-        _happyEmojiContainer?.SetActive(true);
-        CallAfterSeconds(this, HappyEmojiSeconds, HideHappyEmoji);
-    }
-
-    public void HideHappyEmoji() => _happyEmojiContainer?.SetActive(false);
 
     private Sequence After(double seconds, Action action) =>
         TweenManager.Of(World).Sequence().SetTarget(Transform).AppendInterval(seconds).AppendCallback(action);

@@ -21,12 +21,10 @@ public sealed partial class Worker : WorkerBaseClass
 
     private const float ArriveDistance = 0.00001f;
 
-    public ParticleSystem? _fxCashing;
     public RotateToCamera? _canvasToRotate;
     public WorkerCanvas? _workerCanvas;
     public Transform? _modelObject;
     public Counters.TimerCanvas? _timerCanvas;
-    public Entity? _happyEmojiContainer;
     public WorkerItemCarrier? _workerItemCarrier;
 
     public Action? OnCheckoutComplete;
@@ -51,7 +49,6 @@ public sealed partial class Worker : WorkerBaseClass
     public string animationTrigger = AnimTriggerName.Idle;
 
     private Sequence? _move;
-    private RoutineHandle? _hideCashing;
 
     public bool IsFree => _isFree;
 

@@ -21,14 +21,10 @@ public sealed class WorkerWithoutWorker : WorkerBaseClass
     private const double TurnShare = 0.8;
     private const double SeatTurnAt = 0.75;
     private const double SeatTurnShare = 0.145;
-    private const float CashingSeconds = 3f;
-    private const float HappyEmojiSeconds = 1f;
 
-    public ParticleSystem? _fxCashing;
     public RotateToCamera? _canvasToRotate;
     public Transform? _modelObject;
     public Counters.TimerCanvas? _timerCanvas;
-    public Entity? _happyEmojiContainer;
 
     /// <summary>Walking speed, units per second.</summary>
     public float _movementSpeed = 2f;
@@ -52,7 +48,6 @@ public sealed class WorkerWithoutWorker : WorkerBaseClass
     public string animationTrigger = AnimTriggerName.Idle;
 
     private Sequence? _move;
-    private RoutineHandle? _hideCashing;
 
     public bool IsFree => _isFree;
 
@@ -170,37 +165,6 @@ public sealed class WorkerWithoutWorker : WorkerBaseClass
     }
 
     public void HideOrderUI() => goOrderUICanvas?.SetActive(false);
-
-    public void ShowCashingFX()
-    {
-        if (_fxCashing != null)
-        {
-            _fxCashing.Entity.SetActive(false);
-            _fxCashing.Entity.SetActive(true);
-            _fxCashing.Play();
-        }
-
-        if (GameManager.Instance?.IsMiniGameActive != true)
-        {
-            var audio = Shell.Audio.AudioManager.instance;
-            audio?.PlayClip(audio.coinsClip);
-        }
-
-        StopRoutine(_hideCashing);
-        _hideCashing = CallAfterSeconds(this, CashingSeconds, HideCashingFX);
-    }
-
-    public void HideCashingFX() => _fxCashing?.Entity.SetActive(false);
-
-    public void ShowHappyEmojiAtRandom()
-    {
-        HideHappyEmoji();
-        if (World.Random.Range(1, 199999) % 2 != 0) return;
-        _happyEmojiContainer?.SetActive(true);
-        CallAfterSeconds(this, HappyEmojiSeconds, HideHappyEmoji);
-    }
-
-    public void HideHappyEmoji() => _happyEmojiContainer?.SetActive(false);
 
     public void SetAnimationTrigger(string trigger) => animationTrigger = trigger;
 
