@@ -3,6 +3,7 @@ using System.Globalization;
 using Skyport.Engine.Routines;
 using Skyport.Engine.Tweens;
 using Skyport.Game.Counters;
+using Skyport.Game.Foundation.Types;
 using Skyport.Game.State;
 using Skyport.Game.Tutorial;
 
