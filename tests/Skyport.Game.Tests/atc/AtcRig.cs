@@ -119,6 +119,13 @@ internal sealed class AtcRig : IDisposable
         handler.tutorialsDone.AddRange(steps);
     }
 
+    /// <summary>Unlocks every zone that opens for free (on map 0 free entries, gates and exits wait for a tap).</summary>
+    public AtcRig OpenFreeZones()
+    {
+        foreach (var zone in Manager.AllZones.Where(z => z.unlockCost <= 0)) zone.TryUnlockForCash();
+        return this;
+    }
+
     public ZoneController Zone(ZoneType type, int index = 0) => Manager.ZonesOf(type)[index];
 
     public void Step(double seconds) => Scene.Game.StepSeconds(seconds);
