@@ -21,6 +21,7 @@ public static class SoakStrategies
         new QuizStrategy(),
         new TipStrategy(),
         new VipStrategy(),
+        new AtcStrategy(),
         new TimeAwayStrategy(),
         new GrantWatch(),
     ];
