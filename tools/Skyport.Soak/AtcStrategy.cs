@@ -95,8 +95,9 @@ public sealed class AtcStrategy : ISoakStrategy
             {
                 if (plane.planeWaitingTimer.currentTime >= -MaxOverrunSeconds) continue;
                 _stuck++;
+                var over = -plane.planeWaitingTimer.currentTime;
                 ctx.World.Log.Error(nameof(AtcStrategy),
-                    $"{plane.Name} has waited in {zone.ZoneName} for {-plane.planeWaitingTimer.currentTime:F0} s past its time");
+                    $"{plane.Name} has waited in {zone.ZoneName} for {over:F0} s past its time");
             }
         }
     }

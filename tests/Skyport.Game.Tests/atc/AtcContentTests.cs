@@ -12,7 +12,8 @@ namespace Skyport.Game.Tests.atc;
 public sealed class AtcContentTests
 {
     private static readonly string Folder = ContentPaths.PathOf(AtcMapBuilder.FolderOf(0));
-    private static readonly AtcLayout Layout = AtcLayout.Parse(File.ReadAllText(Path.Combine(Folder, AtcLayout.FileName)))!;
+    private static readonly AtcLayout Layout =
+        AtcLayout.Parse(File.ReadAllText(Path.Combine(Folder, AtcLayout.FileName)))!;
 
     private static readonly MachinesType[] Counters =
     [
@@ -60,7 +61,8 @@ public sealed class AtcContentTests
             Assert.Equal(counter.upgradeLevelData["0"].costToUpgrade, table.unlockCost);
             Assert.Equal(counter.upgradeLevelData["50"].baseEarnings, table.upgradeLevelData["50"].baseEarnings);
             var sizes = gate.planeSizes!;
-            Assert.Equal([FlightSize.Small, FlightSize.Medium, FlightSize.Large], sizes.Select(s => s.planeSize).Order());
+            Assert.Equal([FlightSize.Small, FlightSize.Medium, FlightSize.Large],
+                sizes.Select(s => s.planeSize).Order());
             Assert.Equal(1, sizes.Single(s => s.planeSize == FlightSize.Small).unlockAtGateLevel);
         }
     }
@@ -89,7 +91,10 @@ public sealed class AtcContentTests
                 foreach (var from in zone.queuePaths.Select(q => q.queuePathNodes[0]))
                 {
                     foreach (var to in next.queuePaths.SelectMany(q => q.queuePathNodes))
-                        Assert.True(PathFinding.FindPath(from, to, atc.allNodes).Count >= 2, $"{from.Name} → {to.Name}");
+                    {
+                        Assert.True(PathFinding.FindPath(from, to, atc.allNodes).Count >= 2,
+                            $"{from.Name} → {to.Name}");
+                    }
                 }
             }
         }

@@ -119,7 +119,7 @@ internal sealed class AtcRig : IDisposable
         handler.tutorialsDone.AddRange(steps);
     }
 
-    /// <summary>Unlocks every zone that opens for free (on map 0 free entries, gates and exits wait for a tap).</summary>
+    /// <summary>Unlocks every free zone (on map 0 free entries, gates and exits wait for a tap).</summary>
     public AtcRig OpenFreeZones()
     {
         foreach (var zone in Manager.AllZones.Where(z => z.unlockCost <= 0)) zone.TryUnlockForCash();

@@ -24,8 +24,8 @@ public sealed class AtcScenarioTests : IDisposable
     public void Ten_minutes_pay_the_zones_count_every_landing_and_a_restart_keeps_the_map()
     {
         var atc = Boot(fresh: true);
-        foreach (var step in new[] { TutConstant.ATCTower_InProgress, TutConstant.ATCTower_DONE }.Concat(AtcRig.GuideDone))
-            TutorialHandler.instance!.SetTutorialStep(step);
+        var steps = new[] { TutConstant.ATCTower_InProgress, TutConstant.ATCTower_DONE }.Concat(AtcRig.GuideDone);
+        foreach (var step in steps) TutorialHandler.instance!.SetTutorialStep(step);
         _scene.Wallet.AddCoins(40);
         foreach (var zone in atc.AllZones.Where(z => z.IsZoneLocked() && z.unlockCost <= 40).ToList())
             Assert.True(zone.TryUnlockForCash(), zone.ZoneName);
@@ -50,7 +50,9 @@ public sealed class AtcScenarioTests : IDisposable
         Assert.True(landed >= 35, $"only {landed} planes landed");
         Assert.Equal(landed, atc.GetFlightsOnTimeCount() + atc.GetFlightsDelayedCount() + atc.activePlanes.Count);
         Assert.True(atc.GetFlightsOnTimeCount() + atc.GetFlightsDelayedCount() >= 30);
-        Assert.All(inFlight, p => Assert.True(!atc.activePlanes.Contains(p) || p.Position != frozen[inFlight.IndexOf(p)]));
+        // Every plane stopped by the close flew on after the reopening.
+        Assert.All(inFlight, p =>
+            Assert.True(!atc.activePlanes.Contains(p) || p.Position != frozen[inFlight.IndexOf(p)], p.Name));
         Assert.Empty(_scene.Game.Errors);
 
         var runway = atc.runways[0];

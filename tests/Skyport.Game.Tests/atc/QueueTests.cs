@@ -99,7 +99,7 @@ public sealed class QueueTests
         Assert.True(plane.IsMoving() || plane.currentNode == queue[1]);
         rig.Step(3);
 
-        Assert.True(plane.IsMoving() || plane.currentNode == queue[0], $"{plane.currentNode?.Name} {plane.Position} {plane.currentZone?.ZoneName}");
+        Assert.True(plane.IsMoving() || plane.currentNode == queue[0], plane.currentNode?.Name);
         Assert.False(queue[2].isOccupied || queue[2].isBooked);
     }
 

@@ -139,9 +139,11 @@ public sealed partial class ATCManager : MonoParent
 
     public int GetFlightsDelayedCount() => Prefs.Store.GetInt(flightsDelayedCountPrefKey, 0);
 
-    public void IncrementFlightsLandedCount() => Prefs.Store.SetInt(flightsLandedCountPrefKey, GetFlightsLandedCount() + 1);
+    public void IncrementFlightsLandedCount() =>
+        Prefs.Store.SetInt(flightsLandedCountPrefKey, GetFlightsLandedCount() + 1);
 
-    public void IncrementFlightsOnTimeCount() => Prefs.Store.SetInt(flightsOnTimeCountPrefKey, GetFlightsOnTimeCount() + 1);
+    public void IncrementFlightsOnTimeCount() =>
+        Prefs.Store.SetInt(flightsOnTimeCountPrefKey, GetFlightsOnTimeCount() + 1);
 
     public void IncrementFlightsDelayedCount() =>
         Prefs.Store.SetInt(flightsDelayedCountPrefKey, GetFlightsDelayedCount() + 1);

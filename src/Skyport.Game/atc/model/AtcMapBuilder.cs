@@ -18,7 +18,7 @@ public static class AtcMapBuilder
     /// <summary>The folder of a map's side-map content, relative to the content root.</summary>
     public static string FolderOf(int map) => Path.Combine("atc", "map" + map.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>Builds the side map from the authored files; null when the map has none or they cannot be read.</summary>
+    /// <summary>Builds the side map from the authored files; null when the map has none or it is unreadable.</summary>
     public static ATCManager? Build(World world, int map, Transform? parent = null)
     {
         var folder = ContentPaths.PathOf(FolderOf(map));

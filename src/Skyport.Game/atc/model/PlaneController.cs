@@ -37,7 +37,7 @@ public sealed partial class PlaneController : MonoParent
 
     public float delayUiOffset;
 
-    /// <summary>Heading about the view axis in degrees, as the plane's drawing expects (direction angle − 90).</summary>
+    /// <summary>Heading about the view axis in degrees, as the drawing expects: direction angle − 90.</summary>
     public float rotationDegrees;
 
     public bool isTakingOff;

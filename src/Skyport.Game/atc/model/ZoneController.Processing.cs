@@ -166,7 +166,7 @@ public sealed partial class ZoneController
     public ComplexMachineTables? GetComplextTableOfType(MachinesType kind) =>
         World.FindObjectsOfType<ComplexMachineTables>(includeInactive: true).Find(t => t.MachineType == kind);
 
-    /// <summary>A counter bought on the airport opens its gate for free; the gate follows the counter's level up.</summary>
+    /// <summary>A counter bought on the airport opens its gate for free; the gate follows its level up.</summary>
     public void SyncBoardingGates()
     {
         if (zoneType != ZoneType.BoardingGate || wrapper == null) return;

@@ -151,7 +151,7 @@ public sealed partial class ZoneController
         if (Entity.ActiveInHierarchy) HandleQueueMovement();
     }
 
-    /// <summary>Hands a served plane on: an exit sends it off; otherwise it waits at the head until a zone has room.</summary>
+    /// <summary>Hands a served plane on: an exit sends it off; else it waits until a next zone has room.</summary>
     public void RemoveFromQueue(PlaneController plane)
     {
         var index = QueueIndexOf(plane.currentNode);

@@ -2,7 +2,7 @@ using Skyport.Engine.Json;
 
 namespace Skyport.Game.Atc;
 
-/// <summary>One level row of a zone: the price of the next level, the pay per plane (or passenger) and the time.</summary>
+/// <summary>One level row of a zone: price of the next level, pay per plane (or passenger) and service time.</summary>
 public sealed class UpgradeLevelData
 {
     public double costToUpgrade;
