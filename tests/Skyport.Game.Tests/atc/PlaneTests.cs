@@ -145,4 +145,54 @@ public sealed class PlaneTests
         Assert.All(rig.Manager.AllZones, z => Assert.False(z.unlockButtonShown));
         Assert.False(TutorialHandler.IsListed(TutConstant.FlightStats_DONE));
     }
+
+    [Theory]
+    [InlineData(false, false, true, true)]
+    [InlineData(true, false, true, false)]
+    [InlineData(false, true, true, false)]
+    [InlineData(false, true, false, true)]
+    public void A_plane_lands_only_on_a_runway_with_room_and_after_the_entry_step_only_while_an_entry_has_room(
+        bool runwayFull, bool entryFull, bool entryStepDone, bool lands)
+    {
+        using var rig = AtcRig.Small(5).OpenFreeZones();
+        rig.ListSteps(entryStepDone ? AtcRig.GuideDone : AtcRig.GuideDone[..2]);
+        if (runwayFull) Fill(rig.Zone(ZoneType.Runway));
+        if (entryFull) Fill(rig.Zone(ZoneType.Entry));
+        rig.Manager.OpenATCMap();
+
+        rig.Step(3.05);
+
+        Assert.Equal(lands, rig.Manager.GetFlightsLandedCount() > 0);
+        Assert.Equal(rig.Manager.GetFlightsLandedCount(), rig.Manager.activePlanes.Count);
+    }
+
+    [Fact]
+    public void A_point_the_graph_cannot_reach_is_logged_and_flown_to_straight()
+    {
+        using var rig = AtcRig.Small(3).OpenFreeZones();
+        var runwayHead = rig.Zone(ZoneType.Runway).queuePaths[0].queuePathNodes[0];
+        var entryBack = rig.Zone(ZoneType.Entry).queuePaths[0].queuePathNodes[^1];
+        runwayHead.connections = [.. runwayHead.connections.Where(n => n != entryBack)];
+        var warnings = new List<string>();
+        rig.Scene.World.Log.LineWritten += (_, line) =>
+        {
+            if (line.Contains("no route", StringComparison.Ordinal)) warnings.Add(line);
+        };
+        rig.Manager.OpenATCMap();
+        rig.Step(3.05);
+        rig.Manager.planeSpawner!.canSpawn = false;
+        var plane = Assert.Single(rig.Manager.activePlanes);
+
+        rig.Scene.Game.StepUntil(() => plane.currentZone == rig.Zone(ZoneType.Entry) && !plane.IsMoving(), 60,
+            "the plane reaches the entry");
+
+        Assert.Single(warnings);
+        Assert.Contains(plane, rig.Zone(ZoneType.Entry).queuedPlanes);
+        Assert.Equal(plane.targetNode!.Transform.Position, plane.Position);
+    }
+
+    private static void Fill(ZoneController zone)
+    {
+        foreach (var node in zone.queuePaths[0].queuePathNodes) node.isBooked = node.isOccupied = true;
+    }
 }
