@@ -173,11 +173,72 @@ public sealed class ProcessingTests
         Assert.Equal(AtcRig.GuideDone, TutorialHandler.instance!.tutorialsDone);
     }
 
-    private static PlaneController PlaceAtHead(AtcRig rig, ZoneController zone)
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(-1, true)]
+    public void A_plane_takes_off_on_time_when_its_countdown_last_showed_zero_and_delayed_past_it(int seconds,
+        bool delayed)
+    {
+        var table = AtcRig.Table("Z", unlockCost: 0, time: 1.5f);
+        using var rig = AtcRig.Small(4, exit: table).OpenFreeZones();
+        var exit = rig.Zone(ZoneType.Exit);
+        rig.Manager.OpenATCMap();
+        rig.Manager.planeSpawner!.canSpawn = false;
+        var plane = PlaceAtHead(rig, exit, p => p.planeWaitingTimer.StartTimer(seconds));
+
+        rig.Step(4);
+
+        Assert.Equal(delayed ? 0 : 1, rig.Manager.GetFlightsOnTimeCount());
+        Assert.Equal(delayed ? 1 : 0, rig.Manager.GetFlightsDelayedCount());
+        Assert.False(plane.Entity.ActiveSelf || plane.planeWaitingTimer.isDelayed);
+    }
+
+    [Fact]
+    public void A_plane_no_gate_docks_waits_at_the_entry_head_until_a_gate_docks_its_size()
+    {
+        using var rig = AtcRig.Small(4).OpenFreeZones();
+        var entry = rig.Zone(ZoneType.Entry);
+        var gate = rig.Zone(ZoneType.BoardingGate);
+        rig.Manager.OpenATCMap();
+        rig.Manager.planeSpawner!.canSpawn = false;
+        var plane = PlaceAtHead(rig, entry, p => p.flightSize = Flights.FlightSize.Medium);
+
+        rig.Step(10);
+        Assert.Contains(plane, entry.queuedPlanes);
+        Assert.True(entry.queuePaths[0].queuePathNodes[0].isOccupied);
+
+        gate.planeSizeData!.planeSizeData =
+            [.. gate.planeSizeData.planeSizeData, new() { planeSize = Flights.FlightSize.Medium, unlockAtGateLevel = 1 }];
+        rig.Step(0.6);
+
+        Assert.DoesNotContain(plane, entry.queuedPlanes);
+        Assert.Same(gate, plane.currentZone);
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    public void A_zone_tap_opens_the_popup_only_after_the_guide_and_never_during_a_drag(bool guideDone, bool dragging,
+        bool opens)
+    {
+        using var rig = AtcRig.Small(4);
+        rig.ListSteps(guideDone ? AtcRig.GuideDone : AtcRig.GuideDone[..^1]);
+        var tapped = new List<ZoneController>();
+        rig.Manager.ZoneTapped += tapped.Add;
+        rig.Manager.isCameraDragging = dragging;
+
+        rig.Zone(ZoneType.Entry).HandleZoneButton();
+
+        Assert.Equal(opens ? 1 : 0, tapped.Count);
+    }
+
+    private static PlaneController PlaceAtHead(AtcRig rig, ZoneController zone, Action<PlaneController>? ready = null)
     {
         var plane = rig.Scene.World.CreateEntity("Plane", rig.Manager.atcParent!.Transform)
             .AddComponent<PlaneController>();
         plane.Init(rig.Manager);
+        ready?.Invoke(plane);
         var head = zone.queuePaths[0].queuePathNodes[0];
         plane.Transform.Position = head.Transform.Position;
         plane.currentNode = plane.targetNode = head;
