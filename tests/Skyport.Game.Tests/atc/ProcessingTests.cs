@@ -207,8 +207,8 @@ public sealed class ProcessingTests
         Assert.Contains(plane, entry.queuedPlanes);
         Assert.True(entry.queuePaths[0].queuePathNodes[0].isOccupied);
 
-        gate.planeSizeData!.planeSizeData =
-            [.. gate.planeSizeData.planeSizeData, new() { planeSize = Flights.FlightSize.Medium, unlockAtGateLevel = 1 }];
+        var medium = new PlaneSizeDataElement { planeSize = Flights.FlightSize.Medium, unlockAtGateLevel = 1 };
+        gate.planeSizeData!.planeSizeData = [.. gate.planeSizeData.planeSizeData, medium];
         rig.Step(0.6);
 
         Assert.DoesNotContain(plane, entry.queuedPlanes);
