@@ -112,7 +112,9 @@ public sealed class AtcStrategy : ISoakStrategy
             if (!manager.activePlanes.Contains(plane) || onItsWay) continue;
             _leftBehind++;
             ctx.World.Log.Error(nameof(AtcStrategy),
-                $"{plane.Name} is neither flying nor queued after the map reopened (queued in {queuedIn} zones)");
+                $"{plane.Name} is neither flying nor queued after the map reopened (queued in {queuedIn} zones, " +
+                $"heading for {plane.currentZone?.ZoneName ?? "no zone"}, at {plane.currentNode?.Name ?? "no node"}, " +
+                $"booked {plane.targetNode?.Name ?? "nothing"}, leg {plane.pathIndex}/{plane.currentPath.Count})");
         }
 
         _atClose = [];

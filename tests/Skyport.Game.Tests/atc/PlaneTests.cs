@@ -191,6 +191,47 @@ public sealed class PlaneTests
         Assert.Equal(plane.targetNode!.Transform.Position, plane.Position);
     }
 
+    [Fact]
+    public void A_plane_handed_on_while_the_map_wakes_up_still_flies_once_it_is_awake()
+    {
+        using var rig = AtcRig.Small(4, entry: AtcRig.Table("E", unlockCost: 100));
+        rig.Zone(ZoneType.Runway).TryUnlockForCash();
+        var runway = rig.Zone(ZoneType.Runway);
+        var entry = rig.Zone(ZoneType.Entry);
+        var queue = runway.queuePaths[0].queuePathNodes;
+        rig.Manager.OpenATCMap();
+        rig.Manager.planeSpawner!.canSpawn = false;
+        // The mover wakes before the waiting plane: it sits earlier under the map.
+        var mover = Plane(rig, runway, queue[2]);
+        var waiting = Plane(rig, runway, queue[0]);
+        queue[0].isBooked = true;
+        runway.OnPlaneReachedDestination(waiting);
+        rig.Step(1.5);
+        queue[1].isBooked = true;
+        mover.SetPath([queue[2], queue[1]]);
+        rig.Step(0.5);
+
+        rig.Manager.CloseATCMap();
+        rig.Scene.Wallet.AddCoins(100);
+        Assert.True(entry.TryUnlockForCash());
+        // Reopening lands the mover, whose arrival hands the waiting plane on before that plane is awake.
+        rig.Manager.OpenATCMap();
+        rig.Scene.Game.StepUntil(() => waiting.currentZone == entry && !waiting.IsMoving(), 30, "it reaches the entry");
+
+        Assert.Contains(waiting, entry.queuedPlanes);
+    }
+
+    private static PlaneController Plane(AtcRig rig, ZoneController zone, Flights.Ground.PathNode node)
+    {
+        var plane = rig.Scene.World.CreateEntity("Plane", rig.Manager.atcParent!.Transform)
+            .AddComponent<PlaneController>();
+        plane.Init(rig.Manager);
+        plane.Transform.Position = node.Transform.Position;
+        plane.currentNode = node;
+        plane.currentZone = zone;
+        return plane;
+    }
+
     private static void Fill(ZoneController zone)
     {
         foreach (var node in zone.queuePaths[0].queuePathNodes) node.isBooked = node.isOccupied = true;

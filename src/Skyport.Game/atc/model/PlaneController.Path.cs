@@ -77,7 +77,9 @@ public sealed partial class PlaneController
         if (isMoving) return;
         currentPath = path;
         pathIndex = path.Count >= 2 ? 1 : 0;
-        StartRoutine(FollowPath());
+        // A plane handed on while the reopening map has not woken it yet sets off when it wakes.
+        isMoving = true;
+        if (Entity.ActiveInHierarchy) StartRoutine(FollowPath());
     }
 
     // A route of fewer than two nodes would end where the plane stands and strand it with its booking taken; the
