@@ -3,7 +3,6 @@ using Skyport.Engine.SceneGraph;
 using Skyport.Game.Flights.Ground;
 using Skyport.Game.Foundation;
 using Skyport.Game.State;
-using Skyport.Game.Tutorial;
 
 namespace Skyport.Game.Atc;
 

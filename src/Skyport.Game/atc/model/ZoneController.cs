@@ -1,5 +1,4 @@
 using System.Globalization;
-using Skyport.Game.Counters;
 using Skyport.Game.Foundation;
 using Skyport.Game.Foundation.Types;
 using Skyport.Game.State;
