@@ -22,6 +22,7 @@ public static class SoakStrategies
         new TipStrategy(),
         new VipStrategy(),
         new CardGameStrategy(),
+        new AtcStrategy(),
         new TimeAwayStrategy(),
         new GrantWatch(),
     ];

@@ -16,7 +16,7 @@ public sealed class SoakScenarioTests
     [
         "sim_hours", "cash_end", "cash_min", "counters_bought", "upgrades_bought", "passengers_peak",
         "flights_departed", "entities_peak", "errors", "real_seconds", "shop_purchases", "offline_paid",
-        "investor_paid", "grants_paid_twice", "vips_served",
+        "investor_paid", "grants_paid_twice", "vips_served", "atc_planes_handled", "atc_upgrades",
     ];
 
     [Fact]
