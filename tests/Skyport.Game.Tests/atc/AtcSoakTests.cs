@@ -33,7 +33,7 @@ public sealed class AtcSoakTests
     {
         var result = Run(sabotage, 600);
 
-        Assert.False(result.Ok);
+        Assert.False(result.Ok, string.Join('\n', result.Lines()));
         Assert.Contains(reason, result.Failure);
     }
 
@@ -72,8 +72,12 @@ public sealed class AtcSoakTests
             }
             else if (sabotage == Sabotage.LeavesAPlaneBehind && _seenOpen && !atc.IsOpen)
             {
-                queued.z.queuedPlanes.Remove(queued.p);
-                _sabotaged = true;
+                // At every look while the map is closed: the queue puts a plane it lost back in its place as it moves
+                // up, so only a loss in the last look before the reopening is still there when the map shows again.
+                var waiting = atc.AllZones.SelectMany(z => z.queuedPlanes.Skip(1).Select(p => (z, p)))
+                    .FirstOrDefault();
+                waiting.z?.queuedPlanes.Remove(waiting.p);
+                return;
             }
         }
 
