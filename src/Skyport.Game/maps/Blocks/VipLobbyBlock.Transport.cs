@@ -65,6 +65,34 @@ public static partial class VipLobbyBlock
             c.vipHelicopter = helicopter;
             c.vipAssistant = assistant;
             c.tipCashVIPTemplate = BillTemplate();
+            c.walkway = Walkway(hub, At);
+        });
+    }
+
+    /// <summary>The hall's four walls less their doors, and points by the doors (inside and out) and its corners.</summary>
+    private static VIPWalkway Walkway(Entity hub, Func<float, float, Vector3> at)
+    {
+        var (x, z) = (HallSize.X / 2f, HallSize.Y / 2f);
+        const float off = 1.6f;
+        Vector3 Floor(float px, float pz) => at(px, pz) + new Vector3(0f, HallBlock.FloorTop, 0f);
+        List<VipWall> walls =
+        [
+            new(at(-x, -z), at(x, -z)), new(at(-x, z), at(x, z)),
+            new(at(-x, -z), at(-x, WestDoor.Centre - WestDoor.Width / 2f)),
+            new(at(-x, WestDoor.Centre + WestDoor.Width / 2f), at(-x, z)),
+            new(at(x, -z), at(x, EastDoor.Centre - EastDoor.Width / 2f)),
+            new(at(x, EastDoor.Centre + EastDoor.Width / 2f), at(x, z)),
+        ];
+        List<Vector3> points =
+        [
+            Floor(-x + off, WestDoor.Centre), at(-x - off, WestDoor.Centre),
+            Floor(x - off, EastDoor.Centre), at(x + off, EastDoor.Centre),
+            at(-x - off, -z - off), at(x + off, -z - off), at(-x - off, z + off), at(x + off, z + off),
+        ];
+        return hub.CreateChild("VipWalkway").AddComponent<VIPWalkway>(w =>
+        {
+            w.walls = walls;
+            w.waypoints = points;
         });
     }
 

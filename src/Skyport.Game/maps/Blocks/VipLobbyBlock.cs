@@ -9,12 +9,16 @@ public static partial class VipLobbyBlock
 {
     public static readonly Vector2 HallSize = new(20f, 12f);
 
+    // The doors on the west (helipad) and east (drive) sides, centred on the hall's middle line.
+    private static readonly Opening WestDoor = new(0f, 3f);
+    private static readonly Opening EastDoor = new(0f, 4f);
+
     public static void Build(LobbyFrame lobby, string title, float driveX, float driveFromZ)
     {
         var c = lobby.Controller;
         HallBlock.Build(lobby.Scenery, "VipHall", Vector2.Zero, HallSize, MapPalette.FloorVip,
-            new HallBlock.Walls(WallSpec.GlassWall(), WallSpec.Solid, WallSpec.Gaps(new Opening(0f, 3f)),
-                WallSpec.Gaps(new Opening(0f, 4f))));
+            new HallBlock.Walls(WallSpec.GlassWall(), WallSpec.Solid, WallSpec.Gaps(WestDoor),
+                WallSpec.Gaps(EastDoor)));
         AreaBlock.Build(lobby.Areas, c, "Area_VipLounge", AreaType.Regular, Vector2.Zero, HallSize,
             [new(HallSize.X / 2f - 1.5f, 0f)]);
         for (var i = 0; i < 3; i++)
