@@ -29,7 +29,7 @@ public static partial class VipLobbyBlock
         var spawner = hub.CreateChild("VipSpawner").AddComponent<VIPPassengerSpawner>(s =>
         {
             s.spawnPoint = At(HallSize.X / 2f - 4f, -1f) + new Vector3(0f, HallBlock.FloorTop, 0f);
-            s.spawnPoint2 = At(-HallSize.X / 2f - 3.5f, 0f);
+            s.spawnPoint2 = At(PadCentre.X + 1f, PadCentre.Y - 3f);
             s.vipPassengerTemplate = PassengerTemplate();
         });
 
@@ -50,12 +50,13 @@ public static partial class VipLobbyBlock
         var cashCar = Car("VipCar", -1f, driveFromZ * 0.55f, Color.Hex("#2F4A7A"));
         var luxuryCar = Car("VipLuxuryCar", 1f, driveFromZ * 0.3f, Suit);
 
-        var helicopter = Helicopter(hub, At(-HallSize.X / 2f - 7f, 0f));
+        var helicopter = Helicopter(hub, At(PadCentre.X, PadCentre.Y),
+            root.TransformDirection(FlightOut) / FlightOut.Length(), FlightOut.Length());
         var assistant = Assistant(hub, At(door - 1f, -3.2f), luxuryCar,
             [At(door, -2.4f), At(door - 1.5f, -3f), At(door - 1f, -3.2f)]);
         assistant.standbyPosition_Passenger = At(door, -1.6f);
-        assistant.standbyPosition_Passenger_arrival = At(-HallSize.X / 2f - 3f, -2f);
-        assistant.standbyPosition_Helicopter = At(-HallSize.X / 2f - 3f, 2.5f);
+        assistant.standbyPosition_Passenger_arrival = At(PadCentre.X + 2.5f, PadCentre.Y - 4.2f);
+        assistant.standbyPosition_Helicopter = At(PadCentre.X + 3f, PadCentre.Y - 2.5f);
 
         hub.AddComponent<VIPAreaController>(c =>
         {
@@ -96,10 +97,13 @@ public static partial class VipLobbyBlock
         });
     }
 
-    private static VIPHelicopter Helicopter(Entity hub, Vector3 pad)
+    private static VIPHelicopter Helicopter(Entity hub, Vector3 pad, Vector3 flightDirection, float flightLength)
     {
-        var entity = hub.CreateChild("VipHelicopter");
-        entity.Transform.Position = pad;
+        // Parked nose toward its way out: the flight turns it to its parent's frame as it lifts off.
+        var heading = hub.CreateChild("VipHelicopterHeading");
+        heading.Transform.Position = pad;
+        heading.Transform.LookAt(pad + new Vector3(flightDirection.X, 0f, flightDirection.Z));
+        var entity = heading.CreateChild("VipHelicopter");
         Props.Model(entity.Transform, "Body", Vector3.Zero, new ModelBuilder()
             .Ellipsoid(new Vector3(0f, 1.3f, 0f), new Vector3(2.4f, 1.9f, 3.6f), Color.Hex("#E5484D"))
             .Ellipsoid(new Vector3(0f, 1.5f, 1.1f), new Vector3(1.8f, 1.2f, 1.4f), MapPalette.Glass)
@@ -110,11 +114,16 @@ public static partial class VipLobbyBlock
             .Build());
         var blades = entity.CreateChild("Rotor", new Vector3(0f, 2.45f, 0f));
         Props.Model(blades.Transform, "Blades", Vector3.Zero, new ModelBuilder()
-            .Box(Vector3.Zero, new Vector3(7f, 0.08f, 0.35f), Color.Hex("#23304A"))
-            .Box(Vector3.Zero, new Vector3(0.35f, 0.08f, 7f), Color.Hex("#23304A"))
+            .Box(Vector3.Zero, new Vector3(6f, 0.08f, 0.35f), Color.Hex("#23304A"))
+            .Box(Vector3.Zero, new Vector3(0.35f, 0.08f, 6f), Color.Hex("#23304A"))
             .Cylinder(new Vector3(0f, -0.2f, 0f), 0.3f, 0.4f, Color.Hex("#23304A"))
             .Build(), castsShadow: false);
-        return entity.AddComponent<VIPHelicopter>(h => h.helicopterBlades = blades.Transform);
+        return entity.AddComponent<VIPHelicopter>(h =>
+        {
+            h.helicopterBlades = blades.Transform;
+            h.flyTowardsDir = flightDirection;
+            h.moveDistance = flightLength;
+        });
     }
 
     private static VIPAssistant Assistant(Entity hub, Vector3 home, VIPVehicle car, List<Vector3> path)
