@@ -59,6 +59,8 @@ public sealed class Economy2ScenarioTests : IDisposable
 
         Play(PlaySeconds, act: true, levels);
         Play(SettleSeconds, act: false, levels);
+        // A VIP that came in the last seconds waits out its bar.
+        for (var extra = 0; extra < 10 && _vips.Any(v => !v.Vip.IsDestroyed); extra++) Play(1, act: false, levels);
 
         var collects = publisher.AnalyticsEvents.Skip(startEvents).Where(e => e.Name == EventName.collect)
             .Select(e => ((string)e.Parameters[EventParam.source]!, e.Parameters.GetValueOrDefault(EventParam.soft_a)))

@@ -28,7 +28,8 @@ public static partial class VipLobbyBlock
 
         var spawner = hub.CreateChild("VipSpawner").AddComponent<VIPPassengerSpawner>(s =>
         {
-            s.spawnPoint = At(HallSize.X / 2f - 4f, -1f) + new Vector3(0f, HallBlock.FloorTop, 0f);
+            // Near the hall's middle: the bar's button centres the view on the VIP, and the pad must show too.
+            s.spawnPoint = At(-1f, -1f) + new Vector3(0f, HallBlock.FloorTop, 0f);
             s.spawnPoint2 = At(PadCentre.X + 1f, PadCentre.Y - 3f);
             s.vipPassengerTemplate = PassengerTemplate();
         });

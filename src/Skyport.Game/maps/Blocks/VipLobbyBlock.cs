@@ -18,7 +18,7 @@ public static partial class VipLobbyBlock
     public const float PadDiameter = 9f;
 
     /// <summary>The helicopter's way out in the lobby's frame, as a direction and a length.</summary>
-    public static readonly Vector3 FlightOut = new(17f, 5f, 6f);
+    public static readonly Vector3 FlightOut = new(18f, 3f, 3f);
 
     // The doors on the west (helipad) and east (drive) sides, centred on the hall's middle line.
     private static readonly Opening WestDoor = new(0f, 3f);

@@ -12,7 +12,10 @@ using Skyport.Game.Tests.maps;
 
 namespace Skyport.Game.Tests.passengers.vip;
 
-/// <summary>Map 0's VIP lobby seen from its pan point: the helipad and the helicopter's whole flight are on screen.</summary>
+/// <summary>
+/// Map 0's VIP lobby seen from its pan point and from a departing VIP: the helipad and the helicopter's whole flight
+/// are on screen.
+/// </summary>
 public sealed class VipLobbyViewTests : IDisposable
 {
     // The pad's rim and the rotor's reach at the flight's one and a half times the size.
@@ -23,15 +26,21 @@ public sealed class VipLobbyViewTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
-    [Fact]
-    public void The_helipad_and_the_helicopters_flight_stay_between_the_goal_card_the_banner_and_the_sides()
+    /// <summary>The lobby's pan point, and the departing VIP the bar's button pans to.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_helipad_and_the_helicopters_flight_stay_between_the_goal_card_the_banner_and_the_sides(
+        bool atTheVip)
     {
         _scene.BuildMap0();
         var camera = _scene.World.CreateEntity<Camera>("Main Camera", init: c => c.IsMain = true);
         camera.ApplyDefaultView();
         camera.Transform.Position = new Vector3(0f, ShellEffects.CameraHeight, 0f);
         var rig = camera.Entity.AddComponent<CameraMovement>();
-        rig.PanCamera(new SequnceLockCamerPanCoordinates().GetCoordinates(LobbyName.VIP), true);
+        var spawner = _scene.World.FindObjectOfType<VIPPassengerSpawner>(includeInactive: true)!;
+        if (atTheVip) rig.PanCameraVIP(spawner.spawnPoint);
+        else rig.PanCamera(new SequnceLockCamerPanCoordinates().GetCoordinates(LobbyName.VIP), true);
         _scene.Game.StepSeconds(0.5);
         var helicopter = _scene.World.FindObjectOfType<VIPHelicopter>(includeInactive: true)!;
         var pad = helicopter.Transform.Position;
