@@ -2,7 +2,6 @@ using System.Globalization;
 using Skyport.Engine.Publisher;
 using Skyport.Engine.UI;
 using Skyport.Game.Economy.Tips;
-using Skyport.Game.Flights;
 using Skyport.Game.Foundation.Types;
 using Skyport.Game.Maps;
 using Skyport.Game.Shell.Analytics;
@@ -20,8 +19,7 @@ public sealed class TipsScenarioTests : IDisposable
     private const double RunSeconds = 300;
 
     private readonly MapScene _scene = MapScene.Create();
-    private readonly Dictionary<Flight, FlightState> _lastState = [];
-    private readonly List<double> _takeOffRewards = [];
+    private readonly TakeOffLedger _takeOffs = new();
     private readonly List<double> _tapped = [];
     private LocalPublisher _publisher = null!;
     private TipCollectorPopup _hire = null!;
@@ -41,7 +39,7 @@ public sealed class TipsScenarioTests : IDisposable
         {
             _scene.Game.StepFrames(1);
             Turnarounds.PullLevers(_scene.World);
-            NoteTakeOffs();
+            _takeOffs.Observe(_scene.Manager);
             if (i % 50 == 0) TapBills();
             if (i == 12_000) Hire();
             if (_result.Entity.ActiveSelf && _result.continueButton!.Interactable)
@@ -64,7 +62,7 @@ public sealed class TipsScenarioTests : IDisposable
         var result = Assert.Single(results);
         Assert.True(result > 0);
         Assert.Equal([result], swept);
-        Assert.Equal(startCash + served + _takeOffRewards.Sum() + _tapped.Sum() + result, _scene.Wallet.Money, 6);
+        Assert.Equal(startCash + served + _takeOffs.Rewards.Sum() + _tapped.Sum() + result, _scene.Wallet.Money, 6);
         Assert.Empty(_scene.Game.Errors);
     }
 
@@ -123,16 +121,5 @@ public sealed class TipsScenarioTests : IDisposable
         _hire.Entity.SetActive(true);
         _hire.freeButton!.Click();
         Assert.False(_scene.Manager.tipCollectorManager!.allTipsCollected);
-    }
-
-    private void NoteTakeOffs()
-    {
-        foreach (var flight in _scene.Manager.currentActiveFlights)
-        {
-            var before = _lastState.GetValueOrDefault(flight, FlightState.None);
-            if (flight.State == FlightState.StartingEngineToTakeOff && before != flight.State)
-                _takeOffRewards.Add(flight.GetFlightReward());
-            _lastState[flight] = flight.State;
-        }
     }
 }

@@ -156,36 +156,9 @@ public sealed class TravelScenarioTests : IDisposable
         }
     }
 
-    /// <summary>The regular departure counters bought at level 5, as a player far into map 0 has them.</summary>
-    private void SeedDepartureCounters()
-    {
-        var record = new SavedLevelData();
-        foreach (var (kind, desks) in DepartureLobbyPlan.RegularDepartureCounters())
-        {
-            for (var desk = 0; desk < desks; desk++) record.machines!.Add(kind);
-            (record.workStationLevel ??= [])[kind] = 5;
-        }
+    private void SeedDepartureCounters() => WholeGame.SeedDepartureCounters(_game);
 
-        Prefs.SetSavedLevelData(0, record);
-        foreach (var (key, value) in new Dictionary<string, int>
-                 {
-                     ["WELCOME_CASH"] = 1, ["TutorialPhase"] = 111, ["DEPARTURE_UNLOCKED_0"] = 1,
-                 })
-            _game.Store.SetInt(key, value);
-        _ = _game.Stored;
-    }
-
-    private void Boot()
-    {
-        var world = _game.World;
-        InputState.Of(world);
-        UIEventSystem.Of(world);
-        SkyportGame.Install(world,
-            new SkyportGameOptions { AdsMode = AdsMode.Instant, PublisherReadyDelaySeconds = 0.5 });
-        _game.StepUntil(() => !MapSwitcher.isGameplayPaused
-                              && GameManager.Instance?.mapSwitcher?.currentMapLoaded != null
-                              && world.FindObjectOfType<MachineTableController>() != null, 60, "map 0 comes into play");
-    }
+    private void Boot() => WholeGame.Boot(_game);
 
     /// <summary>Claims every goal of the map shown, as a player who worked through them all.</summary>
     private static void ClaimEveryGoal(GameManager manager)

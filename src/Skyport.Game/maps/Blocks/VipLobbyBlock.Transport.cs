@@ -28,8 +28,9 @@ public static partial class VipLobbyBlock
 
         var spawner = hub.CreateChild("VipSpawner").AddComponent<VIPPassengerSpawner>(s =>
         {
-            s.spawnPoint = At(HallSize.X / 2f - 4f, -1f) + new Vector3(0f, HallBlock.FloorTop, 0f);
-            s.spawnPoint2 = At(-HallSize.X / 2f - 3.5f, 0f);
+            // Near the hall's middle: the bar's button centres the view on the VIP, and the pad must show too.
+            s.spawnPoint = At(-1f, -1f) + new Vector3(0f, HallBlock.FloorTop, 0f);
+            s.spawnPoint2 = At(PadCentre.X + 1f, PadCentre.Y - 3f);
             s.vipPassengerTemplate = PassengerTemplate();
         });
 
@@ -50,12 +51,13 @@ public static partial class VipLobbyBlock
         var cashCar = Car("VipCar", -1f, driveFromZ * 0.55f, Color.Hex("#2F4A7A"));
         var luxuryCar = Car("VipLuxuryCar", 1f, driveFromZ * 0.3f, Suit);
 
-        var helicopter = Helicopter(hub, At(-HallSize.X / 2f - 7f, 0f));
+        var helicopter = Helicopter(hub, At(PadCentre.X, PadCentre.Y),
+            root.TransformDirection(FlightOut) / FlightOut.Length(), FlightOut.Length());
         var assistant = Assistant(hub, At(door - 1f, -3.2f), luxuryCar,
             [At(door, -2.4f), At(door - 1.5f, -3f), At(door - 1f, -3.2f)]);
         assistant.standbyPosition_Passenger = At(door, -1.6f);
-        assistant.standbyPosition_Passenger_arrival = At(-HallSize.X / 2f - 3f, -2f);
-        assistant.standbyPosition_Helicopter = At(-HallSize.X / 2f - 3f, 2.5f);
+        assistant.standbyPosition_Passenger_arrival = At(PadCentre.X + 2.5f, PadCentre.Y - 4.2f);
+        assistant.standbyPosition_Helicopter = At(PadCentre.X + 3f, PadCentre.Y - 2.5f);
 
         hub.AddComponent<VIPAreaController>(c =>
         {
@@ -65,13 +67,44 @@ public static partial class VipLobbyBlock
             c.vipHelicopter = helicopter;
             c.vipAssistant = assistant;
             c.tipCashVIPTemplate = BillTemplate();
+            c.walkway = Walkway(hub, At);
         });
     }
 
-    private static VIPHelicopter Helicopter(Entity hub, Vector3 pad)
+    /// <summary>The hall's four walls less their doors, and points by the doors (inside and out) and its corners.</summary>
+    private static VIPWalkway Walkway(Entity hub, Func<float, float, Vector3> at)
     {
-        var entity = hub.CreateChild("VipHelicopter");
-        entity.Transform.Position = pad;
+        var (x, z) = (HallSize.X / 2f, HallSize.Y / 2f);
+        const float off = 1.6f;
+        Vector3 Floor(float px, float pz) => at(px, pz) + new Vector3(0f, HallBlock.FloorTop, 0f);
+        List<VipWall> walls =
+        [
+            new(at(-x, -z), at(x, -z)), new(at(-x, z), at(x, z)),
+            new(at(-x, -z), at(-x, WestDoor.Centre - WestDoor.Width / 2f)),
+            new(at(-x, WestDoor.Centre + WestDoor.Width / 2f), at(-x, z)),
+            new(at(x, -z), at(x, EastDoor.Centre - EastDoor.Width / 2f)),
+            new(at(x, EastDoor.Centre + EastDoor.Width / 2f), at(x, z)),
+        ];
+        List<Vector3> points =
+        [
+            Floor(-x + off, WestDoor.Centre), at(-x - off, WestDoor.Centre),
+            Floor(x - off, EastDoor.Centre), at(x + off, EastDoor.Centre),
+            at(-x - off, -z - off), at(x + off, -z - off), at(-x - off, z + off), at(x + off, z + off),
+        ];
+        return hub.CreateChild("VipWalkway").AddComponent<VIPWalkway>(w =>
+        {
+            w.walls = walls;
+            w.waypoints = points;
+        });
+    }
+
+    private static VIPHelicopter Helicopter(Entity hub, Vector3 pad, Vector3 flightDirection, float flightLength)
+    {
+        // Parked nose toward its way out: the flight turns it to its parent's frame as it lifts off.
+        var heading = hub.CreateChild("VipHelicopterHeading");
+        heading.Transform.Position = pad;
+        heading.Transform.LookAt(pad + new Vector3(flightDirection.X, 0f, flightDirection.Z));
+        var entity = heading.CreateChild("VipHelicopter");
         Props.Model(entity.Transform, "Body", Vector3.Zero, new ModelBuilder()
             .Ellipsoid(new Vector3(0f, 1.3f, 0f), new Vector3(2.4f, 1.9f, 3.6f), Color.Hex("#E5484D"))
             .Ellipsoid(new Vector3(0f, 1.5f, 1.1f), new Vector3(1.8f, 1.2f, 1.4f), MapPalette.Glass)
@@ -82,11 +115,16 @@ public static partial class VipLobbyBlock
             .Build());
         var blades = entity.CreateChild("Rotor", new Vector3(0f, 2.45f, 0f));
         Props.Model(blades.Transform, "Blades", Vector3.Zero, new ModelBuilder()
-            .Box(Vector3.Zero, new Vector3(7f, 0.08f, 0.35f), Color.Hex("#23304A"))
-            .Box(Vector3.Zero, new Vector3(0.35f, 0.08f, 7f), Color.Hex("#23304A"))
+            .Box(Vector3.Zero, new Vector3(6f, 0.08f, 0.35f), Color.Hex("#23304A"))
+            .Box(Vector3.Zero, new Vector3(0.35f, 0.08f, 6f), Color.Hex("#23304A"))
             .Cylinder(new Vector3(0f, -0.2f, 0f), 0.3f, 0.4f, Color.Hex("#23304A"))
             .Build(), castsShadow: false);
-        return entity.AddComponent<VIPHelicopter>(h => h.helicopterBlades = blades.Transform);
+        return entity.AddComponent<VIPHelicopter>(h =>
+        {
+            h.helicopterBlades = blades.Transform;
+            h.flyTowardsDir = flightDirection;
+            h.moveDistance = flightLength;
+        });
     }
 
     private static VIPAssistant Assistant(Entity hub, Vector3 home, VIPVehicle car, List<Vector3> path)

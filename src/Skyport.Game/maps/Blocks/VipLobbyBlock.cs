@@ -9,12 +9,27 @@ public static partial class VipLobbyBlock
 {
     public static readonly Vector2 HallSize = new(20f, 12f);
 
+    /// <summary>
+    /// The helipad, up and to the left of the hall on screen so that it and the helicopter at its flight size stay
+    /// inside the lobby's view; the flight climbs away up and to the right, over the hall's back row of trees.
+    /// </summary>
+    public static readonly Vector2 PadCentre = new(-HallSize.X / 2f - 3.5f, HallSize.Y / 2f + 4.5f);
+
+    public const float PadDiameter = 9f;
+
+    /// <summary>The helicopter's way out in the lobby's frame, as a direction and a length.</summary>
+    public static readonly Vector3 FlightOut = new(18f, 3f, 3f);
+
+    // The doors on the west (helipad) and east (drive) sides, centred on the hall's middle line.
+    private static readonly Opening WestDoor = new(0f, 3f);
+    private static readonly Opening EastDoor = new(0f, 4f);
+
     public static void Build(LobbyFrame lobby, string title, float driveX, float driveFromZ)
     {
         var c = lobby.Controller;
         HallBlock.Build(lobby.Scenery, "VipHall", Vector2.Zero, HallSize, MapPalette.FloorVip,
-            new HallBlock.Walls(WallSpec.GlassWall(), WallSpec.Solid, WallSpec.Gaps(new Opening(0f, 3f)),
-                WallSpec.Gaps(new Opening(0f, 4f))));
+            new HallBlock.Walls(WallSpec.GlassWall(), WallSpec.Solid, WallSpec.Gaps(WestDoor),
+                WallSpec.Gaps(EastDoor)));
         AreaBlock.Build(lobby.Areas, c, "Area_VipLounge", AreaType.Regular, Vector2.Zero, HallSize,
             [new(HallSize.X / 2f - 1.5f, 0f)]);
         for (var i = 0; i < 3; i++)
@@ -24,21 +39,22 @@ public static partial class VipLobbyBlock
         }
 
         var pad = new ModelBuilder()
-            .Cylinder(new Vector3(0, 0.06f, 0), 10f, 0.12f, MapPalette.Tarmac)
-            .Cylinder(new Vector3(0, 0.13f, 0), 8.6f, 0.02f, MapPalette.RunwayMark)
-            .Cylinder(new Vector3(0, 0.14f, 0), 8.0f, 0.02f, MapPalette.Tarmac)
-            .Box(new Vector3(-1.2f, 0.15f, 0), new Vector3(0.5f, 0.02f, 3.6f), MapPalette.RunwayMark)
-            .Box(new Vector3(1.2f, 0.15f, 0), new Vector3(0.5f, 0.02f, 3.6f), MapPalette.RunwayMark)
-            .Box(new Vector3(0, 0.15f, 0), new Vector3(2.4f, 0.02f, 0.5f), MapPalette.RunwayMark)
+            .Cylinder(new Vector3(0, 0.06f, 0), PadDiameter, 0.12f, MapPalette.Tarmac)
+            .Cylinder(new Vector3(0, 0.13f, 0), PadDiameter - 1.4f, 0.02f, MapPalette.RunwayMark)
+            .Cylinder(new Vector3(0, 0.14f, 0), PadDiameter - 2f, 0.02f, MapPalette.Tarmac)
+            .Box(new Vector3(-1.1f, 0.15f, 0), new Vector3(0.45f, 0.02f, 3.2f), MapPalette.RunwayMark)
+            .Box(new Vector3(1.1f, 0.15f, 0), new Vector3(0.45f, 0.02f, 3.2f), MapPalette.RunwayMark)
+            .Box(new Vector3(0, 0.15f, 0), new Vector3(2.2f, 0.02f, 0.45f), MapPalette.RunwayMark)
             .Build();
-        Props.Model(lobby.Airside, "Helipad", new Vector3(-HallSize.X / 2f - 7f, 0f, 0f), pad, castsShadow: false);
+        Props.Model(lobby.Airside, "Helipad", new Vector3(PadCentre.X, 0f, PadCentre.Y), pad, castsShadow: false);
 
         var drive = lobby.Scenery.Entity.CreateChild("VipDrive", new Vector3(driveX, 0f, 0f));
         drive.Transform.LocalRotation = Skyport.Engine.SceneGraph.Euler.FromEuler(0f, -90f, 0f);
         GroundBlock.Road(drive.Transform, "VipDriveRoad", 0f, driveFromZ, 0f, 4f, 1.2f);
         GroundBlock.Tarmac(lobby.Scenery, "VipDropOff", new Vector2((driveX + HallSize.X / 2f) / 2f, 0f),
             new Vector2(driveX - HallSize.X / 2f + 2f, 5f), MapPalette.Road);
-        GroundBlock.TreeRow(lobby.Scenery, new Vector2(-HallSize.X / 2f, HallSize.Y / 2f + 2.5f),
+        // The row starts clear of the pad.
+        GroundBlock.TreeRow(lobby.Scenery, new Vector2(-HallSize.X / 2f + 4f, HallSize.Y / 2f + 2.5f),
             new Vector2(HallSize.X / 2f, HallSize.Y / 2f + 2.5f), 4f, 2.6f);
         LockBlock.Preview(lobby, title, new Vector2(0f, -HallSize.Y / 2f - 2.8f), 6f);
         BuildTransport(lobby, driveX, driveFromZ);

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Skyport.Engine.Cameras;
+using Skyport.Engine.Input;
 using Skyport.Engine.Json;
 using Skyport.Engine.Routines;
 using Skyport.Engine.Tweens;
@@ -12,8 +14,8 @@ using Skyport.Game.State;
 namespace Skyport.Game.Passengers.Vip;
 
 /// <summary>
-/// A bill a VIP car drops on its road: worth a tip of a level-10 counter, collected by a tap, or pulled in by the
-/// assistant when it walks home past it.
+/// A bill a VIP car drops on its road: worth a tip of a level-10 counter, collected by a tap or by a drag passing
+/// within <see cref="SweepPixels"/> of it on screen, or pulled in by the assistant when it walks home past it.
 /// </summary>
 public sealed class TipCashVIP : MonoParent
 {
@@ -21,12 +23,14 @@ public sealed class TipCashVIP : MonoParent
     public const double DefaultTip = 100;
     public const float PullRange = 5f;
     public const float FlySpeed = 20f;
+    public const float SweepPixels = 50f;
 
     public Button? button;
     public Text? valueText;
     public double value = DefaultTip;
 
     private RoutineHandle? _watch;
+    private Vector2 _lastPointer;
 
     /// <summary>The bill was collected (and went back to the pool).</summary>
     public static event Action<TipCashVIP, double>? OnCollected;
@@ -57,6 +61,30 @@ public sealed class TipCashVIP : MonoParent
         });
         GameEvents.Raise(OnCollected, this, value);
         ReturnToPool();
+    }
+
+    /// <summary>How far, in screen pixels, the point lies from the segment the pointer moved along.</summary>
+    public static float DistanceToSweep(Vector2 point, Vector2 from, Vector2 to)
+    {
+        var along = to - from;
+        var lengthSquared = along.LengthSquared();
+        var t = lengthSquared <= 0f ? 0f : Math.Clamp(Vector2.Dot(point - from, along) / lengthSquared, 0f, 1f);
+        return Vector2.Distance(point, from + along * t);
+    }
+
+    // The finger sweeps bills up: the whole segment moved since the last frame counts, so a fast drag cannot skip one.
+    protected override void Update()
+    {
+        var input = InputState.Of(World);
+        if (!input.PointerHeld && !input.PointerDown && !input.PointerUp) return;
+        var pointer = input.PointerPosition;
+        var from = input.PointerDown ? pointer : _lastPointer;
+        _lastPointer = pointer;
+        // An open popup takes the touches.
+        if (Camera.Main(World) is not { } camera || GameManager.Instance?.UIManager?.IsAnyPopupOpen == true) return;
+        var screen = camera.WorldToScreenPoint((button?.Transform ?? Transform).Position);
+        if (screen.Z <= 0f) return;
+        if (DistanceToSweep(new Vector2(screen.X, screen.Y), from, pointer) <= SweepPixels) Collect();
     }
 
     protected override void OnEnable()

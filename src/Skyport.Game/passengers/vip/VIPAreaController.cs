@@ -17,6 +17,7 @@ public sealed class VIPAreaController : MonoParent
     public VIPVehicle? vipVehicle_Lux;
     public VIPAssistant? vipAssistant;
     public VIPPassengerPopup? vipPassengerPopup;
+    public VIPWalkway? walkway;
     public Template<TipCashVIP>? tipCashVIPTemplate;
 
     private ObjectPool<TipCashVIP>? _pool;
@@ -35,6 +36,10 @@ public sealed class VIPAreaController : MonoParent
     /// <summary>The popup: the authored one, else the heads-up display's.</summary>
     public VIPPassengerPopup? Popup =>
         vipPassengerPopup ??= World.FindObjectOfType<VIPPassengerPopup>(includeInactive: true);
+
+    /// <summary>The way on foot from one point to another, round the hall's walls; the end point alone without them.</summary>
+    public static List<Vector3> RouteOnFoot(Vector3 from, Vector3 to) =>
+        Current?.walkway is { } walkway ? walkway.Route(from, to) : [to];
 
     public static void RaiseAssistantReturn(VIPAssistant assistant) =>
         Foundation.Events.GameEvents.Raise(OnVIPAssistantReturnMovement, assistant);

@@ -76,10 +76,14 @@ public sealed class VIPAssistant : MonoParent
         Finish();
         DeBoardVehicle();
         if (pathNodes.Count == 0) return;
-        var length = 0f;
-        for (var i = 1; i < pathNodes.Count; i++) length += Vector3.Distance(pathNodes[i - 1], pathNodes[i]);
-        _move = Transform.PathTo(pathNodes, Math.Max(0.01, length / moveSpeed), Ease.Linear, PathType.CatmullRom,
-                10, orientToPath: true)
+        // Round the hall to the path's start first; the curve would cut the corners by its doors.
+        var route = VIPAreaController.RouteOnFoot(Transform.Position, pathNodes[0]);
+        var detour = route.Count > 1;
+        route.AddRange(pathNodes.Skip(1));
+        if (!detour) route = pathNodes;
+        var length = detour ? Length(Transform.Position, route) : Length(pathNodes[0], pathNodes);
+        _move = Transform.PathTo(route, Math.Max(0.01, length / moveSpeed), Ease.Linear,
+                detour ? PathType.Linear : PathType.CatmullRom, 10, orientToPath: true)
             .SetTarget(Transform)
             .OnComplete(() => Transform.LookAt(Transform.Position + Vector3.UnitZ));
     }
@@ -131,14 +135,31 @@ public sealed class VIPAssistant : MonoParent
         _move = null;
     }
 
+    // Straight where no wall is in the way, else through the hall's doors.
     private void Walk(Vector3 to, Action onArrived)
     {
         Finish();
         DeBoardVehicle();
-        Face(to);
-        var duration = Vector3.Distance(Transform.Position, to) / moveSpeed;
-        _move = Transform.MoveTo(to, Math.Max(0.01, duration), Ease.Linear).SetTarget(Transform)
-            .OnComplete(onArrived);
+        var route = VIPAreaController.RouteOnFoot(Transform.Position, to);
+        Face(route[0]);
+        var duration = Math.Max(0.01, Length(Transform.Position, route) / moveSpeed);
+        _move = route.Count == 1
+            ? Transform.MoveTo(to, duration, Ease.Linear).SetTarget(Transform).OnComplete(onArrived)
+            : Transform.PathTo(route, duration, Ease.Linear, PathType.Linear, 10, orientToPath: true)
+                .SetTarget(Transform).OnComplete(onArrived);
+    }
+
+    private static float Length(Vector3 from, IReadOnlyList<Vector3> route)
+    {
+        var length = 0f;
+        var at = from;
+        foreach (var point in route)
+        {
+            length += Vector3.Distance(at, point);
+            at = point;
+        }
+
+        return length;
     }
 
     private void Face(Vector3 point)

@@ -107,11 +107,14 @@ public sealed class VIPPassenger : MonoParent
         if (!IsDestroyed) Entity.Destroy();
     }
 
-    /// <summary>Walks to where the target stands now, turning toward it, and runs the callback on arrival.</summary>
+    /// <summary>
+    /// Walks to where the target stands now, through the hall's doors where a wall is in the way, turning toward
+    /// each point, and runs the callback on arrival.
+    /// </summary>
     public void MoveToTarget(Vector3 target, Action? onReached)
     {
         StopRoutine(_walk);
-        _walk = StartRoutine(Walk(target, onReached));
+        _walk = StartRoutine(Walk(VIPAreaController.RouteOnFoot(Transform.Position, target), onReached));
     }
 
     public void MoveToHelicopter()
@@ -173,17 +176,20 @@ public sealed class VIPPassenger : MonoParent
         sliderImage.Color = BarColor(fill, _barFullColor, _barHalfColor, _barLowColor);
     }
 
-    private IEnumerator Walk(Vector3 target, Action? onReached)
+    private IEnumerator Walk(List<Vector3> route, Action? onReached)
     {
-        while (Vector3.Distance(Transform.Position, target) > 0.1f)
+        foreach (var target in route)
         {
-            var step = moveSpeed * Time.DeltaF;
-            var to = target - Transform.Position;
-            var length = to.Length();
-            Transform.Position = length <= step ? target : Transform.Position + to / length * step;
-            if (_modelObject != null && length > 0.001f)
-                _modelObject.Transform.LookAt(new Vector3(target.X, _modelObject.Transform.Position.Y, target.Z));
-            yield return null;
+            while (Vector3.Distance(Transform.Position, target) > 0.1f)
+            {
+                var step = moveSpeed * Time.DeltaF;
+                var to = target - Transform.Position;
+                var length = to.Length();
+                Transform.Position = length <= step ? target : Transform.Position + to / length * step;
+                if (_modelObject != null && length > 0.001f)
+                    _modelObject.Transform.LookAt(new Vector3(target.X, _modelObject.Transform.Position.Y, target.Z));
+                yield return null;
+            }
         }
 
         onReached?.Invoke();

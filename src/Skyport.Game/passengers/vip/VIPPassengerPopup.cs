@@ -20,6 +20,8 @@ namespace Skyport.Game.Passengers.Vip;
 public sealed class VIPPassengerPopup : PopupBaseClass
 {
     public const string Placement = "vip_luxury";
+    public const string DepartingWish = "A VIP wants a ride to the helicopter!";
+    public const string ArrivingWish = "A VIP has landed and wants a ride into town!";
 
     public static bool isShowing;
 
@@ -28,6 +30,7 @@ public sealed class VIPPassengerPopup : PopupBaseClass
     public Button? acceptBtn;
     public Button? acceptCashBtn;
     public Text? earningsText;
+    public Text? wishText;
     public Button? acceptBtn_Lux;
     public Text? earningsText_Lux;
     public Text? priceText_Lux;
@@ -56,6 +59,8 @@ public sealed class VIPPassengerPopup : PopupBaseClass
     public void Init(VIPPassenger vip)
     {
         vipPassenger = vip;
+        // An arriving VIP came by the helicopter: it rides the car out, not to the pad.
+        if (wishText != null) wishText.Content = vip.isArrivalVIP ? ArrivingWish : DepartingWish;
         vip_Earnings_Cash = CashOffer(vip_Earnings_Base_Value, Prefs.VIP_POPUP_OPEN_COUNT, Prefs.VIP_ACCEPT_COUNT);
         vip_Earnings_Cash_Lux = LuxuryOffer(GameUtil.GetEarningsPerMinute(GameManager.MapBeingPlayed),
             rewardMultiplier, rewardAmtMinCap);

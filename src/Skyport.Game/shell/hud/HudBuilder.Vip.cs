@@ -42,7 +42,7 @@ public static partial class HudBuilder
         var card = Card(canvas, new Vector2(900f, 1200f), "VIP passenger");
         var face = UiKit.Icon(card, "icon/star", UiKit.Top, new Vector2(0f, -HeaderHeight - 30f), 130f);
         face.Color = Palette.Cash;
-        UiKit.Label(card, "A VIP wants a ride to the helicopter!", UiKit.Top, new Vector2(0f, -HeaderHeight - 180f),
+        var wish = UiKit.Label(card, VIPPassengerPopup.DepartingWish, UiKit.Top, new Vector2(0f, -HeaderHeight - 180f),
             new Vector2(800f, 60f), 38f, Palette.Ink);
 
         var cash = UiKit.Panel(card, "CashOffer", UiKit.Top, new Vector2(0f, -HeaderHeight - 300f),
@@ -81,6 +81,7 @@ public static partial class HudBuilder
             p.content = card.Transform;
             p.faceImage = face;
             p.earningsText = cashText;
+            p.wishText = wish;
             p.acceptCashBtn = accept;
             p.earningsText_Lux = luxText;
             p.acceptBtn_Lux = gems;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Skyport.Engine.Cameras;
+using Skyport.Engine.Input;
 using Skyport.Game.Passengers.Vip;
 
 namespace Skyport.Game.Tests.passengers.vip;
@@ -46,6 +48,42 @@ public sealed class VipBillTests : IDisposable
         Assert.InRange(worth, 1, 10_000);
         Assert.Equal(cash + worth, _rig.Wallet.Money);
         Assert.False(bill.Entity.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0f, 1, true)] // a tap on it
+    [InlineData(-200f, 40f, 200f, 40f, 20, true)] // a slow drag passing 40 px above
+    [InlineData(-200f, -45f, 200f, -45f, 1, true)] // a fast drag: one frame from side to side, 45 px below
+    [InlineData(-200f, 60f, 200f, 60f, 20, false)] // passing 60 px away
+    [InlineData(80f, -300f, 80f, 300f, 1, false)] // a fast drag 80 px to its right
+    [InlineData(100f, -300f, 300f, -100f, 10, false)] // far off
+    public void A_tap_or_a_drag_passing_within_50_px_of_a_bill_collects_it(float fromX, float fromY, float toX,
+        float toY, int moves, bool collected)
+    {
+        var bill = _rig.Area.DropTip(new Vector3(-4f, 0f, 6f))!;
+        var camera = _rig.World.CreateEntity<Camera>("Camera", init: c => c.IsMain = true);
+        camera.ApplyDefaultView();
+        camera.Transform.Position = bill.button!.Transform.Position - camera.Forward * 40f;
+        _rig.Run(0.05);
+        var centre = camera.WorldToScreenPoint(bill.button.Transform.Position);
+        var at = new Vector2(centre.X, centre.Y);
+        var cash = _rig.Wallet.Money;
+        var worth = bill.value;
+
+        var input = InputState.Of(_rig.World);
+        input.InjectPointer(at + new Vector2(fromX, fromY), true);
+        _rig.Run(0.02);
+        for (var i = 1; i <= moves; i++)
+        {
+            input.InjectPointer(at + Vector2.Lerp(new(fromX, fromY), new(toX, toY), i / (float)moves), true);
+            _rig.Run(0.02);
+        }
+
+        input.InjectPointer(at + new Vector2(toX, toY), false);
+        _rig.Run(0.05);
+
+        Assert.Equal(!collected, bill.Entity.ActiveSelf);
+        Assert.Equal(cash + (collected ? worth : 0), _rig.Wallet.Money);
     }
 
     [Fact]

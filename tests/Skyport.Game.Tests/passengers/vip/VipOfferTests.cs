@@ -28,6 +28,18 @@ public sealed class VipOfferTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, VIPPassengerPopup.DepartingWish)]
+    [InlineData(true, VIPPassengerPopup.ArrivingWish)]
+    public void The_offer_says_where_the_VIP_wants_to_go(bool arriving, string wish)
+    {
+        _rig.Spawner.vipPassengertypes = [arriving];
+
+        _rig.TapVip();
+
+        Assert.Equal(wish, _rig.Popup.wishText!.Content);
+    }
+
+    [Theory]
     [InlineData(1000, 100000)] // 20,000 a minute: the floor
     [InlineData(2500, 150000)] // 50,000 a minute: three minutes of it
     public void The_luxury_amount_is_three_minutes_of_income_with_a_floor(double perService, double expected)

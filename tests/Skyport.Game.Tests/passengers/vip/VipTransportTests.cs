@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyport.Game.Maps.Blocks;
 using Skyport.Game.Passengers.Vip;
 
 namespace Skyport.Game.Tests.passengers.vip;
@@ -56,6 +57,56 @@ public sealed class VipTransportTests : IDisposable
         _rig.Until(() => !_rig.LuxuryCar.isMoving, 120, "the car to park");
         Assert.True(Vector3.Distance(_rig.LuxuryCar.Transform.Position, _rig.LuxuryCar.Parking) < 0.05f);
         _rig.Until(() => AssistantHome, 30, "the assistant to walk home");
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void The_VIP_and_the_assistant_walk_through_the_hall_doors_never_through_a_wall(bool luxury, bool arriving)
+    {
+        var walls = _rig.Area.walkway!.walls;
+        var (hallX, hallZ) = (VipLobbyBlock.HallSize.X, VipLobbyBlock.HallSize.Y);
+        // The four sides less the two doors (3 and 4 units wide).
+        Assert.Equal(2 * (hallX + hallZ) - 7f, walls.Sum(w => Vector3.Distance(w.From, w.To)), 3);
+        _rig.Spawner.vipPassengertypes = [arriving];
+        var vip = _rig.TapVip();
+        if (luxury) _rig.Popup.OnReward(VIPPassengerPopup.Placement);
+        else _rig.Popup.OnClick_Accept();
+        var walkers = new List<(string Who, Vector3 From, Vector3 To)>();
+        var last = new Dictionary<string, Vector3>
+        {
+            ["VIP"] = vip.Transform.Position, ["assistant"] = _rig.Assistant.Transform.Position,
+        };
+
+        void Note(string who, Vector3 now)
+        {
+            // Only on the ground: the helicopter's flight is over the walls.
+            if (now.Y < HallBlock.WallHeight && last[who].Y < HallBlock.WallHeight) walkers.Add((who, last[who], now));
+            last[who] = now;
+        }
+
+        _rig.Until(() =>
+        {
+            if (!vip.IsDestroyed) Note("VIP", vip.Transform.Position);
+            Note("assistant", _rig.Assistant.Transform.Position);
+            return vip.IsDestroyed && AssistantHome && !_rig.LuxuryCar.isMoving && !_rig.CashCar.isMoving;
+        }, 240, "the scene to end with the assistant home");
+
+        var moved = walkers.Where(l => Vector3.Distance(l.From, l.To) > 1e-4f).ToList();
+        Assert.Contains(moved, l => l.Who == "VIP");
+        var through = moved.Where(l => walls.Any(w => Meets(l.From, l.To, w.From, w.To))).ToList();
+        Assert.True(through.Count == 0,
+            string.Join("; ", through.Take(3).Select(l => $"{l.Who} {l.From:F1} → {l.To:F1}")));
+    }
+
+    // Ground segments a–b and c–d cross (x–z plane), by their end points lying on opposite sides.
+    private static bool Meets(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        static float Side(Vector3 p, Vector3 q, Vector3 r) => (q.X - p.X) * (r.Z - p.Z) - (q.Z - p.Z) * (r.X - p.X);
+        return Side(a, b, c) * Side(a, b, d) <= 0 && Side(c, d, a) * Side(c, d, b) <= 0
+               && MathF.Abs(Side(a, b, c)) + MathF.Abs(Side(a, b, d)) > 0;
     }
 
     [Theory]
