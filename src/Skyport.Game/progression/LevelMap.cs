@@ -40,5 +40,6 @@ public class LevelMap : MonoParent
         var record = GameManager.Instance?.SavedLevelData;
         if (record != null && record.extraLaneCount < 2) record.AddLaneCount(2);
         Economy.Tips.TipsBlock.Build(Transform);
+        Atc.AtcInstaller.Build(Transform);
     }
 }
