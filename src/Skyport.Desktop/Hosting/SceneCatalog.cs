@@ -22,7 +22,10 @@ public static class SceneCatalog
     public const string Publisher = "publisher";
 
     /// <summary>The scenes the host itself registers.</summary>
-    public static IReadOnlyList<string> HostScenes { get; } = [Demo, Stress, Map0, Publisher];
+    /// <summary>A second camera over the main one, as the air-traffic map stands over the airport.</summary>
+    public const string Cameras = "cameras";
+
+    public static IReadOnlyList<string> HostScenes { get; } = [Demo, Stress, Map0, Publisher, Cameras];
 
     /// <summary>Registers the host's scenes with the world.</summary>
     public static void Register(World world)
@@ -31,6 +34,7 @@ public static class SceneCatalog
         world.Scenes.Register(Demo, scene => DemoScene.Build(world, scene));
         world.Scenes.Register(Stress, scene => StressScene.Build(world, scene));
         world.Scenes.Register(Map0, scene => Map0BenchScene.Build(world, scene));
+        world.Scenes.Register(Cameras, scene => CamerasScene.Build(world, scene));
         world.Scenes.Register(Publisher, scene =>
         {
             DemoScene.Build(world, scene);

@@ -50,14 +50,15 @@ public static class AtcInstaller
             c.Depth = CameraDepth;
             c.OrthographicSize = layout?.cameraSize ?? 8f;
             c.ClearFlags = CameraClearFlags.SolidColor;
-            c.BackgroundColor = AtcLook.Grass;
+            c.BackgroundColor = Engine.Rendering.Color.Hex("#9FD487");
             c.CullingMask = 1 << AtcLayers.Map;
         });
         manager.atcCameraController = cameraEntity.AddComponent<ATCCameraController>(c =>
         {
             c.atcManager = manager;
             c.maxZoom = layout?.cameraSize ?? 8f;
-            c.defaultPanPosition = layout?.View("runway") ?? start;
+            // Later visits open between the runways and the entries, where planes first wait.
+            c.defaultPanPosition = layout != null ? (layout.View("runway") + layout.View("entry")) / 2 : start;
             c.defaultTutorialPanPosition = start;
             if (layout != null)
             {

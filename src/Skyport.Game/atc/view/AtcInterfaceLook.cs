@@ -48,7 +48,8 @@ public static class AtcInterfaceLook
         var landed = Row(rect, "Landed", -90, Palette.Paper);
         var onTime = Row(rect, "On time", -140, Palette.Good);
         var delayed = Row(rect, "Delayed", -190, Palette.Bad);
-        return panel.Entity.AddComponent<FlightStatsUI>(f =>
+        // On the canvas, not the panel: the panel is hidden until the guide's statistics step.
+        return canvas.Entity.AddComponent<FlightStatsUI>(f =>
         {
             f.parent = panel.Entity;
             f.flightsLandedText = landed;

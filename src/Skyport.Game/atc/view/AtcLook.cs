@@ -11,17 +11,29 @@ namespace Skyport.Game.Atc;
 /// </summary>
 public static class AtcLook
 {
-    public static readonly Color Grass = Color.Hex("#7FBF6A");
-    public static readonly Color Apron = Color.Hex("#AEB6C2");
-    public static readonly Color Taxiway = Color.Hex("#8A93A0");
-    public static readonly Color Asphalt = Color.Hex("#4A5260");
-    public static readonly Color Marking = Color.Hex("#F4F6FA");
-    public static readonly Color EntryPad = Color.Hex("#3D7BE0");
-    public static readonly Color GatePad = Color.Hex("#F7B731");
-    public static readonly Color ExitPad = Color.Hex("#36B37E");
+    public static readonly Color Grass = Lit("#A9E38F");
+    public static readonly Color Apron = Lit("#E9EEF4");
+    public static readonly Color Taxiway = Lit("#C3CAD4");
+    public static readonly Color Asphalt = Lit("#6E7888");
+    public static readonly Color Marking = Lit("#F4F6FA");
+    public static readonly Color EntryPad = Lit("#5B9BFF");
+    public static readonly Color GatePad = Lit("#FFCB52");
+    public static readonly Color ExitPad = Lit("#4CD69A");
 
-    private static readonly Color Fuselage = Color.Hex("#F7FAFD");
-    private static readonly Color Window = Color.Hex("#23304A");
+    private static readonly Color Fuselage = Lit("#F7FAFD");
+    private static readonly Color Window = Lit("#23304A");
+
+    /// <summary>
+    /// The map's faces look at the camera, away from the airport's sun, which lights them at about 70 %; their
+    /// colours are lifted by as much so they read as authored.
+    /// </summary>
+    public static Color Lit(string hex)
+    {
+        var c = Color.Hex(hex);
+        return new Color(c.R * LightLift, c.G * LightLift, c.B * LightLift, c.A);
+    }
+
+    private const float LightLift = 1.45f;
 
     /// <summary>Depths of the map's layers (larger is further from the camera).</summary>
     public const float GroundZ = 0.6f;
@@ -31,17 +43,17 @@ public static class AtcLook
     /// <summary>The tail fin colour of each plane size, matching the airport's airlines.</summary>
     public static Color TailOf(FlightSize size) => size switch
     {
-        FlightSize.Medium => Color.Hex("#3D7BE0"),
-        FlightSize.Large => Color.Hex("#E5484D"),
-        _ => Color.Hex("#1FA5A5"),
+        FlightSize.Medium => Lit("#3D7BE0"),
+        FlightSize.Large => Lit("#E5484D"),
+        _ => Lit("#1FA5A5"),
     };
 
     /// <summary>The length of a plane of the size, in map units at scale 1.</summary>
     public static float LengthOf(FlightSize size) => size switch
     {
-        FlightSize.Medium => 1.7f,
-        FlightSize.Large => 2.05f,
-        _ => 1.35f,
+        FlightSize.Medium => 1.35f,
+        FlightSize.Large => 1.6f,
+        _ => 1.1f,
     };
 
     /// <summary>The ground over the map's bounds and a margin, with the apron inside the bounds.</summary>
@@ -56,7 +68,7 @@ public static class AtcLook
     }
 
     /// <summary>A strip of taxiway from a to b.</summary>
-    public static ModelBuilder Link(ModelBuilder builder, Vector2 a, Vector2 b, float width = 0.9f)
+    public static ModelBuilder Link(ModelBuilder builder, Vector2 a, Vector2 b, float width = 0.6f)
     {
         var d = b - a;
         var length = d.Length();
@@ -73,7 +85,7 @@ public static class AtcLook
     /// </summary>
     public static ModelPart[] Pad(ZoneType type, Vector2 min, Vector2 max)
     {
-        var margin = type == ZoneType.Runway ? new Vector2(1.8f, 1.1f) : new Vector2(1.2f, 1.2f);
+        var margin = MarginOf(type);
         var lo = min - margin;
         var hi = max + margin;
         var centre = (lo + hi) / 2;
@@ -101,15 +113,19 @@ public static class AtcLook
             ZoneType.BoardingGate => GatePad,
             _ => ExitPad,
         };
-        builder.Box(new Vector3(centre, PadZ), new Vector3(size, 0.04f), Color.Lerp(colour, Color.White, 0.55f))
+        builder.Box(new Vector3(centre, PadZ), new Vector3(size, 0.04f), Color.Lerp(colour, Lit("#FFFFFF"), 0.55f))
             .Box(new Vector3(centre, PadZ + 0.01f), new Vector3(size + new Vector2(0.3f, 0.3f), 0.03f), colour);
         return builder.Build();
     }
 
+    /// <summary>How far a zone's pad reaches beyond its outer nodes; neighbouring zones stand 2.5 units apart.</summary>
+    public static Vector2 MarginOf(ZoneType type) =>
+        type == ZoneType.Runway ? new Vector2(1.3f, 1.0f) : new Vector2(0.9f, 0.8f);
+
     /// <summary>A node's stand mark, relative to its zone.</summary>
     public static ModelBuilder Stand(ModelBuilder builder, Vector2 at, bool head) =>
         builder.Cylinder(new Vector3(at, PadZ - 0.05f), head ? 0.9f : 0.6f, 0.02f,
-            Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), head ? Marking : Color.Hex("#FFFFFF99"));
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), head ? Marking : Lit("#DCE3EC"));
 
     /// <summary>A plane seen from above: fuselage along +y, wings, tail plane, fin and cockpit windows.</summary>
     public static ModelPart[] Plane(FlightSize size)

@@ -13,6 +13,8 @@ public sealed class AtcShell : MonoParent
 {
     public ATCManager? atcManager;
 
+    private Func<bool>? _quizHoldBack;
+
     public void OnMapOpened()
     {
         ATCManager.RaiseTooglePlanesQueuedUpIndicator(false);
@@ -33,6 +35,10 @@ public sealed class AtcShell : MonoParent
         if (atcManager == null) return;
         atcManager.MapOpened += OnMapOpened;
         atcManager.MapClosed += OnMapClosed;
+        // The quiz asks about the airport's counters; it waits while the player is on the map.
+        var manager = atcManager;
+        _quizHoldBack = () => manager.IsOpen;
+        Economy.Quiz.QnAManager.holdBacks.Add(_quizHoldBack);
     }
 
     protected override void OnDisable()
@@ -40,6 +46,7 @@ public sealed class AtcShell : MonoParent
         if (atcManager == null) return;
         atcManager.MapOpened -= OnMapOpened;
         atcManager.MapClosed -= OnMapClosed;
+        if (_quizHoldBack != null) Economy.Quiz.QnAManager.holdBacks.Remove(_quizHoldBack);
         // A map torn down while open (travel) must not leave the airport without its display.
         if (atcManager.IsOpen) SetAirportHud(true);
     }

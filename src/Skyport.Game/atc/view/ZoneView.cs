@@ -28,6 +28,7 @@ public sealed class ZoneView : Skyport.Game.Foundation.MonoParent
     public Entity? upgradeIndicator;
     public Entity? tutorialHand;
     public Text? nameText;
+    public Entity? nameTag;
     public Slider[] processingSliders = [];
     public Text[] passengerCountText = [];
 
@@ -95,8 +96,8 @@ public sealed class ZoneView : Skyport.Game.Foundation.MonoParent
             if (lockPatchText != null) lockPatchText.Content = zone.ZoneName;
         }
 
-        if (nameText != null)
-            nameText.Content = locked ? "" : $"{zone.ZoneName}  Lv {zone.Level}";
+        nameTag?.SetActive(!locked);
+        if (nameText != null && !locked) nameText.Content = $"{zone.ZoneName}  Lv {zone.Level}";
         upgradeIndicator?.SetActive(zone.upgradeIndicatorShown && !locked);
         tutorialHand?.SetActive(zone.tutorialHandShown);
         for (var i = 0; i < processingSliders.Length; i++)
@@ -138,7 +139,7 @@ public sealed class ZoneView : Skyport.Game.Foundation.MonoParent
 
         pad.SetParts(parts.Build());
 
-        var padSize = (max - min + new Vector2(2.4f, 2.4f)) / CanvasUnit;
+        var padSize = (max - min + 2 * AtcLook.MarginOf(zone.zoneType)) / CanvasUnit;
         var padCentre = (min + max) / 2 / CanvasUnit;
         var canvasEntity = entity.CreateChild("ZoneCanvas", new Vector3(0, 0, AtcLook.PadZ - 0.2f));
         canvasEntity.Transform.LocalScale = new Vector3(CanvasUnit);
@@ -152,8 +153,10 @@ public sealed class ZoneView : Skyport.Game.Foundation.MonoParent
         var area = UiKit.Node(root, "Area", UiKit.Centre, padCentre, padSize);
         var tap = area.Entity.AddComponent<Image>(i => i.Color = Color.White.WithAlpha(0f));
         var zoneButton = area.Entity.AddComponent<Button>();
-        var name = UiKit.Label(area, "", UiKit.Top, new Vector2(0, -10), new Vector2(padSize.X, 60), 44, Palette.Ink,
-            bold: true);
+        var tag = UiKit.Panel(area, "NameTag", UiKit.TopLeft, new Vector2(20, 26), new Vector2(300, 52), Palette.Bar, 26);
+        tag.RaycastTarget = false;
+        var name = UiKit.Label(tag.RectTransform, "", UiKit.Centre, Vector2.Zero, new Vector2(290, 50), 32,
+            Palette.Paper, bold: true);
 
         var sliders = new Slider[heads.Length];
         var counts = new Text[heads.Length];
@@ -168,14 +171,14 @@ public sealed class ZoneView : Skyport.Game.Foundation.MonoParent
         var cover = UiKit.Panel(area, "UnlockPatch", UiKit.Centre, Vector2.Zero, padSize,
             new Color(0.12f, 0.16f, 0.25f, 0.72f), 30f);
         cover.RaycastTarget = false;
-        UiKit.Icon(cover.RectTransform, "icon/lock", UiKit.Centre, new Vector2(0, 70), 90);
-        var lockName = UiKit.Label(cover.RectTransform, "", UiKit.Centre, new Vector2(0, 0), new Vector2(padSize.X, 60),
-            44, Palette.Paper, bold: true);
-        var unlock = UiKit.Button(cover.RectTransform, "UnlockButton", "", UiKit.Centre, new Vector2(0, -80),
-            new Vector2(250, 90), Palette.Good, out var price, 44);
-        price.RectTransform().Place(UiKit.Centre, new Vector2(22, 0), new Vector2(190, 90));
-        var coin = UiKit.Icon(unlock.RectTransform, "icon/coin", UiKit.Left, new Vector2(44, 0), 56);
-        var hand = UiKit.Icon(cover.RectTransform, "icon/hand", UiKit.Centre, new Vector2(110, -150), 110);
+        UiKit.Icon(cover.RectTransform, "icon/lock", UiKit.Centre, new Vector2(-150, 42), 56);
+        var lockName = UiKit.Label(cover.RectTransform, "", UiKit.Centre, new Vector2(20, 42), new Vector2(300, 50),
+            36, Palette.Paper, bold: true);
+        var unlock = UiKit.Button(cover.RectTransform, "UnlockButton", "", UiKit.Centre, new Vector2(0, -40),
+            new Vector2(230, 76), Palette.Good, out var price, 38);
+        price.RectTransform().Place(UiKit.Centre, new Vector2(20, 0), new Vector2(170, 76));
+        var coin = UiKit.Icon(unlock.RectTransform, "icon/coin", UiKit.Left, new Vector2(40, 0), 48);
+        var hand = UiKit.Icon(cover.RectTransform, "icon/hand", UiKit.Centre, new Vector2(120, -90), 100);
 
         var marker = UiKit.Panel(area, "UpgradeIndicator", UiKit.TopRight, new Vector2(10, 10), new Vector2(64),
             Palette.Bad, 32);
@@ -196,6 +199,7 @@ public sealed class ZoneView : Skyport.Game.Foundation.MonoParent
             v.upgradeIndicator = marker.Entity;
             v.tutorialHand = hand.Entity;
             v.nameText = name;
+            v.nameTag = tag.Entity;
             v.processingSliders = sliders;
             v.passengerCountText = counts;
         });
