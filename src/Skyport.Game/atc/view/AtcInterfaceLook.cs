@@ -40,7 +40,7 @@ public static class AtcInterfaceLook
 
     private static FlightStatsUI StatsPanel(RectTransform canvas, ATCManager manager)
     {
-        var panel = UiKit.Panel(canvas, "FlightStats", UiKit.TopRight, new Vector2(-30, -30), new Vector2(420, 220),
+        var panel = UiKit.Panel(canvas, "FlightStats", UiKit.TopRight, new Vector2(-30, -30), new Vector2(420, 250),
             Palette.Bar);
         panel.RaycastTarget = false;
         var rect = panel.RectTransform;
@@ -101,7 +101,7 @@ public static class AtcInterfaceLook
             t.tutorialFlightStats = Panel(canvas, "Flight statistics",
                 "Keep an eye on your flights: planes landed, on time and delayed.");
             t.tutorialFlightStatsHighlightPatch = Highlight(canvas, UiKit.TopRight, new Vector2(-20, -20),
-                new Vector2(440, 240));
+                new Vector2(440, 270));
             if (layout != null)
             {
                 t.runwayBuilding = AtcMapBuilder.ZoneNamed(manager, layout.guide.runway);

@@ -50,7 +50,7 @@ public sealed partial class TutorialATC : MonoParent, IAtcGuide
     public void PlayNextStep()
     {
         if (Listed(TutConstant.FlightStats_DONE)) return;
-        tapToContinueButton?.OnClick.RemoveListener(PlayNextStep);
+        tapToContinueButton?.OnClick.RemoveListener(OnTapToContinue);
         HideTapToContinue();
         switch (tutorialStep)
         {
@@ -99,6 +99,31 @@ public sealed partial class TutorialATC : MonoParent, IAtcGuide
 
         tutorialStep++;
     }
+
+    /// <summary>
+    /// A moment of the map the model reports (a plane stopped, arrived or was served, a zone was bought). Several
+    /// planes of the guide's batch pass the zones at once, so a moment counts only at a step that waits for one, and
+    /// a purchase only once its zone is really open; otherwise a batch plane would skip the steps the player must
+    /// take, or end the exit's step while the exit is still locked.
+    /// </summary>
+    void IAtcGuide.PlayNextStep()
+    {
+        if (WaitsForMapMoment()) PlayNextStep();
+    }
+
+    /// <summary>The tap-to-continue button: it moves on only from a step that asked for the tap.</summary>
+    public void OnTapToContinue()
+    {
+        if (tutorialStep is 1 or 4 or 6 or 10 or 11) PlayNextStep();
+    }
+
+    private bool WaitsForMapMoment() => tutorialStep switch
+    {
+        0 or 3 or 5 or 7 or 9 => true,
+        2 => entryGateBuilding is { } entry && !entry.IsZoneLocked(),
+        8 => exitGateBuilding is { } exit && !exit.IsZoneLocked(),
+        _ => false,
+    };
 
     /// <summary>The start of an unfinished guide relocks the entry and exit and zeroes the landed count.</summary>
     public void RestoreGameStateForFTUE() => atcManager?.RestoreGameStateForFTUE(entryGateBuilding, exitGateBuilding);
@@ -193,7 +218,7 @@ public sealed partial class TutorialATC : MonoParent, IAtcGuide
         t.LocalScale = Vector3.Zero;
         tapToContinueButton.Entity.SetActive(true);
         t.ScaleTo(Vector3.One, 0.3).SetDelay(TapToContinueDelaySeconds).SetUpdate(true);
-        tapToContinueButton.OnClick.AddListener(PlayNextStep);
+        tapToContinueButton.OnClick.AddListener(OnTapToContinue);
     }
 
     public void HideTapToContinue() => tapToContinueButton?.Entity.SetActive(false);

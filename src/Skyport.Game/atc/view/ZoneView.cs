@@ -110,7 +110,7 @@ public sealed class ZoneView : Skyport.Game.Foundation.MonoParent
         for (var i = 0; i < passengerCountText.Length; i++)
         {
             var shown = i < zone.passengerCountShown.Length && zone.passengerCountShown[i];
-            passengerCountText[i].Entity.SetActive(shown);
+            (passengerCountText[i].Transform.Parent?.Entity ?? passengerCountText[i].Entity).SetActive(shown);
             if (shown) passengerCountText[i].Content = zone.passengerCountText[i];
         }
     }
@@ -162,10 +162,14 @@ public sealed class ZoneView : Skyport.Game.Foundation.MonoParent
         var counts = new Text[heads.Length];
         for (var i = 0; i < heads.Length; i++)
         {
-            var at = heads[i] / CanvasUnit + new Vector2(0, 80);
-            sliders[i] = UiKit.ProgressBar(root, $"Slider{i}", UiKit.Centre, at, new Vector2(170, 30), 1f);
-            counts[i] = UiKit.Label(root, "", UiKit.Centre, at + new Vector2(0, 46), new Vector2(200, 56), 44,
-                Palette.Ink, bold: true);
+            // Under the head, clear of the waiting countdown that floats above the plane.
+            var at = heads[i] / CanvasUnit + new Vector2(0, -62);
+            sliders[i] = UiKit.ProgressBar(root, $"Slider{i}", UiKit.Centre, at, new Vector2(170, 28), 1f);
+            var pill = UiKit.Panel(root, $"Count{i}", UiKit.Centre, at + new Vector2(150, 0), new Vector2(110, 50),
+                Palette.Bar, 25);
+            pill.RaycastTarget = false;
+            counts[i] = UiKit.Label(pill.RectTransform, "", UiKit.Centre, Vector2.Zero, new Vector2(110, 50), 34,
+                Palette.Paper, bold: true);
         }
 
         var cover = UiKit.Panel(area, "UnlockPatch", UiKit.Centre, Vector2.Zero, padSize,

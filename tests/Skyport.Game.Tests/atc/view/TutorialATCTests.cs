@@ -101,6 +101,40 @@ public sealed class TutorialATCTests : IDisposable
         Assert.Equal(1f, Guide.tapToContinueButton.Transform.LocalScale.X, 3);
     }
 
+    [Fact]
+    public void A_batch_plane_served_while_the_guide_waits_for_a_tap_does_not_skip_the_step()
+    {
+        Open(TutConstant.ATCTower_InProgress, TutConstant.ATCTower_DONE);
+        IAtcGuide guide = Guide;
+        guide.PlayNextStep();
+        var step = Guide.tutorialStep;
+
+        guide.PlayNextStep();
+        guide.PlayNextStep();
+
+        Assert.Equal(1, step);
+        Assert.Equal(1, Guide.tutorialStep);
+        Assert.DoesNotContain(TutConstant.RunwayCrowded_DONE, TutorialHandler.instance!.tutorialsDone);
+    }
+
+    [Fact]
+    public void The_exit_step_waits_for_the_exit_to_be_bought_whatever_the_gates_report()
+    {
+        Open(TutConstant.ATCTower_InProgress, TutConstant.ATCTower_DONE);
+        IAtcGuide guide = Guide;
+        Guide.tutorialStep = 7;
+        guide.PlayNextStep();
+
+        guide.PlayNextStep();
+        var whileLocked = (Guide.tutorialStep, Guide.tutorialOpenExitGate!.ActiveSelf);
+        _rig.Manager.mapView!.ViewOf(_rig.Zone("Exit 1"))!.unlockButton!.Click();
+
+        Assert.Equal((8, true), whileLocked);
+        Assert.Equal(9, Guide.tutorialStep);
+        Assert.False(Guide.tutorialOpenExitGate.ActiveSelf);
+        Assert.Contains(TutConstant.OpenExitGate_DONE, TutorialHandler.instance!.tutorialsDone);
+    }
+
     private Engine.SceneGraph.Entity Back => _rig.Manager.uiManagerATC!.backToAirportButton!.Entity;
 
     private Engine.SceneGraph.Entity Stats => _rig.Manager.uiManagerATC!.flightStatsUI!.parent!;
