@@ -1,9 +1,17 @@
+using Skyport.Engine.UI;
 using Skyport.Game.Tutorial;
 
 namespace Skyport.Game.Atc;
 
 public sealed partial class TutorialATC
 {
+    // The statistics step points at the panel, so the map's interface shows above the overlay meanwhile.
+    private void LiftInterface(bool on)
+    {
+        if (atcManager?.uiManagerATC?.Entity.GetComponent<Canvas>() is not { } canvas) return;
+        canvas.SortingLayerName = on ? AtcLayers.Tutorial : SortingLayers.DefaultLayer;
+    }
+
     public void StartRunwayCrowdedTutorial()
     {
         if (Listed(TutConstant.RunwayCrowded_InProgress)) return;
@@ -79,6 +87,7 @@ public sealed partial class TutorialATC
         tutorialFlightStats?.SetActive(true);
         tutorialFlightStatsHighlightPatch?.SetActive(true);
         atcManager?.uiManagerATC?.flightStatsUI?.ToggleVisibility(true);
+        LiftInterface(true);
         ShowTapToContinue();
         ToggleOverlay(true);
     }
@@ -91,6 +100,7 @@ public sealed partial class TutorialATC
         tutorialFlightStats?.SetActive(false);
         tutorialFlightStatsHighlightPatch?.SetActive(false);
         ToggleOverlay(false);
+        LiftInterface(false);
         atcManager?.uiManagerATC?.ToggleBackToAirportButton(true);
     }
 }
