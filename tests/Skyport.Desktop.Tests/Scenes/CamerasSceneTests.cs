@@ -31,7 +31,8 @@ public sealed class CamerasSceneTests
         Assert.Equal((0x36, 0xB3, 0x7E), corner);
         Assert.Equal(0, Count(image, (r2, g2, b2) => r2 > 200 && g2 < 110 && b2 < 110));
         Assert.Equal(0, Count(image, (r2, g2, b2) => b2 > 180 && r2 < 100 && g2 < 150));
-        Assert.True(Count(image, (r2, g2, b2) => r2 > 245 && g2 > 245 && b2 > 245) > 1000, "the map's badge is missing");
+        Assert.True(Count(image, (r2, g2, b2) => r2 > 245 && g2 > 245 && b2 > 245) > 1000,
+            "the map's badge is missing");
     }
 
     [Fact]

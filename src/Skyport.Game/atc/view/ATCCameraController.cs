@@ -100,7 +100,7 @@ public sealed class ATCCameraController : MonoParent
 
     public void ClampToBounds() => Transform.Position = ClampPosition(Transform.Position);
 
-    /// <summary>One finger (the mouse): the world point under it when it went down stays under it while it moves.</summary>
+    /// <summary>One finger (the mouse): the world point under it when it went down stays under it.</summary>
     public void HandlePan()
     {
         var input = InputState.Of(World);
@@ -117,7 +117,8 @@ public sealed class ATCCameraController : MonoParent
                 _pan = null;
                 var w = WorldUnder(input.PointerPosition);
                 var p = Transform.Position;
-                Transform.Position = ClampPosition(new Vector3(dragOrigin.X - w.X + p.X, dragOrigin.Y - w.Y + p.Y, p.Z));
+                var target = new Vector3(dragOrigin.X - w.X + p.X, dragOrigin.Y - w.Y + p.Y, p.Z);
+                Transform.Position = ClampPosition(target);
                 break;
             case TouchPhase.Ended:
                 dragActive = false;

@@ -62,7 +62,7 @@ public sealed class ATCTower : MonoParent
         if (IsUnlocked) SetTowerLockState();
     }
 
-    /// <summary>A tap closer than 150 px to the tower's screen point opens its panel (or says what is missing).</summary>
+    /// <summary>A tap under 150 px from the tower's screen point opens its panel, or says what is missing.</summary>
     public void HandleTouchClick(Vector2 point)
     {
         if (GameManager.Instance?.SavedLevelData is { isLevelMidTermGoalsCompleted: true }) return;

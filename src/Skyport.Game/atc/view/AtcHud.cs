@@ -7,7 +7,7 @@ using Skyport.Game.State;
 
 namespace Skyport.Game.Atc;
 
-/// <summary>The bar's air-traffic button: a tower badge above the tip collector, and its locked twin with the slider.</summary>
+/// <summary>The bar's air-traffic button above the tip collector, and its locked twin with the goal slider.</summary>
 public static class AtcHud
 {
     public const float ButtonSize = 140f;

@@ -36,7 +36,7 @@ public static class AtcInstaller
         return manager;
     }
 
-    /// <summary>Adds everything the player sees and touches to a built model (tests call it on their own models).</summary>
+    /// <summary>Adds everything the player sees and touches to a built model (tests call it directly).</summary>
     public static void Dress(ATCManager manager)
     {
         var world = manager.World;

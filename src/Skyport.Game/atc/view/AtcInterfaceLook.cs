@@ -44,7 +44,8 @@ public static class AtcInterfaceLook
             Palette.Bar);
         panel.RaycastTarget = false;
         var rect = panel.RectTransform;
-        UiKit.Label(rect, "Flights", UiKit.Top, new Vector2(0, -30), new Vector2(400, 50), 40, Palette.Paper, bold: true);
+        UiKit.Label(rect, "Flights", UiKit.Top, new Vector2(0, -30), new Vector2(400, 50), 40, Palette.Paper,
+            bold: true);
         var landed = Row(rect, "Landed", -90, Palette.Paper);
         var onTime = Row(rect, "On time", -140, Palette.Good);
         var delayed = Row(rect, "Delayed", -190, Palette.Bad);

@@ -118,7 +118,7 @@ public static class AtcLook
         return builder.Build();
     }
 
-    /// <summary>How far a zone's pad reaches beyond its outer nodes; neighbouring zones stand 2.5 units apart.</summary>
+    /// <summary>How far a zone's pad reaches beyond its outer nodes; neighbours stand 2.5 units apart.</summary>
     public static Vector2 MarginOf(ZoneType type) =>
         type == ZoneType.Runway ? new Vector2(1.3f, 1.0f) : new Vector2(0.9f, 0.8f);
 

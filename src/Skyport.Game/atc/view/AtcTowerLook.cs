@@ -50,7 +50,8 @@ public static class AtcTowerLook
             Palette.Ink, 55);
         padlock.RaycastTarget = false;
         UiKit.Icon(padlock.RectTransform, "icon/lock", UiKit.Centre, Vector2.Zero, 70);
-        var marker = UiKit.Panel(canvas, "Indicator", UiKit.Bottom, new Vector2(0, 20), new Vector2(90), Palette.Bad, 45);
+        var marker = UiKit.Panel(canvas, "Indicator", UiKit.Bottom, new Vector2(0, 20), new Vector2(90), Palette.Bad,
+            45);
         marker.RaycastTarget = false;
         UiKit.Icon(marker.RectTransform, "icon/plane", UiKit.Centre, Vector2.Zero, 60);
         marker.Entity.SetActive(false);
@@ -59,8 +60,8 @@ public static class AtcTowerLook
 
         var panel = UiKit.Panel(canvas, "EnterPanel", UiKit.Centre, Vector2.Zero, new Vector2(420, 300),
             Palette.PanelBack);
-        UiKit.Label(panel.RectTransform, "Air Traffic Control", UiKit.Top, new Vector2(0, -40), new Vector2(400, 60), 38,
-            Palette.Ink, bold: true);
+        UiKit.Label(panel.RectTransform, "Air Traffic Control", UiKit.Top, new Vector2(0, -40),
+            new Vector2(400, 60), 38, Palette.Ink, bold: true);
         var enter = UiKit.Button(panel.RectTransform, "Enter", "Enter", UiKit.Bottom, new Vector2(0, 40),
             new Vector2(260, 100), Palette.Good, 46);
         var close = UiKit.CloseButton(panel.RectTransform, new Vector2(-6, -6));

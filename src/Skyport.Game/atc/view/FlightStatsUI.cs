@@ -37,7 +37,8 @@ public sealed class FlightStatsUI : MonoParent
     public void UpdateUI()
     {
         if (atcManager == null) return;
-        if (flightsLandedText != null) flightsLandedText.Content = CommonUtils.FormatCurrency(atcManager.GetFlightsLandedCount());
+        if (flightsLandedText != null)
+            flightsLandedText.Content = CommonUtils.FormatCurrency(atcManager.GetFlightsLandedCount());
         if (onTimeText != null)
             onTimeText.Content = atcManager.GetFlightsOnTimeCount().ToString(CultureInfo.InvariantCulture);
         if (delayedText != null)

@@ -98,7 +98,7 @@ public sealed partial class ZonePopup
         Prefs.Flush();
     }
 
-    /// <summary>A rest still under way on the clock carries on; one that has passed (or does not read) is dropped.</summary>
+    /// <summary>A rest still under way on the clock carries on; one passed (or unreadable) is dropped.</summary>
     public void LoadTimer()
     {
         var store = Prefs.Store;
@@ -140,7 +140,8 @@ public sealed partial class ZonePopup
         if (!isTimerRunning) return;
         var remaining = endTime - GameStatics.Clock.Now;
         if (upgradeButton_RV_Disabled_CountText != null)
-            upgradeButton_RV_Disabled_CountText.Content = string.Format(CultureInfo.InvariantCulture, RestFormat, levels);
+            upgradeButton_RV_Disabled_CountText.Content =
+                string.Format(CultureInfo.InvariantCulture, RestFormat, levels);
         if (upgradeButton_RV_Disabled_TimerText != null)
             upgradeButton_RV_Disabled_TimerText.Content = string.Format(CultureInfo.InvariantCulture,
                 "{0:D2}m {1:D2}s", remaining.Minutes, remaining.Seconds);

@@ -132,7 +132,8 @@ public sealed partial class ZonePopup : MonoParent
         {
             SetText(earningsText, CommonUtils.FormatNumber(row.baseEarnings));
             SetText(serviceTimeText, string.Format(CultureInfo.InvariantCulture, "{0:F1}s", row.baseServiceTime));
-            SetText(queueText, zone.wrapper.GetQueueCapacityForLevel(currentLevel).ToString(CultureInfo.InvariantCulture));
+            var queue = zone.wrapper.GetQueueCapacityForLevel(currentLevel);
+            SetText(queueText, queue.ToString(CultureInfo.InvariantCulture));
         }
 
         UpdateMilestonesUI();

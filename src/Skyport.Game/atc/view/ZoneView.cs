@@ -153,7 +153,8 @@ public sealed class ZoneView : Skyport.Game.Foundation.MonoParent
         var area = UiKit.Node(root, "Area", UiKit.Centre, padCentre, padSize);
         var tap = area.Entity.AddComponent<Image>(i => i.Color = Color.White.WithAlpha(0f));
         var zoneButton = area.Entity.AddComponent<Button>();
-        var tag = UiKit.Panel(area, "NameTag", UiKit.TopLeft, new Vector2(20, 26), new Vector2(300, 52), Palette.Bar, 26);
+        var tag = UiKit.Panel(area, "NameTag", UiKit.TopLeft, new Vector2(20, 26), new Vector2(300, 52), Palette.Bar,
+            26);
         tag.RaycastTarget = false;
         var name = UiKit.Label(tag.RectTransform, "", UiKit.Centre, Vector2.Zero, new Vector2(290, 50), 32,
             Palette.Paper, bold: true);

@@ -3,7 +3,7 @@ using Skyport.Game.Tutorial;
 
 namespace Skyport.Game.Tests.atc.view;
 
-/// <summary>The map camera at size 8 in a 540 × 960 window: 60 pixels per map unit, 4.5 units to either side.</summary>
+/// <summary>The map camera at size 8 in a 540 × 960 window: 60 pixels per unit, 4.5 units to either side.</summary>
 public sealed class ATCCameraControllerTests : IDisposable
 {
     private readonly AtcViewRig _rig = AtcViewRig.Create();

@@ -9,7 +9,7 @@ using Skyport.Game.Shell.Input;
 
 namespace Skyport.Game.Tests.atc.view;
 
-/// <summary>Opening and closing the map: markers and their reminder, "atclevel", the airport's display and input.</summary>
+/// <summary>Opening and closing the map: markers, reminder, "atclevel", the airport's display and input.</summary>
 public sealed class AtcShellTests : IDisposable
 {
     private readonly AtcViewRig _rig = AtcViewRig.Create();
