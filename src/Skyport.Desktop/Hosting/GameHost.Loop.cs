@@ -14,7 +14,7 @@ namespace Skyport.Desktop.Hosting;
 
 public sealed partial class GameHost
 {
-    private readonly RenderSnapshot _snapshot = new();
+    private readonly List<RenderSnapshot> _snapshots = [];
     private readonly DrawStats _stats = new();
     private readonly WindowEvents _windowEvents = new();
     private static readonly Engine.Rendering.Color _skyBlue = new(0.55f, 0.78f, 0.93f);
@@ -104,23 +104,67 @@ public sealed partial class GameHost
 
     private void DrawFrame(FrameBench? bench)
     {
-        var camera = Camera.Main(_world);
-        var pose = camera != null ? ViewPose.Of(camera) : ViewPose.Default;
-        _snapshot.Fill(_world, camera);
+        var cameras = Camera.All(_world);
+        var first = FirstSeenCamera(cameras);
+        FillSnapshots(cameras, first);
         bench?.Mark(FrameBench.Phase.Snapshot);
         _uiRenderer!.Fill(_world, ScreenSize);
         bench?.Mark(FrameBench.Phase.UiPass);
         _stats.Reset();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Paint.ToRaylib(camera?.BackgroundColor ?? _skyBlue));
-        _worldRenderer!.Draw(_snapshot, pose, Raylib.GetScreenHeight(), _stats);
+        var passes = _uiRenderer.List.Passes;
+        var pass = 0;
+        if (cameras.Count == 0)
+        {
+            Raylib.ClearBackground(Paint.ToRaylib(_skyBlue));
+            _worldRenderer!.Draw(_snapshots[0], ViewPose.Default, Raylib.GetScreenHeight(), _stats);
+        }
+
+        // Each camera draws its own layers over the ones before it, then the canvases seen through it.
+        for (var i = first; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (i == first || camera.ClearFlags == CameraClearFlags.SolidColor)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.ClearBackground(Paint.ToRaylib(camera.BackgroundColor));
+            }
+
+            _worldRenderer!.Draw(_snapshots[i - first], ViewPose.Of(camera), Raylib.GetScreenHeight(), _stats);
+            while (pass < passes.Count && passes[pass].CameraRank <= i)
+            {
+                if (passes[pass].CameraRank == i) _uiRenderer.Draw(_stats, passes[pass].Start, passes[pass].End);
+                pass++;
+            }
+        }
+
         bench?.Mark(FrameBench.Phase.WorldDraw);
-        _uiRenderer.Draw(_stats);
+        for (; pass < passes.Count; pass++) _uiRenderer.Draw(_stats, passes[pass].Start, passes[pass].End);
         _overlay!.Draw(HostOverlays(), ScreenSize, _stats);
         DrawNotice();
         bench?.Mark(FrameBench.Phase.UiDraw);
         Raylib.EndDrawing();
         bench?.Mark(FrameBench.Phase.Present);
+    }
+
+    // One snapshot per camera that can be seen, each with that camera's culling mask.
+    private void FillSnapshots(IReadOnlyList<Camera> cameras, int first)
+    {
+        var needed = Math.Max(1, cameras.Count - first);
+        while (_snapshots.Count < needed) _snapshots.Add(new RenderSnapshot());
+        if (cameras.Count == 0) _snapshots[0].Fill(_world);
+        for (var i = first; i < cameras.Count; i++) _snapshots[i - first].Fill(_world, cameras[i]);
+    }
+
+    // A camera that paints the whole window hides every camera before it: those are not drawn at all.
+    internal static int FirstSeenCamera(IReadOnlyList<Camera> cameras)
+    {
+        for (var i = cameras.Count - 1; i > 0; i--)
+        {
+            if (cameras[i].ClearFlags == CameraClearFlags.SolidColor) return i;
+        }
+
+        return 0;
     }
 
     private static Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

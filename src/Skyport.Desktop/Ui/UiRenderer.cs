@@ -29,12 +29,17 @@ public sealed partial class UiRenderer(FontSet fonts) : IDisposable
     }
 
     /// <summary>Draws what the last <see cref="Fill"/> recorded, on top of the world.</summary>
-    public void Draw(DrawStats stats)
+    public void Draw(DrawStats stats) => Draw(stats, 0, _list.Items.Count);
+
+    /// <summary>
+    /// Draws the entries [start, end) of the last fill (one camera's run of <see cref="UIDrawList.Passes"/>).
+    /// </summary>
+    public void Draw(DrawStats stats, int start, int end)
     {
         ArgumentNullException.ThrowIfNull(stats);
         _clips.Clear();
         var items = _list.Items;
-        for (var i = 0; i < items.Count; i++)
+        for (var i = start; i < end; i++)
         {
             var item = items[i];
             switch (item.Kind)

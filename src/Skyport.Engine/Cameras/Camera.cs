@@ -69,6 +69,12 @@ public sealed partial class Camera : Behaviour
     /// <summary>Colour the view is cleared with.</summary>
     public Color BackgroundColor { get; set; } = new(0.55f, 0.78f, 0.93f);
 
+    /// <summary>
+    /// Whether the camera paints the window with its background before it draws: a solid camera hides every camera
+    /// drawn before it, with their world canvases, which then neither draw nor take the pointer.
+    /// </summary>
+    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
+
     /// <summary>Bit mask of entity layers the camera draws (bit n = layer n); -1 draws all.</summary>
     public int CullingMask { get; set; } = -1;
 

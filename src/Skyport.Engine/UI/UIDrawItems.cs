@@ -16,6 +16,12 @@ public enum UIDrawKind
 public readonly record struct UIDrawItem(UIDrawKind Kind, int Index);
 
 /// <summary>
+/// A run of draw entries [Start, End) seen through one camera (null: the overlays over the window); CameraRank is the
+/// camera's place in draw order.
+/// </summary>
+public readonly record struct UIDrawPass(Cameras.Camera? Camera, int CameraRank, int Start, int End);
+
+/// <summary>
 /// An image to draw, in window pixels (top-left origin, y down). Rect is the unrotated box around the true centre;
 /// RotationDegrees turns it clockwise on screen about its centre; the corners give the exact (possibly sheared)
 /// outline. Colour already carries the canvas groups' alpha.

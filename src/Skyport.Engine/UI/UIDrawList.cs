@@ -15,6 +15,13 @@ public sealed class UIDrawList
     private readonly List<UIText> _texts = [];
     private readonly List<UIClip> _clips = [];
     private readonly List<int> _clipEnds = [];
+    private readonly List<UIDrawPass> _passes = [];
+
+    /// <summary>
+    /// The entries cut into runs by the camera they are seen through, in drawing order: the host draws each
+    /// camera's world, then its run; the overlays' run (no camera) comes last.
+    /// </summary>
+    public IReadOnlyList<UIDrawPass> Passes => _passes;
 
     /// <summary>The entries in drawing order.</summary>
     public IReadOnlyList<UIDrawItem> Items => _items;
@@ -35,6 +42,7 @@ public sealed class UIDrawList
         _quads.Clear();
         _texts.Clear();
         _clips.Clear();
+        _passes.Clear();
         var ui = UISystem.Of(world);
         ui.RefreshForDrawing(screenSize);
         var nodes = ui.Nodes;
@@ -42,6 +50,8 @@ public sealed class UIDrawList
         for (var r = 0; r < roots.Count; r++)
         {
             var root = roots[r];
+            if (_passes.Count == 0 || _passes[^1].CameraRank != root.CameraRank)
+                _passes.Add(new UIDrawPass(root.Camera, root.CameraRank, _items.Count, _items.Count));
             if (root.Clipped) PushClip(root.Clip);
             _clipEnds.Clear();
             for (var n = root.NodeStart; n < root.NodeEnd; n++)
@@ -67,6 +77,7 @@ public sealed class UIDrawList
 
             while (_clipEnds.Count > 0) PopClip();
             if (root.Clipped) _items.Add(new UIDrawItem(UIDrawKind.ClipPop, -1));
+            _passes[^1] = _passes[^1] with { End = _items.Count };
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyport.Engine.Cameras;
 
 namespace Skyport.Engine.UI;
 
@@ -26,7 +27,9 @@ internal struct UIRootRange
     public Canvas Canvas;
     public int NodeStart;
     public int NodeEnd;
-    public int ModeGroup;
+    // Cameras in draw order, then the overlays (OverlayRank) above them all.
+    public int CameraRank;
+    public Camera? Camera;
     public int Layer;
     public int Order;
     public int Registration;
@@ -36,7 +39,7 @@ internal struct UIRootRange
 
     public readonly int CompareTo(in UIRootRange other)
     {
-        if (ModeGroup != other.ModeGroup) return ModeGroup.CompareTo(other.ModeGroup);
+        if (CameraRank != other.CameraRank) return CameraRank.CompareTo(other.CameraRank);
         if (Layer != other.Layer) return Layer.CompareTo(other.Layer);
         if (Order != other.Order) return Order.CompareTo(other.Order);
         return Registration.CompareTo(other.Registration);

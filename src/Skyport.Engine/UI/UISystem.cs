@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyport.Engine.Cameras;
 using Skyport.Engine.SceneGraph;
 
 namespace Skyport.Engine.UI;
@@ -17,7 +18,7 @@ public sealed partial class UISystem
     private readonly List<Canvas> _canvases = [];
     private readonly List<UINode> _nodes = [];
     private readonly List<UIRootRange> _roots = [];
-    private readonly List<(Canvas Canvas, Matrix3x2 ParentToWindow, UIInherited State, int ModeGroup)> _pending = [];
+    private readonly List<(Canvas Canvas, Matrix3x2 ParentToWindow, UIInherited State, int CameraRank)> _pending = [];
     private int _nextRegistration;
     private long _drawnAfterFrame = -1;
     private bool _placementsStale;
@@ -88,18 +89,18 @@ public sealed partial class UISystem
         _nodes.Clear();
         _roots.Clear();
         _pending.Clear();
+        var cameras = Camera.All(_world);
+        var firstSeenRank = FirstSeenRank(cameras);
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
             if (canvas.IsDestroyed || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
             LayoutTree(canvas);
+            var rank = CameraRankOf(canvas, cameras);
+            // A canvas seen through a camera that a later solid camera paints over is hidden and takes no taps.
+            if (rank < firstSeenRank) continue;
             if (!TryRootMatrix(canvas, out var toWindow)) continue;
-            // Overlays draw above camera and world canvases whatever their order; a camera canvas without a
-            // camera is an overlay.
-            var overlay = canvas.RenderMode == CanvasRenderMode.ScreenOverlay
-                          || (canvas.RenderMode == CanvasRenderMode.Camera && canvas.WorldCamera == null);
-            var group = overlay ? 1 : 0;
-            AddRange(canvas, group, UIInherited.Default, toWindow, rootMatrix: true);
+            AddRange(canvas, rank, UIInherited.Default, toWindow, rootMatrix: true);
         }
 
         // Nested canvases that sort on their own become ranges of their own, placed under their parents.
@@ -180,13 +181,15 @@ public sealed partial class UISystem
         _canvases.Remove(canvas);
     }
 
-    private void AddRange(Canvas canvas, int group, UIInherited state, in Matrix3x2 matrix, bool rootMatrix)
+    private void AddRange(Canvas canvas, int rank, UIInherited state, in Matrix3x2 matrix, bool rootMatrix)
     {
+        var group = rank;
         var range = new UIRootRange
         {
             Canvas = canvas,
             NodeStart = _nodes.Count,
-            ModeGroup = group,
+            CameraRank = rank,
+            Camera = rank == OverlayRank ? null : Camera.All(_world)[rank],
             Layer = canvas.SortingLayerValue,
             Order = canvas.SortingOrder,
             Registration = canvas.RegistrationIndex,

@@ -41,6 +41,6 @@ public class LevelMap : MonoParent
         if (record != null && record.extraLaneCount < 2) record.AddLaneCount(2);
         Economy.Tips.TipsBlock.Build(Transform);
         // The side map belongs to the map shown: travel rebuilds it with that map's keys, layout and goal.
-        Atc.AtcMapBuilder.Build(World, GameManager.MapBeingPlayed, Transform);
+        Atc.AtcInstaller.Build(Transform);
     }
 }
