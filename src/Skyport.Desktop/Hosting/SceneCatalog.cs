@@ -21,8 +21,11 @@ public static class SceneCatalog
     /// <summary>The demo with the publisher's overlays on top: a rewarded advertisement, then the banner.</summary>
     public const string Publisher = "publisher";
 
+    /// <summary>The card game's pictures: items, faces and a card turning over.</summary>
+    public const string CardPictures = "card-pictures";
+
     /// <summary>The scenes the host itself registers.</summary>
-    public static IReadOnlyList<string> HostScenes { get; } = [Demo, Stress, Map0, Publisher];
+    public static IReadOnlyList<string> HostScenes { get; } = [Demo, Stress, Map0, Publisher, CardPictures];
 
     /// <summary>Registers the host's scenes with the world.</summary>
     public static void Register(World world)
@@ -31,6 +34,7 @@ public static class SceneCatalog
         world.Scenes.Register(Demo, scene => DemoScene.Build(world, scene));
         world.Scenes.Register(Stress, scene => StressScene.Build(world, scene));
         world.Scenes.Register(Map0, scene => Map0BenchScene.Build(world, scene));
+        world.Scenes.Register(CardPictures, scene => CardPicturesScene.Build(world, scene));
         world.Scenes.Register(Publisher, scene =>
         {
             DemoScene.Build(world, scene);
