@@ -23,7 +23,7 @@ public sealed partial class GamePanelUI
         if (c == null || count < 2 || stageItemTemplate == null) return;
         for (var i = 0; i < count; i++)
         {
-            var item = stageItemTemplate(stageBarUI, i);
+            var item = stageItemTemplate(stageBarUI, i, count);
             item.index = i;
             stageUIItems.Add(item);
         }

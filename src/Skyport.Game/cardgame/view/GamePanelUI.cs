@@ -33,7 +33,7 @@ public sealed partial class GamePanelUI : MonoParent
     public Entity? hardPatch;
     public Entity? veryHardPatch;
     public RectTransform? stageBarUI;
-    public Func<RectTransform, int, StageItemUI>? stageItemTemplate;
+    public Func<RectTransform, int, int, StageItemUI>? stageItemTemplate;
     public List<StageItemUI> stageUIItems = [];
 
     private IPublisher? _publisher;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Skyport.Engine.SceneGraph;
 using Skyport.Engine.UI;
 using Skyport.Game.Foundation;
 
@@ -14,6 +15,7 @@ public sealed class OutOfMovesPopup : MonoParent
     public Text? addMovesRVBtnText;
     public Text? addMovesBtnText;
     public Text? addMovesBtnCostText;
+    public Entity? box;
     public Button? crossBtn;
     public Button? noThanksBtn;
 
@@ -60,12 +62,10 @@ public sealed class OutOfMovesPopup : MonoParent
         _onBack ??= OnClickBackButton;
         crossBtn?.OnClick.AddListener(_onBack);
         noThanksBtn?.OnClick.AddListener(_onBack);
-        if (Transform.ChildCount > 0)
-        {
-            var box = Transform.GetChild(0).Entity;
-            box.Transform.LocalScale = Vector3.Zero;
-            CardGameUi.Pop(box, 0.5);
-        }
+        var content = box ?? (Transform.ChildCount > 0 ? Transform.GetChild(0).Entity : null);
+        if (content == null) return;
+        content.Transform.LocalScale = Vector3.Zero;
+        CardGameUi.Pop(content, 0.5);
     }
 
     protected override void OnDisable()

@@ -1,0 +1,20 @@
+using Skyport.Engine.UI;
+using Skyport.Game.Foundation;
+using Skyport.Game.State;
+
+namespace Skyport.Game.CardGame;
+
+/// <summary>The card game's own cash and gems counters: the airport's counters sit under its screens.</summary>
+public sealed class CardGameWallet : MonoParent
+{
+    public Text? cashText;
+    public Text? gemsText;
+
+    protected override void Update()
+    {
+        var wallet = MoneyController.Instance;
+        if (wallet == null) return;
+        if (cashText != null) cashText.Content = wallet.MoneyString;
+        if (gemsText != null) gemsText.Content = wallet.GemsString;
+    }
+}
