@@ -17,6 +17,7 @@ public static partial class CardGameScreensBuilder
     private static GamePanelUI BuildGamePanel(RectTransform root)
     {
         var screen = UiKit.Fill(root, "GamePanel");
+        screen.Entity.SetActive(false);
         var back = RoundIconButton(screen, "Back", "icon/arrow-left", new Vector2(-450, 860), Palette.Button);
         var help = HelpButton(screen, new Vector2(450, 860));
         var stageText = UiKit.Label(screen, "Stage 1", UiKit.Centre, new Vector2(0, 885), new Vector2(600, 80), 56f,

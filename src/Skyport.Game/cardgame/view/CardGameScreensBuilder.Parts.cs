@@ -70,11 +70,12 @@ public static partial class CardGameScreensBuilder
         return patch.Entity;
     }
 
-    // An icon over its figure; the figure is returned through text.
-    private static RectTransform RewardRow(RectTransform parent, string icon, Vector2 at, out Text text)
+    // An icon over its figure; the figure and the icon are returned through text and picture.
+    private static RectTransform RewardRow(RectTransform parent, string icon, Vector2 at, out Text text,
+        out Image picture)
     {
         var row = UiKit.Node(parent, "Reward" + icon, UiKit.Centre, at, new Vector2(260, 220));
-        UiKit.Icon(row, icon, UiKit.Top, new Vector2(0, -10), 120f);
+        picture = UiKit.Icon(row, icon, UiKit.Top, new Vector2(0, -10), 120f);
         text = UiKit.Label(row, "0", UiKit.Bottom, new Vector2(0, 10), new Vector2(260, 70), 50f, Title, bold: true);
         return row;
     }

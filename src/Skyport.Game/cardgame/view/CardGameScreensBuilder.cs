@@ -25,7 +25,6 @@ public static partial class CardGameScreensBuilder
         var panel = BuildGamePanel(root);
         var completed = BuildLevelCompleted(root);
         var howTo = BuildHowToPlay(root);
-        foreach (var screen in new Behaviour[] { menu, panel, completed, howTo }) screen.Entity.SetActive(false);
         return new CardGameScreens
         {
             MainMenuPanel = menu.Entity,
@@ -42,6 +41,7 @@ public static partial class CardGameScreensBuilder
     private static MainMenuUI BuildMainMenu(RectTransform root)
     {
         var screen = UiKit.Fill(root, "MainMenu");
+        screen.Entity.SetActive(false);
         var back = RoundIconButton(screen, "Back", "icon/arrow-left", new Vector2(-450, 860), Palette.Button);
         var help = HelpButton(screen, new Vector2(450, 860));
         var hud = Wallet(screen, new Vector2(0, 860));
@@ -57,9 +57,9 @@ public static partial class CardGameScreensBuilder
         var veryHardPatch = Patch(rewards.RectTransform(), "VERY HARD", VeryHard, new Vector2(0, 230));
         UiKit.Label(rewards.RectTransform(), "Level rewards", UiKit.Centre, new Vector2(0, 140), new Vector2(800, 80),
             52f, Palette.InkSoft, bold: true);
-        var cash = RewardRow(rewards.RectTransform(), "icon/coin", new Vector2(-270, -30), out var cashText);
-        var gem = RewardRow(rewards.RectTransform(), "icon/gem", new Vector2(0, -30), out var gemText);
-        var booster = RewardRow(rewards.RectTransform(), "icon/clock", new Vector2(270, -30), out var boosterText);
+        var cash = RewardRow(rewards.RectTransform(), "icon/coin", new Vector2(-270, -30), out var cashText, out _);
+        var gem = RewardRow(rewards.RectTransform(), "icon/gem", new Vector2(0, -30), out var gemText, out _);
+        var booster = RewardRow(rewards.RectTransform(), "icon/clock", new Vector2(270, -30), out var boosterText, out var boosterIcon);
         var arrows = new[] { cash, booster }.Select(r =>
         {
             var arrow = UiKit.Icon(r.RectTransform(), "icon/arrow", UiKit.Top, new Vector2(70, 10), 50f);
@@ -86,7 +86,7 @@ public static partial class CardGameScreensBuilder
             m.cashRewardText = cashText;
             m.gemRewardText = gemText;
             m.boosterRewardText = boosterText;
-            m.boosterImg = booster.Entity.GetComponentInChildren<Image>();
+            m.boosterImg = boosterIcon;
             m.gemRewardVisual = gem.Entity;
             m.boosterRewardVisual = booster.Entity;
             m.hardPatch = hardPatch;
@@ -100,6 +100,7 @@ public static partial class CardGameScreensBuilder
     private static LevelCompletedUI BuildLevelCompleted(RectTransform root)
     {
         var screen = UiKit.Fill(root, "LevelCompleted");
+        screen.Entity.SetActive(false);
         UiKit.Shade(screen);
         var box = UiKit.Panel(screen, "Box", UiKit.Centre, new Vector2(0, 40), new Vector2(900, 1240), Palette.Paper);
         var rect = box.RectTransform();
@@ -114,9 +115,9 @@ public static partial class CardGameScreensBuilder
         var rewards = UiKit.Node(rect, "Rewards", UiKit.Centre, new Vector2(0, 20), new Vector2(840, 300));
         UiKit.Label(rewards, "Rewards", UiKit.Centre, new Vector2(0, 110), new Vector2(800, 70), 50f, Palette.InkSoft,
             bold: true);
-        var cash = RewardRow(rewards, "icon/coin", new Vector2(-270, -40), out var cashText);
-        var gem = RewardRow(rewards, "icon/gem", new Vector2(0, -40), out var gemText);
-        var booster = RewardRow(rewards, "icon/clock", new Vector2(270, -40), out var boosterText);
+        var cash = RewardRow(rewards, "icon/coin", new Vector2(-270, -40), out var cashText, out _);
+        var gem = RewardRow(rewards, "icon/gem", new Vector2(0, -40), out var gemText, out _);
+        var booster = RewardRow(rewards, "icon/clock", new Vector2(270, -40), out var boosterText, out var boosterIcon);
         var keep = UiKit.Button(rect, "KeepPlaying", "Keep playing", UiKit.Centre, new Vector2(0, -300),
             new Vector2(620, 150), Palette.Good, 60f);
         var airport = UiKit.Button(rect, "BackToAirport", "Back to airport", UiKit.Centre, new Vector2(0, -480),
@@ -128,7 +129,7 @@ public static partial class CardGameScreensBuilder
             l.cashRewardText = cashText;
             l.gemRewardText = gemText;
             l.boosterRewardText = boosterText;
-            l.boosterImg = booster.Entity.GetComponentInChildren<Image>();
+            l.boosterImg = boosterIcon;
             l.gemRewardVisual = gem.Entity;
             l.boosterRewardVisual = booster.Entity;
             l.icons = [.. stars, rewards.Entity, cash.Entity];
@@ -138,6 +139,7 @@ public static partial class CardGameScreensBuilder
     private static HowToPlayUI BuildHowToPlay(RectTransform root)
     {
         var screen = UiKit.Fill(root, "HowToPlay");
+        screen.Entity.SetActive(false);
         UiKit.Shade(screen);
         var box = UiKit.Panel(screen, "Box", UiKit.Centre, Vector2.Zero, new Vector2(920, 1260), Palette.Paper);
         var rect = box.RectTransform();

@@ -112,10 +112,8 @@ public sealed class LevelCompletedUI : MonoParent
     {
         if (_onKeep != null) keepPlayingButton?.OnClick.RemoveListener(_onKeep);
         if (_onBack != null) backToAirportButton?.OnClick.RemoveListener(_onBack);
-        // Left before the third icon (the sequence is cut short): the level was won, so it still pays.
         _sequence?.Kill();
         _sequence = null;
-        CollectReward();
     }
 
     private void ShowButtons()

@@ -4,6 +4,7 @@ using Skyport.Engine.Publisher;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.UI;
 using Skyport.Game.CardGame;
+using Skyport.Game.Shell.Analytics;
 using Skyport.Game.Shell.Hud;
 using Skyport.Game.Tests.shell;
 
@@ -22,6 +23,7 @@ internal sealed class CardGameViewRig : IDisposable
         Shell = shell;
         Controller = controller;
         CardGameScreens.Controller = controller;
+        World.CreateEntity<AnalyticsHandler>("Analytics");
         Root = UiKit.Canvas(World, "CardGame", SortingOrder);
         Screens = CardGameScreensBuilder.Build(Root);
         controller.OnCall = call =>
