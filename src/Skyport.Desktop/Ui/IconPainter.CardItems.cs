@@ -13,7 +13,7 @@ public static partial class IconPainter
     public static readonly IReadOnlyList<string> CardItemNames =
     [
         "item_passport", "item_wallet", "item_phone", "item_keys", "item_glasses", "item_sunglasses",
-        "item_umbrella", "item_hat", "item_camera", "item_headphones", "item_teddy", "item_book", "item_watch",
+        "item_umbrella", "item_hat", "item_camera", "item_headphones", "item_teddybear", "item_book", "item_watch",
         "item_ring", "item_laptop", "item_backpack", "item_suitcase", "item_ticket", "item_scarf", "item_shoe",
         "item_guitar", "item_ball", "item_mug", "item_toothbrush",
         "item_bagofcash", "item_cashx2", "item_cashx4", "item_allgatesupervisor",
@@ -31,7 +31,7 @@ public static partial class IconPainter
         "item_hat" => Hat,
         "item_camera" => Camera,
         "item_headphones" => Headphones,
-        "item_teddy" => Teddy,
+        "item_teddybear" => Teddy,
         "item_book" => Book,
         "item_watch" => Watch,
         "item_ring" => Ring,

@@ -50,6 +50,15 @@ public sealed partial class GamePanelUI : MonoParent
 
     public Vector3 MovesWorldPosition => movesText?.Transform.Position ?? Vector3.Zero;
 
+    /// <summary>Takes the controller's lost-item strip into its place under the board, so it shows with the panel.</summary>
+    public void PlaceLostItemsPanel(RectTransform strip)
+    {
+        ArgumentNullException.ThrowIfNull(strip);
+        if (lostItemsStrip == null) return;
+        strip.Transform.SetParent(lostItemsStrip.Transform, false);
+        strip.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, strip.SizeDelta);
+    }
+
     public void OnClickBackButton()
     {
         var c = Controller;
