@@ -99,18 +99,29 @@ public static partial class IconPainter
     private static Rectangle Inset(Rectangle r, float by) =>
         new(r.X + by, r.Y + by, MathF.Max(0, r.Width - 2 * by), MathF.Max(0, r.Height - 2 * by));
 
-    // A backdrop fills its whole box instead of the centred square the icons use.
+    // A backdrop fills its whole box instead of the centred square the icons use: sky fading into haze.
     private static void BoardBackground(Rectangle r, Raylib_cs.Color t, uint top, uint bottom)
     {
-        var split = r.Y + r.Height * 0.55f;
-        Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, split - r.Y), C(top, t));
-        Raylib.DrawRectangleRec(new Rectangle(r.X, split, r.Width, r.Y + r.Height - split), C(bottom, t));
-        var cloud = C(0xFFFFFF, t) with { A = (byte)(t.A * 0.8f) };
-        Paint.Ellipse(new Rectangle(r.X + r.Width * 0.08f, r.Y + r.Height * 0.1f, r.Width * 0.3f, r.Height * 0.05f),
+        const int bands = 16;
+        Raylib_cs.Color from = Paint.Rgb(top), to = Paint.Rgb(bottom);
+        for (var i = 0; i < bands; i++)
+        {
+            var k = i / (float)(bands - 1);
+            var band = new Raylib_cs.Color(Mix(from.R, to.R, k), Mix(from.G, to.G, k), Mix(from.B, to.B, k),
+                (byte)255);
+            var y0 = MathF.Floor(r.Y + r.Height * i / bands);
+            var y1 = MathF.Ceiling(r.Y + r.Height * (i + 1) / bands);
+            Raylib.DrawRectangleRec(new Rectangle(r.X, y0, r.Width, y1 - y0), Paint.Tint(band, t));
+        }
+
+        var cloud = C(0xFFFFFF, t) with { A = (byte)(t.A * 0.7f) };
+        Paint.Ellipse(new Rectangle(r.X + r.Width * 0.06f, r.Y + r.Height * 0.1f, r.Width * 0.3f, r.Height * 0.04f),
             cloud);
-        Paint.Ellipse(new Rectangle(r.X + r.Width * 0.6f, r.Y + r.Height * 0.22f, r.Width * 0.32f, r.Height * 0.05f),
+        Paint.Ellipse(new Rectangle(r.X + r.Width * 0.62f, r.Y + r.Height * 0.2f, r.Width * 0.3f, r.Height * 0.04f),
             cloud);
     }
+
+    private static byte Mix(byte a, byte b, float k) => (byte)MathF.Round(a + (b - a) * k);
 
     private static void BagOfCash(UnitBox b, Raylib_cs.Color t)
     {

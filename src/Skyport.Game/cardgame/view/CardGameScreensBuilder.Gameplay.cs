@@ -7,10 +7,10 @@ namespace Skyport.Game.CardGame;
 
 public static partial class CardGameScreensBuilder
 {
-    /// <summary>Where the lost-item strip sits: under the board, above the bottom edge.</summary>
-    public static readonly Vector2 LostItemStripPosition = new(0, -825);
+    /// <summary>Where the lost-item strip sits: between the board and the banner advertisement.</summary>
+    public static readonly Vector2 LostItemStripPosition = new(0, -765);
 
-    public static readonly Vector2 LostItemStripSize = new(960, 190);
+    public static readonly Vector2 LostItemStripSize = new(960, 120);
 
     private const float StageItemPitch = 110f;
 

@@ -23,6 +23,17 @@ internal static class CardGameUi
         if (entity != null) entity.Transform.LocalScale = Vector3.Zero;
     }
 
+    /// <summary>Spreads the shown parts of a row evenly about its centre, at a fixed pitch.</summary>
+    public static void CentreShown(IReadOnlyList<Entity?> parts, float pitch, float y)
+    {
+        var shown = parts.Where(p => p is { ActiveSelf: true }).ToList();
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var rect = shown[i]!.GetComponent<Engine.UI.RectTransform>();
+            if (rect != null) rect.AnchoredPosition = new Vector2((i - (shown.Count - 1) / 2f) * pitch, y);
+        }
+    }
+
     public static string Cash(double value) => CommonUtils.FormatNumber(value);
 
     public static string Minutes(double value) => CommonUtils.FormatNumber(value) + " Mins";

@@ -57,6 +57,9 @@ public sealed partial class GamePanelUI : MonoParent
         if (lostItemsStrip == null) return;
         strip.Transform.SetParent(lostItemsStrip.Transform, false);
         strip.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, strip.SizeDelta);
+        // The strip's slots are drawn for a taller gap; scaled to the gap's height it clears board and banner.
+        var scale = strip.SizeDelta.Y > 0 ? MathF.Min(1f, lostItemsStrip.SizeDelta.Y / strip.SizeDelta.Y) : 1f;
+        strip.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     public void OnClickBackButton()

@@ -64,6 +64,8 @@ public sealed class LevelCompletedUI : MonoParent
         var icon = CardGameUi.BoosterIcon(c.GetGrandRewardBoosterMultiplier());
         boosterRewardVisual?.SetActive(icon != null);
         if (boosterImg != null && icon != null) boosterImg.SpriteId = icon;
+        CardGameUi.CentreShown([cashRewardText?.Transform.Parent?.Entity, gemRewardVisual, boosterRewardVisual],
+            270f, -40f);
     }
 
     public void ShowIconSequence()

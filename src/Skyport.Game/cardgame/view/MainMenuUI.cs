@@ -32,6 +32,9 @@ public sealed class MainMenuUI : MonoParent
     public Entity[] rewardArrowElements = [];
     public double costToPlay = 2;
 
+    private const float RewardPitch = 270f;
+    private const float RewardRowY = -30f;
+
     private Action? _onPlay;
     private Action? _onHelp;
     private Action? _onBack;
@@ -83,6 +86,8 @@ public sealed class MainMenuUI : MonoParent
         boosterRewardVisual?.SetActive(icon != null);
         if (boosterImg != null && icon != null) boosterImg.SpriteId = icon;
         foreach (var arrow in rewardArrowElements) arrow.SetActive(false);
+        CardGameUi.CentreShown([cashRewardText?.Transform.Parent?.Entity, gemRewardVisual, boosterRewardVisual],
+            RewardPitch, RewardRowY);
     }
 
     /// <summary>Pops the parts in one after another on real time, then the play button and the counters.</summary>

@@ -29,7 +29,7 @@ public static class MiniGameButtonBuilder
         var timeLeft = UiKit.Label(timed.RectTransform, "00:00", UiKit.Bottom, new Vector2(0, -44),
             new Vector2(180, 46), 36f, Palette.Ink, bold: true);
         timed.Entity.SetActive(false);
-        UiKit.Label(open, Caption, UiKit.Bottom, new Vector2(0, -44), new Vector2(240, 46), 30f, Palette.Ink,
+        UiKit.Label(open, Caption, UiKit.Bottom, new Vector2(0, -40), new Vector2(170, 40), 25f, Palette.Ink,
             bold: true).Entity.Transform.SetAsFirstSibling();
         var blip = UiKit.Panel(open, "Blip", UiKit.TopRight, new Vector2(6, 6), new Vector2(44), Palette.Bad, 22f);
         blip.RaycastTarget = false;
