@@ -42,6 +42,8 @@ public sealed partial class GamePanelUI : MonoParent
     private Action? _onHelp;
     private Action? _onGems;
     private Action? _onVideo;
+    private Action? _onStageStarted;
+    private ICardGameController? _listening;
 
     private static ICardGameController? Controller => CardGameScreens.Controller;
 
@@ -197,6 +199,9 @@ public sealed partial class GamePanelUI : MonoParent
         addMovesRVButton?.OnClick.AddListener(_onVideo);
         _publisher = World.Services.Find<IPublisher>();
         if (_publisher != null) _publisher.Rewarded += _onReward;
+        _onStageStarted ??= UpdateUI;
+        _listening = Controller;
+        if (_listening != null) _listening.StageStarted += _onStageStarted;
         UpdateUI();
     }
 
@@ -208,6 +213,8 @@ public sealed partial class GamePanelUI : MonoParent
         if (_onVideo != null) addMovesRVButton?.OnClick.RemoveListener(_onVideo);
         if (_publisher != null && _onReward != null) _publisher.Rewarded -= _onReward;
         _publisher = null;
+        if (_listening != null && _onStageStarted != null) _listening.StageStarted -= _onStageStarted;
+        _listening = null;
     }
 
     private void UpdateMovesText(string text)

@@ -81,6 +81,9 @@ public interface ICardGameController
 
     void CheckForOutOfMoves();
 
+    /// <summary>Raised when a stage has been dealt or resumed (a resumed board learns its stage late).</summary>
+    event Action? StageStarted;
+
     /// <summary>The win streak's reward factor (1 without a streak).</summary>
     float StreakMultiplier { get; }
 

@@ -61,6 +61,11 @@ internal sealed class FakeCardGame : ICardGameController
 
     public List<(int Count, bool WithRv)> MovesAdded { get; } = [];
 
+    public event Action? StageStarted;
+
+    /// <summary>The stage is known: as the controller does at the end of a start or a resume.</summary>
+    public void RaiseStageStarted() => StageStarted?.Invoke();
+
     public bool IsMiniGameUnlocked() => Unlocked;
 
     public bool HasSavedData() => SavedBoard;

@@ -45,6 +45,23 @@ public sealed class GamePanelTests
         Assert.True(items[2].dotCurrent!.ActiveSelf);
     }
 
+    [Fact]
+    public void A_board_resumed_in_a_later_stage_shows_that_stage_once_it_is_known()
+    {
+        // The panel opens before a resumed board has read its stage from the save.
+        var controller = new FakeCardGame { Stages = 3, Stage = 0 };
+        using var rig = OpenStage(controller);
+        Assert.Equal("Stage 1", rig.Screens.GamePanel.stageText!.Content);
+
+        controller.Stage = 1;
+        controller.RaiseStageStarted();
+        rig.Run(1.1);
+
+        Assert.Equal("Stage 2", rig.Screens.GamePanel.stageText!.Content);
+        Assert.True(rig.Screens.GamePanel.stageUIItems[0].dotCompleted!.ActiveSelf);
+        Assert.True(rig.Screens.GamePanel.stageUIItems[1].dotCurrent!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
