@@ -24,8 +24,12 @@ public static class SceneCatalog
     /// <summary>The card game's pictures: items, faces and a card turning over.</summary>
     public const string CardPictures = "card-pictures";
 
+    /// <summary>The card game's gameplay panel over a sample controller, out of moves.</summary>
+    public const string CardScreens = "card-screens";
+
     /// <summary>The scenes the host itself registers.</summary>
-    public static IReadOnlyList<string> HostScenes { get; } = [Demo, Stress, Map0, Publisher, CardPictures];
+    public static IReadOnlyList<string> HostScenes { get; } =
+        [Demo, Stress, Map0, Publisher, CardPictures, CardScreens];
 
     /// <summary>Registers the host's scenes with the world.</summary>
     public static void Register(World world)
@@ -35,6 +39,7 @@ public static class SceneCatalog
         world.Scenes.Register(Stress, scene => StressScene.Build(world, scene));
         world.Scenes.Register(Map0, scene => Map0BenchScene.Build(world, scene));
         world.Scenes.Register(CardPictures, scene => CardPicturesScene.Build(world, scene));
+        world.Scenes.Register(CardScreens, scene => CardScreensScene.Build(world, scene));
         world.Scenes.Register(Publisher, scene =>
         {
             DemoScene.Build(world, scene);

@@ -34,6 +34,24 @@ public sealed class CardPicturesSceneTests
         }
     }
 
+    [DisplayFact]
+    public void The_out_of_moves_popup_draws_over_a_dimmed_gameplay_panel()
+    {
+        using var temp = new TempDirectory();
+        var shot = Path.Combine(temp.Path, "screens.png");
+
+        var run = GameProcess.Run(_timeout, "--data-dir", temp.Path, "--scene", SceneCatalog.CardScreens,
+            "--screenshot", shot, "--frames", "90");
+
+        Assert.Equal(0, run.ExitCode);
+        var image = PngImage.Read(File.ReadAllBytes(shot));
+        // The popup's header (red) at the top of its box, and the sky behind the popup dimmed by its shade.
+        var header = Pixel(image, 270, 275);
+        Assert.True(header.R > 180 && header.G < 110 && header.B < 110, $"header {header}");
+        var sky = Pixel(image, 270, 900);
+        Assert.True(sky.R + sky.G + sky.B < 400, $"sky behind the popup {sky}");
+    }
+
     private static int CentreX(int k) => 45 + 75 * k;
 
     // Pixels of the card body on a row above its picture, against the backdrop just above the card.
