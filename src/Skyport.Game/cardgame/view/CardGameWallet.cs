@@ -14,7 +14,8 @@ public sealed class CardGameWallet : MonoParent
     {
         var wallet = MoneyController.Instance;
         if (wallet == null) return;
-        if (cashText != null) cashText.Content = wallet.MoneyString;
+        // As the airport's own counter writes it, so the figure does not jump when the card game opens.
+        if (cashText != null) cashText.Content = CommonUtils.FormatCurrency(wallet.Money);
         if (gemsText != null) gemsText.Content = wallet.GemsString;
     }
 }
