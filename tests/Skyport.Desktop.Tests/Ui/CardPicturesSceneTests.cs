@@ -30,7 +30,10 @@ public sealed class CardPicturesSceneTests
             var degrees = Desktop.CardPicturesScene.TurnDegrees[k];
             var expected = CardWidth * MathF.Abs(MathF.Cos(degrees * MathF.PI / 180f));
             Assert.InRange(CardWidthAt(image, k), expected - 3, expected + 3);
-            if (k != 3) Assert.True(Math.Abs(PictureHeight(image, k) - flatHeight) <= 3, $"card {k}: {PictureHeight(image, k)} vs {flatHeight}");
+            // Nearly edge-on (88°) the centre column misses the sliver; every other angle keeps the full height.
+            if (k == 3) continue;
+            var height = PictureHeight(image, k);
+            Assert.True(Math.Abs(height - flatHeight) <= 3, $"card {k}: {height} px tall, flat {flatHeight} px");
         }
     }
 

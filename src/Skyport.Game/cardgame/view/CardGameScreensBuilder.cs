@@ -59,7 +59,8 @@ public static partial class CardGameScreensBuilder
             52f, Palette.InkSoft, bold: true);
         var cash = RewardRow(rewards.RectTransform(), "icon/coin", new Vector2(-270, -30), out var cashText, out _);
         var gem = RewardRow(rewards.RectTransform(), "icon/gem", new Vector2(0, -30), out var gemText, out _);
-        var booster = RewardRow(rewards.RectTransform(), "icon/clock", new Vector2(270, -30), out var boosterText, out var boosterIcon);
+        var booster = RewardRow(rewards.RectTransform(), "icon/clock", new Vector2(270, -30), out var boosterText,
+            out var boosterIcon);
         var arrows = new[] { cash, booster }.Select(r =>
         {
             var arrow = UiKit.Icon(r.RectTransform(), "icon/arrow", UiKit.Top, new Vector2(70, 10), 50f);

@@ -52,7 +52,7 @@ public sealed partial class GamePanelUI : MonoParent
 
     public Vector3 MovesWorldPosition => movesText?.Transform.Position ?? Vector3.Zero;
 
-    /// <summary>Takes the controller's lost-item strip into its place under the board, so it shows with the panel.</summary>
+    /// <summary>Moves the controller's lost-item strip into its place under the board.</summary>
     public void PlaceLostItemsPanel(RectTransform strip)
     {
         ArgumentNullException.ThrowIfNull(strip);

@@ -79,7 +79,8 @@ public sealed class MainMenuUI : MonoParent
         playButtonCostToPlay?.SetActive(costToPlay > 0);
         if (cashRewardText != null) cashRewardText.Content = CardGameUi.Cash(c.GetGrandRewardCash());
         if (gemRewardText != null) gemRewardText.Content = CardGameUi.Cash(c.GetGrandRewardGem());
-        if (boosterRewardText != null) boosterRewardText.Content = CardGameUi.Minutes(c.GetGrandRewardBoosterDuration());
+        if (boosterRewardText != null)
+            boosterRewardText.Content = CardGameUi.Minutes(c.GetGrandRewardBoosterDuration());
         hardPatch?.SetActive(c.IsHardLevel());
         veryHardPatch?.SetActive(c.IsVeryHardLevel());
         var icon = CardGameUi.BoosterIcon(c.GetGrandRewardBoosterMultiplier());

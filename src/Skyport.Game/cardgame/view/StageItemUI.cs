@@ -5,7 +5,7 @@ using Skyport.Game.Foundation;
 
 namespace Skyport.Game.CardGame;
 
-/// <summary>One stage of the gameplay panel's stage bar: its dot (current or completed) and the bar to the next.</summary>
+/// <summary>One stage of the gameplay panel's stage bar: its dot (current or done) and the bar to the next.</summary>
 public sealed class StageItemUI : MonoParent
 {
     public Entity? dotCurrent;
