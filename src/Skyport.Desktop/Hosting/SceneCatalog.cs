@@ -21,7 +21,12 @@ public static class SceneCatalog
     /// <summary>The demo with the publisher's overlays on top: a rewarded advertisement, then the banner.</summary>
     public const string Publisher = "publisher";
 
-    /// <summary>The scenes the host itself registers.</summary>
+    /// <summary>The card game's pictures: items, faces and a card turning over.</summary>
+    public const string CardPictures = "card-pictures";
+
+    /// <summary>The card game's gameplay panel over a sample controller, out of moves.</summary>
+    public const string CardScreens = "card-screens";
+
     /// <summary>A second camera over the main one, as the air-traffic map stands over the airport.</summary>
     public const string Cameras = "cameras";
 
@@ -31,7 +36,9 @@ public static class SceneCatalog
     /// </summary>
     public const string Guided = "guided";
 
-    public static IReadOnlyList<string> HostScenes { get; } = [Demo, Stress, Map0, Publisher, Cameras, Guided];
+    /// <summary>The scenes the host itself registers.</summary>
+    public static IReadOnlyList<string> HostScenes { get; } =
+        [Demo, Stress, Map0, Publisher, Cameras, Guided, CardPictures, CardScreens];
 
     /// <summary>Registers the host's scenes with the world.</summary>
     public static void Register(World world)
@@ -46,6 +53,8 @@ public static class SceneCatalog
             Game.Tutorial.TutorialHandler.tutorialFeatureBuilt = true;
             Game.Shell.Screens.ShellScreens.BuildInit(scene);
         });
+        world.Scenes.Register(CardPictures, scene => CardPicturesScene.Build(world, scene));
+        world.Scenes.Register(CardScreens, scene => CardScreensScene.Build(world, scene));
         world.Scenes.Register(Publisher, scene =>
         {
             DemoScene.Build(world, scene);

@@ -50,6 +50,7 @@ public static partial class IconPainter
         "icon/cross" => Cross,
         "icon/play" => Play,
         _ when id.StartsWith("counter/", StringComparison.Ordinal) => LookupCounter(id),
+        _ when id.StartsWith(CardGamePrefix, StringComparison.Ordinal) => LookupCardGame(id),
         _ when id.StartsWith(Skyport.Game.Counters.Staff.StaffPictures.Prefix, StringComparison.Ordinal) =>
             LookupStaff(id),
         _ => null,

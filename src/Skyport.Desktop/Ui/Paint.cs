@@ -117,10 +117,14 @@ internal readonly struct UnitBox
 
     public UnitBox(Rectangle rect)
     {
+        Rect = rect;
         var side = MathF.Min(rect.Width, rect.Height);
         _origin = new Vector2(rect.X + (rect.Width - side) / 2, rect.Y + (rect.Height - side) / 2);
         _scale = side / 100f;
     }
+
+    /// <summary>The whole rectangle the box was made for.</summary>
+    public Rectangle Rect { get; }
 
     /// <summary>Pixels per design unit.</summary>
     public float Scale => _scale;

@@ -9,24 +9,31 @@ public sealed partial class UiRenderer
 {
     private const int RadialSteps = 48;
 
+    // Below this an icon is edge-on: a sliver of it would only flicker.
+    private const float MinSquash = 0.02f;
+
     private void DrawQuad(in UIQuad quad, DrawStats stats)
     {
         if (quad.Rect.Width <= 0 || quad.Rect.Height <= 0) return;
         stats.UseTexture(Raylib.GetShapesTexture().Id);
         var colour = Paint.ToRaylib(quad.Color);
-        var rotated = MathF.Abs(quad.RotationDegrees) > 0.01f || quad.FlipX;
+        var squash = IconPainter.IsIcon(quad.SpriteId) ? HorizontalSquash(quad) : 1f;
+        if (squash < MinSquash) return;
+        var squashed = MathF.Abs(squash - 1f) > 0.01f;
+        var rotated = MathF.Abs(quad.RotationDegrees) > 0.01f || quad.FlipX || squashed;
         var rect = ToRectangle(quad.Rect);
         if (rotated)
         {
-            // Draw about the origin and let the matrix turn (and mirror) it into place.
+            // Draw about the origin and let the matrix turn (and mirror, and squash) it into place.
             var centre = quad.Rect.Center;
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableBackfaceCulling();
             Rlgl.PushMatrix();
             Rlgl.Translatef(centre.X, centre.Y, 0);
             Rlgl.Rotatef(quad.RotationDegrees, 0, 0, 1);
-            if (quad.FlipX) Rlgl.Scalef(-1, 1, 1);
-            rect = new Rectangle(-rect.Width / 2, -rect.Height / 2, rect.Width, rect.Height);
+            if (quad.FlipX || squashed) Rlgl.Scalef(quad.FlipX ? -squash : squash, 1, 1);
+            var width = squashed ? rect.Width / squash : rect.Width;
+            rect = new Rectangle(-width / 2, -rect.Height / 2, width, rect.Height);
         }
 
         if (quad.Type == ImageType.Filled && quad.FillAmount < 1f) DrawFilled(quad, rect, colour, rotated, stats);
@@ -39,6 +46,18 @@ public sealed partial class UiRenderer
             Rlgl.EnableBackfaceCulling();
             stats.Break();
         }
+    }
+
+    /// <summary>
+    /// How much narrower the element is drawn than its own shape: 1 for a flat element, the cosine of the angle for
+    /// one turned about its vertical axis (a card turning over). Icons keep their aspect inside their box, so they
+    /// are drawn in the unturned box and squashed, instead of shrinking into a smaller square.
+    /// </summary>
+    public static float HorizontalSquash(in UIQuad quad)
+    {
+        var local = quad.LocalRect;
+        if (local.Width <= 0 || local.Height <= 0 || quad.Rect.Height <= 0) return 1f;
+        return quad.Rect.Width * local.Height / (quad.Rect.Height * local.Width);
     }
 
     private static void DrawShape(string? spriteId, Rectangle rect, float cornerRadius, Raylib_cs.Color colour)

@@ -181,9 +181,8 @@ public partial class Passenger : PassengerPoint
         if (sprite != null && lostItemImage != null) lostItemImage.SpriteId = sprite;
     }
 
-    /// <summary>The card game takes the lost items; until it exists a tap has nothing to open.</summary>
-    public void OnClickLostItem() =>
-        World.Log.Info(ClassName, "A lost item was tapped; the card game is not part of this build.");
+    /// <summary>A tap on the lost-item bubble taps the card game's entry button.</summary>
+    public void OnClickLostItem() => CardGame.MiniGameButton.Instance?.OnClickMiniGameButton();
 
     /// <summary>Deactivates and goes back through its spawner (an arrival stand's or an entrance's), if it has one.</summary>
     public void LeaveScene()

@@ -12,7 +12,8 @@ namespace Skyport.Game.CardGame;
 /// </summary>
 public static class CardGameBuilder
 {
-    public const int SortingOrder = 400;
+    // Over the airport's popups (the quiz at 600 would take its clicks), under the shop and the reward popups.
+    public const int SortingOrder = 690;
     public static readonly Vector2 AreaSize = new(1000, 1250);
 
     public static _CardGameManager Build(World world)

@@ -48,8 +48,13 @@ public static partial class HudBuilder
             b.goBackBtn = goBack;
             b.tipCollectorButton = TipsHud.Build(scene, bar, FleetButtonLift + FleetButtonSize + 44f).Entity;
             b.vipOrderButton = vip;
+            b.miniGameButton = CardGame.MiniGameButtonBuilder.Build(bar, MiniGameButtonAt).Entity;
         });
     }
+
+    // Above the travel button, on the left edge.
+    private static Vector2 MiniGameButtonAt =>
+        new(Margin, FleetButtonLift + FleetButtonSize + 44f + TravelButtonSize + 90f);
 
     private static Vector2 Slot(int fromRight) =>
         new(-Margin - fromRight * (FleetButtonSize + BarButtonGap), FleetButtonLift);

@@ -34,7 +34,7 @@ public static class GamePlayScreenBuilder
         scene.CreateEntity(nameof(EscapeClosesTopPopup)).AddComponent<EscapeClosesTopPopup>();
         var settings = ShellScreens.BuildSettings(world);
         HudBuilder.Build(scene);
-        CardGame.CardGameBuilder.Build(world);
+        CardGame.CardGameHost.Build(world);
         ShellEffects.Build(scene);
         HandSettingsToHud(world, settings);
         Progression.UpgradePanelContainer.Build(scene);
