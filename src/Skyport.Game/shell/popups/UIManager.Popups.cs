@@ -29,12 +29,16 @@ public sealed partial class UIManager
         }
     }
 
-    /// <summary>A popup reports that it opened (true) or closed (false).</summary>
+    /// <summary>
+    /// A popup reports that it opened (true) or closed (false). A close shuts the touch gate for a moment: the
+    /// quick second tap of an impatient player would otherwise land on what lay under the popup's button (a
+    /// counter's panel, a buy button).
+    /// </summary>
     public void SetPopupOpen(object popup, bool open)
     {
         ArgumentNullException.ThrowIfNull(popup);
         if (open) _openPopups.Add(popup);
-        else _openPopups.Remove(popup);
+        else if (_openPopups.Remove(popup)) Kavo.InputManager.DisableTouchForDelay(Kavo.InputManager.TapGuardSeconds);
     }
 
     /// <summary>The card game's button: whatever was open on the airport no longer holds the pacing back.</summary>

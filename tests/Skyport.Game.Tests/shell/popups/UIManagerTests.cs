@@ -1,4 +1,6 @@
 using System.Numerics;
+using Kavo;
+using Skyport.Engine.UI;
 using Skyport.Game.Economy;
 using Skyport.Game.Shell.Popups;
 using Skyport.Game.State;
@@ -38,6 +40,33 @@ public sealed class UIManagerTests
         rig.World.Destroy(vip);
         rig.Run(0.02);
         Assert.False(rig.Ui.IsAnyPopupOpen);
+    }
+
+    [Fact]
+    public void Closing_a_popup_holds_taps_back_for_a_moment_so_a_quick_second_tap_misses_what_lay_under_it()
+    {
+        using var rig = ShellRig.Create();
+        var popup = rig.World.CreateEntity("QuizResult");
+        rig.Ui.SetPopupOpen(popup, true);
+        Assert.True(InputManager.canInput(0, false));
+
+        rig.Ui.SetPopupOpen(popup, false);
+        rig.Run(0.1);
+        Assert.False(InputManager.canInput(0, false));
+        Assert.False(UIEventSystem.Of(rig.World).InputEnabled);
+
+        rig.Run(0.2);
+        Assert.True(InputManager.canInput(0, false));
+        Assert.True(UIEventSystem.Of(rig.World).InputEnabled);
+    }
+
+    [Fact]
+    public void A_close_reported_for_a_popup_that_was_not_open_holds_nothing_back()
+    {
+        using var rig = ShellRig.Create();
+        rig.Ui.SetPopupOpen(rig.World.CreateEntity("Never shown"), false);
+
+        Assert.True(InputManager.canInput(0, false));
     }
 
     [Fact]
