@@ -51,12 +51,18 @@ public sealed class AtcShell : MonoParent
         if (atcManager.IsOpen) SetAirportHud(true);
     }
 
-    // The bar and the goal card would sit over the map and open airport popups on top of it.
+    // The bar and the goal card would sit over the map and open airport popups on top of it; the quiz effect's
+    // strip counts down the airport's passengers, not the map's.
     private void SetAirportHud(bool shown)
     {
         foreach (var hud in World.FindObjectsOfType<GameUIManager>(includeInactive: true))
         {
             if (hud._canvas is Canvas canvas) canvas.Enabled = shown;
+        }
+
+        foreach (var strip in World.FindObjectsOfType<Economy.Quiz.QnABoostTimerUI>(includeInactive: true))
+        {
+            if (strip.GetComponent<Canvas>() is { } canvas) canvas.Enabled = shown;
         }
     }
 }

@@ -89,6 +89,9 @@ public sealed class AtcShellTests : IDisposable
         var hud = world.CreateEntity("HUDCanvas");
         var hudCanvas = hud.AddComponent<Canvas>();
         hud.AddComponent<GameUIManager>(g => g._canvas = hudCanvas);
+        var strip = world.CreateEntity("QuizTimer");
+        var stripCanvas = strip.AddComponent<Canvas>();
+        strip.AddComponent<Economy.Quiz.QnABoostTimerUI>();
         var clicks = 0;
         TouchInput.OnClick += _ => clicks++;
         _rig.Game.StepFrames(1);
@@ -96,14 +99,15 @@ public sealed class AtcShellTests : IDisposable
         _rig.Manager.OpenATCMap();
         _rig.Game.StepFrames(2);
         foreach (var at in new[] { new Vector2(20, 900), new Vector2(270, 480), new Vector2(500, 200) }) _rig.Tap(at);
-        var whileOpen = (clicks, hudCanvas.Enabled, UIEventSystem.Of(world).IsPointerOverUI);
+        var whileOpen = (clicks, hudCanvas.Enabled, stripCanvas.Enabled, UIEventSystem.Of(world).IsPointerOverUI);
         _rig.Manager.CloseATCMap();
         _rig.Game.StepFrames(2);
         _rig.Tap(new Vector2(270, 480));
 
-        Assert.Equal((0, false, true), whileOpen);
+        Assert.Equal((0, false, false, true), whileOpen);
         Assert.Equal(1, clicks);
         Assert.True(hudCanvas.Enabled);
+        Assert.True(stripCanvas.Enabled);
     }
 
     private List<AnalyticsEvent> Events() => _publisher.AnalyticsEvents.Where(e => e.Name == "atclevel").ToList();
