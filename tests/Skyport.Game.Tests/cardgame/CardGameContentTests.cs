@@ -91,6 +91,24 @@ public sealed class CardGameContentTests
         Assert.Contains(rewards.levels, l => l.showGemReward);
     }
 
+    // Past the table the last entry's factor applies at every win: above 1 the prize would grow without end (a
+    // player who wins a level every few minutes for a day would be paid more than the game can show).
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void The_grand_prize_stops_growing_once_the_table_runs_out(int map)
+    {
+        var rewards = new RewardSystem();
+        rewards.LoadFromJSON(Text(map, TextFileType_MiniGame.RewardData), new Log(() => 0));
+        rewards.SetData(rewards.levels.Count, 1000);
+        var atEnd = rewards.GetGrandRewardCash();
+        rewards.SetData(500, 1000);
+
+        Assert.Equal(1.0, rewards.levels[^1].rewardCashMultiplier);
+        Assert.Equal(1.0, rewards.levels[^1].rewardGemMultiplier);
+        Assert.Equal(atEnd, rewards.GetGrandRewardCash());
+        Assert.InRange(atEnd / 1000, 1, 20);
+    }
+
     [Theory]
     [MemberData(nameof(Maps))]
     public void The_card_game_opens_with_a_goal_the_map_has(int map)
