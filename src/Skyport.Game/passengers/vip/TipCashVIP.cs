@@ -9,6 +9,7 @@ using Skyport.Engine.UI;
 using Skyport.Game.Foundation;
 using Skyport.Game.Foundation.Events;
 using Skyport.Game.Shell.Analytics;
+using Skyport.Game.Shell.Effects;
 using Skyport.Game.State;
 
 namespace Skyport.Game.Passengers.Vip;
@@ -51,9 +52,17 @@ public sealed class TipCashVIP : MonoParent
         return Economy.Tips.TipDataContainer.GetTipForLevel(table, TipLevel, (low, high) => random.Range(low, high + 1));
     }
 
+    /// <summary>A tap or a sweep: the value goes into the wallet at once, with a dollar burst.</summary>
     public void Collect()
     {
         if (!Entity.ActiveSelf) return;
+        VFXSpawner.Instance?.SpawnDollarBlast(Transform.Position);
+        Pay();
+    }
+
+    // The assistant's pull pays the same, without the burst.
+    private void Pay()
+    {
         MoneyController.Instance?.AddCoins(value);
         AnalyticsHandler.Instance?.LogEvent(EventName.collect, new Dictionary<string, object>
         {
@@ -124,7 +133,10 @@ public sealed class TipCashVIP : MonoParent
         }
 
         if (assistant.IsDestroyed) yield break;
-        Transform.ScaleTo(Transform.LocalScale + Vector3.One, 0.3).SetTarget(Transform);
+        // It swells, then shrinks away as it flies in.
+        var pull = TweenManager.Of(World).Sequence().SetTarget(Transform);
+        pull.Append(Transform.ScaleTo(Transform.LocalScale + Vector3.One, 0.3));
+        pull.Append(Transform.ScaleTo(Vector3.Zero, 1.0));
         yield return new WaitForSeconds(0.4f);
         while (Vector3.Distance(assistant.Transform.Position, Transform.Position) > 0.1f)
         {
@@ -135,6 +147,6 @@ public sealed class TipCashVIP : MonoParent
             yield return null;
         }
 
-        Collect();
+        if (Entity.ActiveSelf) Pay();
     }
 }

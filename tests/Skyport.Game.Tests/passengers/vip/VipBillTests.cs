@@ -111,4 +111,35 @@ public sealed class VipBillTests : IDisposable
         Assert.Equal(Vector3.One, reused.Transform.LocalScale);
         Assert.True(reused.Entity.ActiveSelf);
     }
+
+    [Fact]
+    public void A_pulled_bill_swells_then_shrinks_away_and_only_a_tapped_bill_bursts()
+    {
+        var spawner = _rig.World.CreateEntity<Skyport.Game.Shell.Effects.VFXSpawner>("VFXSpawner");
+        _rig.Run(3);
+        int Bursts() => spawner.pool.Count(h => h.Entity.ActiveSelf);
+        var pulled = _rig.Area.DropTip(_rig.Assistant.pathNodes[0] + new Vector3(1f, 0f, 0f))!;
+
+        var before = Bursts();
+        Assert.Equal(0, before);
+        _rig.Assistant.MoveBackToStandbyPoint();
+        var largest = 0f;
+        var smallest = float.MaxValue;
+        for (var frame = 0; frame < 8 * 60 && pulled.Entity.ActiveSelf; frame++)
+        {
+            _rig.Run(1.0 / 60);
+            if (!pulled.Entity.ActiveSelf) break;
+            largest = Math.Max(largest, pulled.Transform.LocalScale.X);
+            if (largest > 1.9f) smallest = Math.Min(smallest, pulled.Transform.LocalScale.X);
+        }
+
+        Assert.False(pulled.Entity.ActiveSelf);
+        Assert.InRange(largest, 1.9f, 2.01f);
+        Assert.True(smallest < largest - 0.3f, $"largest {largest}, smallest after it {smallest}");
+        Assert.Equal(before, Bursts());
+
+        var tapped = _rig.Area.DropTip(_rig.CashCar.Transform.Position)!;
+        tapped.button!.OnClick.Invoke();
+        Assert.Equal(before + 1, Bursts());
+    }
 }
