@@ -13,6 +13,7 @@ using Skyport.Game.Flights;
 using Skyport.Game.Foundation;
 using Skyport.Game.Maps;
 using Skyport.Game.Passengers;
+using Skyport.Game.Foundation.Types;
 using Skyport.Game.Progression;
 using Skyport.Game.Shell.Startup;
 using Skyport.Game.State;
@@ -210,12 +211,39 @@ public sealed class SoakRunner
                ?? _turnarounds.Check(ctx.Manager, ctx.SimSeconds)
                ?? ArrivalStrategy.Check(world)
                ?? _staff.Check(ctx)
-               ?? _growth.Add(_entities.Count, purchases);
+               ?? Grown(_growth.Add(_entities.Count, purchases));
     }
 
-    // Desks and upgrade-list items both add objects: an item can add passengers to every group.
+    // The objects by name, a sample a minute over the growth check's window: a failure names what piled up.
+    private readonly Queue<Dictionary<string, int>> _census = [];
+
+    private string? Grown(string? failure)
+    {
+        var now = new Dictionary<string, int>();
+        foreach (var transform in _entities)
+        {
+            var name = transform.Entity.Name.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9', ' ', '_');
+            now[name] = now.GetValueOrDefault(name) + 1;
+        }
+
+        _census.Enqueue(now);
+        if (_census.Count > 31) _census.Dequeue();
+        if (failure == null) return null;
+        var then = _census.Peek();
+        var grown = now.Select(p => (p.Key, Change: p.Value - then.GetValueOrDefault(p.Key)))
+            .Where(p => p.Change > 0).OrderByDescending(p => p.Change).Take(8)
+            .Select(p => $"{p.Key} +{p.Change}");
+        return failure + " (" + string.Join(", ", grown) + ")";
+    }
+
+    // Desks, upgrade-list items and lobbies all add objects: an item can add passengers to every group, and an
+    // opened lobby fills its halls with passengers, seats and paths.
     private static int CountPurchases(SavedLevelData record) =>
-        (record.machines?.Count ?? 0) + (record.upgradeListCompletedIds?.Count ?? 0);
+        (record.machines?.Count ?? 0) + (record.upgradeListCompletedIds?.Count ?? 0)
+        + Lobbies.Count(AreaUnlockHandler.IsUnlockedByPrefs);
+
+    private static readonly LobbyName[] Lobbies =
+        [LobbyName.DepartureRegular, LobbyName.DepartureInternational, LobbyName.DomesticArrival, LobbyName.VIP];
 
     private List<KeyValuePair<string, string>> Summary(World world, double realSeconds)
     {

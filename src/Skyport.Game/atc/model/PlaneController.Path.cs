@@ -19,16 +19,7 @@ public sealed partial class PlaneController
     /// <summary>Spawner: books the zone's free point and flies there from the back of its queue.</summary>
     public void MoveToSimple(ZoneController zone)
     {
-        currentZone = zone;
-        var point = zone.GetAvailableQueuePoint();
-        if (point == null)
-        {
-            World.Log.Warning("ATC", $"{zone.ZoneName} has no free point for {Name}.");
-            return;
-        }
-
-        ZoneController.BookQueuePoint(point);
-        targetNode = point;
+        if (BookFreePoint(zone) is not { } point) return;
         var queue = zone.GetQueueFromPathNode(point);
         var start = queue is { Count: > 0 } ? queue[^1] : point;
         SetPath(FindPath(start, point));
@@ -37,21 +28,28 @@ public sealed partial class PlaneController
     /// <summary>The guide's batch: placed right behind the booked point, so the runway fills at once.</summary>
     public void MoveQuickForTutorial(ZoneController zone)
     {
-        currentZone = zone;
-        var point = zone.GetAvailableQueuePoint();
-        if (point == null)
-        {
-            World.Log.Warning("ATC", $"{zone.ZoneName} has no free point for {Name}.");
-            return;
-        }
-
-        ZoneController.BookQueuePoint(point);
-        targetNode = point;
+        if (BookFreePoint(zone) is not { } point) return;
         var queue = zone.GetQueueFromPathNode(point);
         var at = queue?.IndexOf(point) ?? -1;
         var start = queue != null && at >= 0 && at + 1 < queue.Count ? queue[at + 1] : point;
         Transform.Position = start.Transform.Position;
         SetPath(FindPath(start, point));
+    }
+
+    // Heads for the zone and books its free point; none free is logged and the plane stays where it is.
+    private PathNode? BookFreePoint(ZoneController zone)
+    {
+        currentZone = zone;
+        var point = zone.GetAvailableQueuePoint();
+        if (point == null)
+        {
+            World.Log.Warning("ATC", $"{zone.ZoneName} has no free point for {Name}.");
+            return null;
+        }
+
+        ZoneController.BookQueuePoint(point);
+        targetNode = point;
+        return point;
     }
 
     /// <summary>A zone hands the plane on: it books the next zone's free point and flies there.</summary>
