@@ -56,7 +56,7 @@ public sealed class StreakBrokenScreen : MonoParent
 
         _sequence?.Kill();
         var sequence = TweenManager.Of(World).Sequence().SetUpdate(true);
-        if (elements.Length > 0) sequence.Insert(0, elements[0].Transform.ShakePosition(2, 30f, 10));
+        if (elements.Length > 0) elements[0].Transform.ShakePosition(2, 30f, 10).SetUpdate(true);
         foreach (var element in elements)
         {
             sequence.Append(CardGameUi.Pop(element));

@@ -290,8 +290,10 @@ public sealed class TutorialMiniGame : MonoParent
     {
         if (_handCard < 0 || handPointer == null || cardGameManager == null) return;
         var card = _handCard < cardGameManager.cards.Length ? cardGameManager.cards[_handCard] : null;
-        var ready = card is { IsDestroyed: false } && card.IsActive() && !card.HasMatched && cardGameManager.gameStart
-                    && !cardGameManager.dealing && !cardGameManager.shuffling;
+        var ready = card is { IsDestroyed: false } && card.IsActive() && !card.HasMatched && !card.flipped && !card.turning
+                    && cardGameManager.gameStart
+                    && !cardGameManager.dealing && !cardGameManager.shuffling
+                    && !cardGameManager.isCardMatchingInProgress && !cardGameManager.isGameWinInProgress;
         handPointer.Entity.SetActive(ready);
         if (tutorialOverlayImage != null && tutorialOverlayImage.ActiveSelf != ready) ToggleOverlay(ready);
         if (!ready) return;
