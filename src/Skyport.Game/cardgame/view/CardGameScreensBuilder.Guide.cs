@@ -61,6 +61,13 @@ public static partial class CardGameScreensBuilder
         var hand = UiKit.Icon(layer, "icon/hand", UiKit.Centre, Vector2.Zero, 130f).RectTransform;
         hand.Entity.Name = "Hand";
         hand.Pivot = new Vector2(0.3f, 0.9f);
+        // Over the card it points at, which is itself raised above the overlay.
+        hand.Entity.AddComponent<Canvas>(c =>
+        {
+            c.OverrideSorting = true;
+            c.SortingLayerName = TutorialMiniGame.RaisedLayer;
+            c.SortingOrder = TutorialMiniGame.RaisedOrder + 1;
+        });
         hand.Entity.SetActive(false);
         var tap = UiKit.Button(layer, "TapToContinue", "Tap to continue", UiKit.Bottom, new Vector2(0, 170),
             new Vector2(620, 130), Palette.Button, 52f);

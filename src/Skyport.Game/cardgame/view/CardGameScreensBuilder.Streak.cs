@@ -17,6 +17,8 @@ public static partial class CardGameScreensBuilder
         bar.Transform.LocalScale = new Vector3(scale, scale, 1);
         arrow = UiKit.Icon(parent, "icon/arrow", UiKit.Centre, at, 70f).RectTransform;
         arrow.Entity.Name = "StreakArrow";
+        // Turned to point down, the arrow hangs from its far edge so it stays above the item it marks.
+        arrow.Pivot = new Vector2(0.5f, 1f);
         arrow.Transform.LocalEulerAngles = new Vector3(0, 0, 180);
         arrow.Entity.SetActive(false);
         return bar;
@@ -40,9 +42,9 @@ public static partial class CardGameScreensBuilder
         var gem = RewardRow(rewards, "icon/gem", new Vector2(0, -30), out var gemText, out _);
         var booster = RewardRow(rewards, "icon/clock", new Vector2(270, -30), out var boosterText, out var icon);
         _ = cash;
-        var bar = StreakBar(rect, new Vector2(0, 10), 0.8f, out _);
+        var bar = StreakBar(rect, new Vector2(0, -20), 0.8f, out _);
 
-        var offer = UiKit.Node(rect, "MovesOffer", UiKit.Centre, new Vector2(0, -230), new Vector2(840, 240));
+        var offer = UiKit.Node(rect, "MovesOffer", UiKit.Centre, new Vector2(0, -215), new Vector2(840, 240));
         UiKit.Label(offer, "Almost out of moves? Get more:", UiKit.Top, Vector2.Zero, new Vector2(800, 60), 40f,
             Palette.InkSoft, bold: true);
         var video = UiKit.Button(offer, "AddMovesVideo", "", UiKit.Bottom, new Vector2(-190, 0),
@@ -59,9 +61,9 @@ public static partial class CardGameScreensBuilder
             Palette.Paper, bold: true);
         offer.Entity.SetActive(false);
 
-        var keep = UiKit.Button(rect, "KeepPlaying", "Keep playing", UiKit.Bottom, new Vector2(0, 190),
+        var keep = UiKit.Button(rect, "KeepPlaying", "Keep playing", UiKit.Bottom, new Vector2(0, 170),
             new Vector2(620, 140), Palette.Good, 56f);
-        var leave = UiKit.Button(rect, "Leave", "Leave", UiKit.Bottom, new Vector2(0, 40), new Vector2(420, 120),
+        var leave = UiKit.Button(rect, "Leave", "Leave", UiKit.Bottom, new Vector2(0, 30), new Vector2(420, 120),
             Palette.Bad, 50f);
         layer.Entity.SetActive(false);
         return layer.Entity.AddComponent<QuitGamePopup>(q =>

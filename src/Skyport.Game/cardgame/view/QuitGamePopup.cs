@@ -72,6 +72,8 @@ public sealed class QuitGamePopup : MonoParent
         var icon = CardGameUi.BoosterIcon(c.GetGrandRewardBoosterMultiplier());
         boosterRewardVisual?.SetActive(icon != null);
         if (boosterImg != null && icon != null) boosterImg.SpriteId = icon;
+        CardGameUi.CentreShown([cashRewardText?.Transform.Parent?.Entity, gemRewardVisual, boosterRewardVisual],
+            270f, -30f);
         ShowStreakUI();
         additionalMovesPatch?.SetActive(false);
         UnsubscribeReward();

@@ -46,6 +46,8 @@ public sealed class StreakBrokenScreen : MonoParent
         var icon = CardGameUi.BoosterIcon(controller.GetGrandRewardBoosterMultiplier());
         boosterRewardVisual?.SetActive(icon != null);
         if (boosterImg != null && icon != null) boosterImg.SpriteId = icon;
+        CardGameUi.CentreShown([cashRewardText?.Transform.Parent?.Entity, gemRewardVisual, boosterRewardVisual],
+            270f, -30f);
         var streak = controller.Streak;
         var items = streak?.SetInitialStreak(streak.streakIndex, streakContent, streakArrow) ?? [];
         tapToContinueButton?.Entity.SetActive(false);

@@ -20,7 +20,7 @@ public enum StreakPart
 /// <summary>One multiplier of the win-streak bar: idle, or current (larger, bolder, shining).</summary>
 public sealed class StreakItemUI : MonoParent
 {
-    public const float ItemPitch = 160f;
+    public const float ItemPitch = 190f;
     public static readonly Vector2 IdleSize = new(150, 150);
     public static readonly Vector2 ActiveSize = new(180, 150);
 
