@@ -81,7 +81,7 @@ public static partial class CardGameScreensBuilder
             new Vector2(90, 70), 44f, Palette.Paper, bold: true);
         UiKit.Label(screen, "Win streak", UiKit.Centre, new Vector2(0, -500), new Vector2(600, 60), 44f,
             Palette.InkSoft, bold: true);
-        var streakBar = StreakBar(screen, new Vector2(0, -620), 0.9f, out var streakArrow);
+        var streakBar = StreakBar(screen, new Vector2(0, -650), 0.9f, out var streakArrow);
         UiKit.Label(screen, "Match pairs of lost items to return them to their owners.", UiKit.Centre,
             new Vector2(0, -790), new Vector2(900, 120), 40f, Palette.InkSoft).WordWrap = true;
 
@@ -123,18 +123,18 @@ public static partial class CardGameScreensBuilder
             .Select((x, i) => UiKit.Icon(rect, "icon/star", UiKit.Centre, new Vector2(x, i == 1 ? 330 : 290),
                 i == 1 ? 230f : 180f).Entity)
             .ToArray();
-        var rewards = UiKit.Node(rect, "Rewards", UiKit.Centre, new Vector2(0, 20), new Vector2(840, 300));
+        var rewards = UiKit.Node(rect, "Rewards", UiKit.Centre, new Vector2(0, 60), new Vector2(840, 300));
         UiKit.Label(rewards, "Rewards", UiKit.Centre, new Vector2(0, 110), new Vector2(800, 70), 50f, Palette.InkSoft,
             bold: true);
         var cash = RewardRow(rewards, "icon/coin", new Vector2(-270, -40), out var cashText, out _);
         var gem = RewardRow(rewards, "icon/gem", new Vector2(0, -40), out var gemText, out _);
         var booster = RewardRow(rewards, "icon/clock", new Vector2(270, -40), out var boosterText, out var boosterIcon);
-        var streakCaption = UiKit.Label(rect, "Win streak", UiKit.Centre, new Vector2(0, -140), new Vector2(600, 50),
+        var streakCaption = UiKit.Label(rect, "Win streak", UiKit.Centre, new Vector2(0, -130), new Vector2(600, 50),
             38f, Palette.InkSoft, bold: true);
-        var streakBar = StreakBar(rect, new Vector2(0, -225), 0.7f, out var streakArrow);
-        var keep = UiKit.Button(rect, "KeepPlaying", "Keep playing", UiKit.Centre, new Vector2(0, -360),
+        var streakBar = StreakBar(rect, new Vector2(0, -245), 0.7f, out var streakArrow);
+        var keep = UiKit.Button(rect, "KeepPlaying", "Keep playing", UiKit.Centre, new Vector2(0, -385),
             new Vector2(620, 140), Palette.Good, 60f);
-        var airport = UiKit.Button(rect, "BackToAirport", "Back to airport", UiKit.Centre, new Vector2(0, -520),
+        var airport = UiKit.Button(rect, "BackToAirport", "Back to airport", UiKit.Centre, new Vector2(0, -535),
             new Vector2(620, 140), Palette.Button, 56f);
         return screen.Entity.AddComponent<LevelCompletedUI>(l =>
         {

@@ -295,6 +295,7 @@ public sealed class TutorialMiniGame : MonoParent
                     && !cardGameManager.dealing && !cardGameManager.shuffling
                     && !cardGameManager.isCardMatchingInProgress && !cardGameManager.isGameWinInProgress;
         handPointer.Entity.SetActive(ready);
+        gameplayTutorial?.SetActive(ready);
         if (tutorialOverlayImage != null && tutorialOverlayImage.ActiveSelf != ready) ToggleOverlay(ready);
         if (!ready) return;
         if (!IsRaised(card!.Entity)) ToggleTutorialModeCanvas(true, card.Entity);
