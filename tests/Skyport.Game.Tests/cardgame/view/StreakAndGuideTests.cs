@@ -19,9 +19,12 @@ public sealed class StreakAndGuideTests : IDisposable
     {
     }
 
-    private StreakAndGuideTests(bool guide)
+    private StreakAndGuideTests(bool guide, params float[] stepsDone)
     {
-        _shell = ShellRig.Create(new ShellRigOptions { TutorialBuilt = guide, AllowInterstitials = false });
+        _shell = ShellRig.Create(new ShellRigOptions
+        {
+            TutorialBuilt = guide, StepsDone = stepsDone, AllowInterstitials = false,
+        });
         var record = GameManager.Instance!.SavedLevelData;
         for (var id = 0; id <= 13; id++)
         {
@@ -241,6 +244,31 @@ public sealed class StreakAndGuideTests : IDisposable
             Assert.False(G.IsRaised(m.gameplayPanel!.GetComponent<GamePanelUI>()!.movesPatch!));
             Assert.False(G.gameplayTutorial!.ActiveSelf);
             Assert.DoesNotContain(m.cards, c => G.IsRaised(c.Entity));
+        }
+
+        [Fact]
+        public void A_scripted_match_that_flies_no_item_still_lifts_the_click_blocker()
+        {
+            using var t = new StreakAndGuideTests(true, TutConstant.MiniGameIntro_InProgress,
+                TutConstant.MiniGameIntro_DONE, TutConstant.MiniGameMainMenu_InProgress,
+                TutConstant.MiniGameMainMenu_DONE);
+            var m = t._manager;
+            var guide = m.tutorialMiniGame!;
+            m.Init();
+            m.StartCardGame();
+            t._shell.Game.StepUntil(() => guide.HandCard == 0, 10, "the hand points at card 0");
+            // The strip shows none of the board's pictures, so the match has nothing to fly.
+            m.lostItemsPanel!.SetData(Array.Empty<int>());
+
+            t.ClickAt(m.cards[0].Entity.GetComponent<RectTransform>()!.WindowCenter);
+            t._shell.Game.StepUntil(() => guide.HandCard == 1, 2, "the hand moves to card 1");
+            t.ClickAt(m.cards[1].Entity.GetComponent<RectTransform>()!.WindowCenter);
+            t._shell.Run(1);
+            Assert.True(guide.noClickOverlayImage!.ActiveSelf);
+            t._shell.Run(6);
+
+            Assert.Equal(3, guide.stepCount);
+            Assert.False(guide.noClickOverlayImage!.ActiveSelf);
         }
     }
 }
