@@ -175,7 +175,6 @@ public sealed class TutorialMiniGame : MonoParent
         ToggleOverlay(!blocked);
         noClickOverlayImage?.SetActive(blocked);
         if (stepCount < StepCard.Length && StepCard[stepCount] >= 0) PointAt(StepCard[stepCount]);
-        if (s == 1) StartRoutine(NoItemWayOut());
         if (s == 5)
         {
             LowerAll();
@@ -198,15 +197,9 @@ public sealed class TutorialMiniGame : MonoParent
         HideTapToContinue();
     }
 
-    // The match step waits under the click-blocker for its item; a pair that flies none must not leave it there.
-    private IEnumerator NoItemWayOut()
-    {
-        var manager = cardGameManager;
-        yield return null;
-        yield return new WaitUntil(() => manager == null || !manager.isCardMatchingInProgress);
-        yield return new WaitWhile(() => LostItemsPanel.lostItemAnimationInProgress);
-        if (stepCount == 2) OnLostItemLanded();
-    }
+    // The scripted pair has been paid once its cards have left the board.
+    private static bool PairPaid(_CardGameManager manager) => StepCard.Take(2).All(id =>
+        id >= manager.cards.Length || manager.cards[id] is not { IsDestroyed: false } card || !card.IsActive());
 
     // ---- Shared pieces ----
 
@@ -288,6 +281,10 @@ public sealed class TutorialMiniGame : MonoParent
     // the hand nor the overlay waits on it, so the player is never left under the overlay with nothing to tap.
     protected override void Update()
     {
+        // The match step waits under the click-blocker for its item; a pair that flies none must not leave it there.
+        if (stepCount == 2 && cardGameManager != null && InGameplayBlock && PairPaid(cardGameManager)
+            && !LostItemsPanel.lostItemAnimationInProgress)
+            OnLostItemLanded();
         if (_handCard < 0 || handPointer == null || cardGameManager == null) return;
         var card = _handCard < cardGameManager.cards.Length ? cardGameManager.cards[_handCard] : null;
         var ready = card is { IsDestroyed: false } && card.IsActive() && !card.HasMatched && !card.flipped && !card.turning

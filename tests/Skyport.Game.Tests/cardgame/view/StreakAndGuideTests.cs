@@ -259,11 +259,13 @@ public sealed class StreakAndGuideTests : IDisposable
             t._shell.Game.StepUntil(() => guide.HandCard == 0, 10, "the hand points at card 0");
             // The strip shows none of the board's pictures, so the match has nothing to fly.
             m.lostItemsPanel!.SetData(Array.Empty<int>());
+            t._shell.Run(0.1);
 
             t.ClickAt(m.cards[0].Entity.GetComponent<RectTransform>()!.WindowCenter);
             t._shell.Game.StepUntil(() => guide.HandCard == 1, 2, "the hand moves to card 1");
+            t._shell.Run(0.1);
             t.ClickAt(m.cards[1].Entity.GetComponent<RectTransform>()!.WindowCenter);
-            t._shell.Run(1);
+            t._shell.Run(0.3);
             Assert.True(guide.noClickOverlayImage!.ActiveSelf);
             t._shell.Run(6);
 
