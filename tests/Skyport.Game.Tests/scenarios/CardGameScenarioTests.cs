@@ -9,8 +9,8 @@ namespace Skyport.Game.Tests.scenarios;
 
 /// <summary>
 /// The card game headless on the gameplay shell with the step registry on: two passengers hold lost items, the
-/// game opens as a bubble tap opens it, the first level is played to a win and paid through the fly-ins, and a
-/// board left mid-stage comes back after a restart with the moves of the time away.
+/// game opens as a bubble tap opens it, the guide walks the first level to a win paid through the fly-ins and ends
+/// on the next board, and a board left mid-stage comes back after a restart with the moves of the time away.
 /// </summary>
 public sealed class CardGameScenarioTests : IDisposable
 {
@@ -22,10 +22,29 @@ public sealed class CardGameScenarioTests : IDisposable
 
     private _CardGameManager Build()
     {
-        var cards = CardGameBuilder.Build(_shell.World);
-        cards.gamePanelUI = new RecordingPanel();
+        var cards = CardGameHost.Build(_shell.World);
         _shell.Run(0.05);
         return cards;
+    }
+
+    private void Click(Skyport.Engine.SceneGraph.Component element, double wait)
+    {
+        _shell.Run(wait);
+        var rect = element.Entity.GetComponent<Skyport.Engine.UI.RectTransform>()!;
+        Assert.True(rect.Entity.ActiveInHierarchy, rect.Entity.Name + " is not shown");
+        var input = Skyport.Engine.Input.InputState.Of(_shell.World);
+        input.InjectPointer(rect.WindowCenter, true);
+        _shell.Run(0.02);
+        input.InjectPointer(rect.WindowCenter, false);
+        _shell.Run(0.02);
+    }
+
+    // The guide's hand shows the card to tap; the tap goes through the overlay like a player's.
+    private void TapWhereTheHandPoints(_CardGameManager cards, int card)
+    {
+        var guide = cards.tutorialMiniGame!;
+        _shell.Game.StepUntil(() => guide.HandCard == card, 20, "the hand points at card " + card);
+        Click(cards.cards[card], 0.05);
     }
 
     [Fact]
@@ -47,21 +66,27 @@ public sealed class CardGameScenarioTests : IDisposable
 
         var startCash = _shell.Wallet.Money;
 
-        // The bubble's tap opens the menu; the play button deals the first level in pair order.
+        // The bubble's tap opens the menu under the guide's intro; its taps lead through the rules and the menu.
         cards.Init();
         Assert.False(cards.gameStart);
-        cards.StartCardGame();
-        _shell.Game.StepUntil(() => !cards.dealing, 10, "the first board is dealt");
+        var guide = cards.tutorialMiniGame!;
+        var wait = TutorialMiniGame.TapToContinueDelaySeconds + 0.4;
+        Click(guide.tapToContinueButton!, wait);
+        Click(cards.howToPlayPanel!.GetComponent<HowToPlayUI>()!.continueButton!, 6);
+        Click(guide.tapToContinueButton!, wait);
+        Click(guide.tapToContinueButton!, wait);
+        Click(cards.mainMenuPanel!.GetComponent<MainMenuUI>()!.playButton!, 0.5);
+        _shell.Game.StepUntil(() => !cards.dealing && cards.gameStart, 10, "the first board is dealt");
         Assert.Equal(holders.Select(h => h.lostItemSprite),
             new[] { 0, 2 }.Select(i => cards.GetSprite(cards.cards[i].spriteID)));
         var match = cards.RewardSystem.GetCardMatchReward();
         var grand = cards.RewardSystem.GetGrandRewardCash();
-        cards.LevelCompleted += () => cards.CollectLevelReward();
-        cards.cards[0].CardBtn();
-        _shell.Run(0.05);
-        cards.cards[1].CardBtn();
+        TapWhereTheHandPoints(cards, 0);
+        TapWhereTheHandPoints(cards, 1);
         _shell.Game.StepUntil(() => record.GetMiniGameLevelsCompleted == 1, 20, "the first level is won");
-        _shell.Run(5);
+        var completed = cards.levelCompletedPanel!.GetComponent<LevelCompletedUI>()!;
+        _shell.Game.StepUntil(() => completed.RewardCollected, 10, "the level's reward is paid");
+        _shell.Run(8);
 
         Assert.Equal(1, record.GetMiniGameLevelsCompleted);
         Assert.Empty(manager.lostItemsList);
@@ -70,19 +95,23 @@ public sealed class CardGameScenarioTests : IDisposable
         // Two matches, three moves left at half the match cash each, and the grand cash.
         Assert.True(match > 0);
         Assert.Equal(startCash + 2 * match + 3 * (2 * match * 0.5) + grand, _shell.Wallet.Money, 6);
+        Assert.Equal(1, cards.StreakIndex);
 
-        // Once the guide's first stage is done, a board is kept across openings and launches.
-        TutorialHandler.instance!.SetTutorialStep(TutConstant.MiniGameGameplay_DONE);
-        cards.GoToMainMenu();
-        cards.StartCardGame();
-        _shell.Game.StepUntil(() => !cards.dealing, 10, "the second board is dealt");
+        // The guide's scripted mismatch comes on the next board; then a board is kept across openings and launches.
+        Click(completed.keepPlayingButton!, 0.5);
+        Click(cards.mainMenuPanel!.GetComponent<MainMenuUI>()!.playButton!, 6);
+        _shell.Game.StepUntil(() => !cards.dealing && cards.gameStart, 10, "the second board is dealt");
         var max = cards.movesCount;
-        var ids = cards.cards.GroupBy(c => c.spriteID).Select(g => g.First().ID).Take(2).ToList();
-        cards.cards[ids[0]].CardBtn();
-        _shell.Run(0.05);
-        cards.cards[ids[1]].CardBtn();
+        TapWhereTheHandPoints(cards, 3);
+        TapWhereTheHandPoints(cards, 5);
+        _shell.Game.StepUntil(() => guide.stepCount == 6, 5, "the mismatch turns back");
+        Click(guide.tapToContinueButton!, wait);
+        Assert.True(TutorialHandler.IsListed(TutConstant.MiniGameGameplay_DONE));
+        // Dealt in pair order before the guide ended: cards 0 and 1 match.
+        Click(cards.cards[0], 0.1);
+        Click(cards.cards[1], 0.1);
         _shell.Run(3);
-        Assert.Equal(max - 1, cards.CurrentMoveCount);
+        Assert.Equal(max - 2, cards.CurrentMoveCount);
         _shell.World.NotifyApplicationPause(true);
 
         _shell = _shell.Relaunch(Registry, game => game.Clock.SetUtc(game.Clock.UtcNow.AddSeconds(250)));
@@ -93,7 +122,9 @@ public sealed class CardGameScenarioTests : IDisposable
         Assert.True(resumed.gameStart);
         Assert.Equal(1, resumed.currentLevelIndex);
         Assert.Equal(max, resumed.CurrentMoveCount);
-        Assert.Equal(6, resumed.cards.Count(c => c.IsActive()));
+        Assert.Equal(4, resumed.cards.Count(c => c.IsActive()));
+        // The app was closed mid-stage, so the streak of the won level is gone.
+        Assert.Equal(0, resumed.StreakIndex);
         Assert.Empty(_shell.Game.Errors);
     }
 }

@@ -34,6 +34,7 @@ public static class CardGameBuilder
             m.cardList = list;
             m.lostItemsPanel = panel;
         });
+        manager.streakHandler = canvas.Entity.AddComponent<StreakHandler>(s => s.cardGameManager = manager);
         var shell = GameManager.Instance?.UIManager;
         if (shell != null) shell.cardGameManager = manager;
         return manager;

@@ -120,6 +120,7 @@ public sealed class LostItemsPanel : MonoParent
             {
                 flightsInProgress = Math.Max(0, flightsInProgress - 1);
                 lostItem.ToggleTickIcon(true);
+                _CardGameManager.Instance?.tutorialMiniGame?.OnLostItemLanded();
                 if (!node.IsDestroyed) World.Destroy(node.Entity);
             });
     }

@@ -153,6 +153,7 @@ public sealed partial class _CardGameManager
         dealing = true;
         yield return Opening(shouldShuffle);
         dealing = false;
+        if (shouldShuffle) tutorialMiniGame?.PlayGameplayTutorial();
     }
 
     private IEnumerator Opening(bool shouldShuffle)

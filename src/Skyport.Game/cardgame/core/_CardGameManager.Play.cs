@@ -15,6 +15,7 @@ public sealed partial class _CardGameManager
     /// </summary>
     public void cardClicked(int spriteId, int cardId)
     {
+        tutorialMiniGame?.OnCardChosen(cardId);
         if (spriteSelected == -1)
         {
             spriteSelected = spriteId;
@@ -69,6 +70,7 @@ public sealed partial class _CardGameManager
         }
 
         yield return new WaitForSecondsRealtime(1.2);
+        tutorialMiniGame?.OnMismatchTurnedBack();
         CheckForOutOfMoves();
     }
 

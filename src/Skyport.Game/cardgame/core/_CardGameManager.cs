@@ -93,16 +93,24 @@ public sealed partial class _CardGameManager : MonoParent
 
     public int MoveCountWithGems => moveCountWithGems;
 
-    /// <summary>The win streak's reward factor per step, from content.</summary>
-    public float[] streakMultipliers = [1f];
+    /// <summary>The win streak, on the controller's object (built with it).</summary>
+    public StreakHandler? streakHandler;
 
-    /// <summary>The win streak's step; 0 until the streak exists.</summary>
-    public int StreakIndex { get; set; }
+    /// <summary>The first-visit guide of the card game, when the screens have one.</summary>
+    public TutorialMiniGame? tutorialMiniGame;
 
-    /// <summary>The factor at the streak's step; a step past the list counts as its last.</summary>
-    public float StreakMultiplier => streakMultipliers.Length == 0
-        ? 1f
-        : streakMultipliers[Math.Clamp(StreakIndex, 0, streakMultipliers.Length - 1)];
+    /// <summary>The win streak's step; 0 without a streak.</summary>
+    public int StreakIndex
+    {
+        get => streakHandler?.streakIndex ?? 0;
+        set
+        {
+            if (streakHandler != null) streakHandler.streakIndex = value;
+        }
+    }
+
+    /// <summary>The factor at the streak's step (1 without a streak handler).</summary>
+    public float StreakMultiplier => streakHandler?.CurrentStreakMultiplier ?? 1f;
 
     /// <summary>The map whose tables and pictures the controller was created with.</summary>
     public int Map { get; private set; }
@@ -119,7 +127,6 @@ public sealed partial class _CardGameManager : MonoParent
     protected override void Awake()
     {
         instance = this;
-        streakMultipliers = CardGameTables.LoadStreakMultipliers(World.Log);
         ReadMapTables();
         _previousGate = LostItemsGate.Current;
         LostItemsGate.Current = new CardGameLostItemsGate(this);
@@ -177,6 +184,7 @@ public sealed partial class _CardGameManager : MonoParent
         if (saved != null && saved.levelIndex == currentLevelIndex && allLevels.Count > 0) StartCardGame();
         else OpenPanel(mainMenuPanel);
         AudioManager.instance?.PlayMiniGameBGMusic();
+        tutorialMiniGame?.PlayIntroTutorial();
     }
 
     /// <summary>

@@ -78,4 +78,8 @@ public sealed class CardGameControllerLink(_CardGameManager manager) : ICardGame
     public float StreakMultiplier => manager.StreakMultiplier;
 
     public int StreakIndex => manager.StreakIndex;
+
+    public StreakHandler? Streak => manager.streakHandler;
+
+    public TutorialMiniGame? Guide => manager.tutorialMiniGame;
 }

@@ -16,6 +16,8 @@ public static class CardGameHost
         manager.levelCompletedPanel = screens.LevelCompletedPanel;
         manager.howToPlayPanel = screens.HowToPlayPanel;
         manager.gamePanelUI = screens.GamePanel;
+        manager.tutorialMiniGame = screens.Guide;
+        screens.Guide.cardGameManager = manager;
         if (manager.lostItemsPanel != null) screens.GamePanel.PlaceLostItemsPanel(manager.lostItemsPanel.Rect);
         CardGameScreens.Controller = new CardGameControllerLink(manager);
         return manager;

@@ -26,4 +26,8 @@ public sealed class CardGameScreens
     public required LevelCompletedUI LevelCompleted { get; init; }
 
     public required HowToPlayUI HowToPlay { get; init; }
+
+    public required StreakBrokenScreen StreakBroken { get; init; }
+
+    public required TutorialMiniGame Guide { get; init; }
 }

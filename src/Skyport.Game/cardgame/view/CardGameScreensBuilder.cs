@@ -25,8 +25,13 @@ public static partial class CardGameScreensBuilder
         var panel = BuildGamePanel(root);
         var completed = BuildLevelCompleted(root);
         var howTo = BuildHowToPlay(root);
+        var broken = BuildStreakBroken(root);
+        panel.quitGamePopup = BuildQuitGamePopup(panel.GetComponent<RectTransform>()!, broken);
+        var guide = BuildGuide(root, menu, panel);
         return new CardGameScreens
         {
+            StreakBroken = broken,
+            Guide = guide,
             MainMenuPanel = menu.Entity,
             GameplayPanel = panel.Entity,
             LevelCompletedPanel = completed.Entity,
@@ -74,8 +79,11 @@ public static partial class CardGameScreensBuilder
         UiKit.Icon(price.RectTransform(), "icon/gem", UiKit.Left, new Vector2(10, 0), 56f);
         var priceText = UiKit.Label(price.RectTransform(), "0", UiKit.Right, new Vector2(-14, 0),
             new Vector2(90, 70), 44f, Palette.Paper, bold: true);
+        UiKit.Label(screen, "Win streak", UiKit.Centre, new Vector2(0, -500), new Vector2(600, 60), 44f,
+            Palette.InkSoft, bold: true);
+        var streakBar = StreakBar(screen, new Vector2(0, -650), 0.9f, out var streakArrow);
         UiKit.Label(screen, "Match pairs of lost items to return them to their owners.", UiKit.Centre,
-            new Vector2(0, -580), new Vector2(900, 140), 44f, Palette.InkSoft).WordWrap = true;
+            new Vector2(0, -790), new Vector2(900, 120), 40f, Palette.InkSoft).WordWrap = true;
 
         return screen.Entity.AddComponent<MainMenuUI>(m =>
         {
@@ -95,6 +103,8 @@ public static partial class CardGameScreensBuilder
             m.elements = [title.Entity, icon.Entity, rewards.Entity];
             m.hUDElements = hud.Entity;
             m.rewardArrowElements = arrows;
+            m.streakContent = streakBar;
+            m.streakArrow = streakArrow;
         });
     }
 
@@ -113,16 +123,19 @@ public static partial class CardGameScreensBuilder
             .Select((x, i) => UiKit.Icon(rect, "icon/star", UiKit.Centre, new Vector2(x, i == 1 ? 330 : 290),
                 i == 1 ? 230f : 180f).Entity)
             .ToArray();
-        var rewards = UiKit.Node(rect, "Rewards", UiKit.Centre, new Vector2(0, 20), new Vector2(840, 300));
+        var rewards = UiKit.Node(rect, "Rewards", UiKit.Centre, new Vector2(0, 60), new Vector2(840, 300));
         UiKit.Label(rewards, "Rewards", UiKit.Centre, new Vector2(0, 110), new Vector2(800, 70), 50f, Palette.InkSoft,
             bold: true);
         var cash = RewardRow(rewards, "icon/coin", new Vector2(-270, -40), out var cashText, out _);
         var gem = RewardRow(rewards, "icon/gem", new Vector2(0, -40), out var gemText, out _);
         var booster = RewardRow(rewards, "icon/clock", new Vector2(270, -40), out var boosterText, out var boosterIcon);
-        var keep = UiKit.Button(rect, "KeepPlaying", "Keep playing", UiKit.Centre, new Vector2(0, -300),
-            new Vector2(620, 150), Palette.Good, 60f);
-        var airport = UiKit.Button(rect, "BackToAirport", "Back to airport", UiKit.Centre, new Vector2(0, -480),
-            new Vector2(620, 150), Palette.Button, 56f);
+        var streakCaption = UiKit.Label(rect, "Win streak", UiKit.Centre, new Vector2(0, -130), new Vector2(600, 50),
+            38f, Palette.InkSoft, bold: true);
+        var streakBar = StreakBar(rect, new Vector2(0, -245), 0.7f, out var streakArrow);
+        var keep = UiKit.Button(rect, "KeepPlaying", "Keep playing", UiKit.Centre, new Vector2(0, -385),
+            new Vector2(620, 140), Palette.Good, 60f);
+        var airport = UiKit.Button(rect, "BackToAirport", "Back to airport", UiKit.Centre, new Vector2(0, -535),
+            new Vector2(620, 140), Palette.Button, 56f);
         return screen.Entity.AddComponent<LevelCompletedUI>(l =>
         {
             l.keepPlayingButton = keep;
@@ -134,6 +147,9 @@ public static partial class CardGameScreensBuilder
             l.gemRewardVisual = gem.Entity;
             l.boosterRewardVisual = booster.Entity;
             l.icons = [.. stars, rewards.Entity, cash.Entity];
+            l.winStreakText = streakCaption.Entity;
+            l.streakContent = streakBar.Entity;
+            l.streakArrow = streakArrow.Entity;
         });
     }
 

@@ -28,6 +28,7 @@ public sealed partial class GamePanelUI : MonoParent, ICardGamePanel
     public Text? nextMoveTimerText;
     public Text? stageText;
     public OutOfMovesPopup? outOfMovesPopup;
+    public QuitGamePopup? quitGamePopup;
     public Entity? movesPatch;
     public RectTransform? lostItemsStrip;
     public Entity? hardPatch;
@@ -68,7 +69,13 @@ public sealed partial class GamePanelUI : MonoParent, ICardGamePanel
     {
         var c = Controller;
         if (c == null || c.IsCardMatchingInProgress || c.IsGameWinInProgress) return;
-        // The quit popup that guards a win streak comes with the streak; until then leaving is direct.
+        if (c.StreakIndex > 0 && quitGamePopup != null)
+        {
+            quitGamePopup.Toggle(true);
+            quitGamePopup.Init(c, false);
+            return;
+        }
+
         CardGameUi.Feedback();
         c.OnClickQuitMiniGame();
         CardGameUi.Interstitial();
@@ -126,13 +133,22 @@ public sealed partial class GamePanelUI : MonoParent, ICardGamePanel
 
     public bool IsOutOfMovesPopupShowing() => outOfMovesPopup is { Entity.ActiveInHierarchy: true };
 
-    /// <summary>The out-of-moves popup's back: without a streak to lose it leaves the card game.</summary>
+    /// <summary>The out-of-moves popup's back: with a streak at stake the quit popup (no moves offer) opens.
+    /// </summary>
     public void ShowQuitGamePopup()
     {
         var c = Controller;
         if (c == null) return;
-        CardGameUi.Feedback();
-        c.OnClickQuitMiniGame();
+        if (c.StreakIndex <= 0 || quitGamePopup == null)
+        {
+            CardGameUi.Feedback();
+            c.OnClickQuitMiniGame();
+            return;
+        }
+
+        outOfMovesPopup?.Toggle(false);
+        quitGamePopup.Toggle(true);
+        quitGamePopup.Init(c, true);
     }
 
     public void OnClickAddMovesWithGemsButton()

@@ -19,6 +19,7 @@ public sealed class HowToPlayUI : MonoParent
     {
         CardGameUi.Feedback();
         Entity.SetActive(false);
+        CardGameScreens.Controller?.Guide?.EndIntroTutorial();
     }
 
     public void IntroAnimation()

@@ -89,4 +89,10 @@ public interface ICardGameController
 
     /// <summary>The win streak's step (0 without a streak).</summary>
     int StreakIndex { get; }
+
+    /// <summary>The win streak that builds and moves the bars; none where the screens run without one.</summary>
+    StreakHandler? Streak => null;
+
+    /// <summary>The first-visit guide; none where the screens run without one.</summary>
+    TutorialMiniGame? Guide => null;
 }

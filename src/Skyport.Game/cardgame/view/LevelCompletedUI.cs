@@ -70,10 +70,15 @@ public sealed class LevelCompletedUI : MonoParent
 
     public void ShowIconSequence()
     {
-        // No streak bar before the streak exists.
-        winStreakText?.SetActive(false);
-        streakContent?.SetActive(false);
-        streakArrow?.SetActive(false);
+        var streak = Controller?.Streak;
+        var broken = streak == null || streak.streakBroken;
+        winStreakText?.SetActive(!broken);
+        streakContent?.SetActive(!broken);
+        streakArrow?.SetActive(!broken);
+        var items = broken
+            ? []
+            : streak!.SetInitialStreak(streak.streakIndex, streakContent?.GetComponent<RectTransform>(),
+                streakArrow?.GetComponent<RectTransform>());
         foreach (var icon in icons) CardGameUi.Hide(icon);
         CardGameUi.Hide(keepPlayingButton?.Entity);
         CardGameUi.Hide(backToAirportButton?.Entity);
@@ -87,8 +92,28 @@ public sealed class LevelCompletedUI : MonoParent
         }
 
         if (icons.Length < PayAfterIcon) sequence.AppendCallback(CollectReward);
-        sequence.AppendCallback(ShowButtons);
+        sequence.AppendCallback(() =>
+        {
+            if (broken) ShowButtons();
+            else ShowStreakUI(items);
+        });
         _sequence = sequence;
+    }
+
+    /// <summary>After the reward was sized with the old multiplier, the streak steps on; then the buttons come.
+    /// </summary>
+    public void ShowStreakUI(IReadOnlyList<StreakItemUI> items)
+    {
+        var streak = Controller?.Streak;
+        streakContent?.SetActive(true);
+        winStreakText?.SetActive(true);
+        if (streak == null)
+        {
+            ShowButtons();
+            return;
+        }
+
+        streak.StreakMove(items, streakArrow?.GetComponent<RectTransform>(), ShowButtons);
     }
 
     public void CollectReward()

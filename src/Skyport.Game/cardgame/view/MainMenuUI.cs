@@ -31,6 +31,11 @@ public sealed class MainMenuUI : MonoParent
     public Entity? hUDElements;
     public Entity[] rewardArrowElements = [];
     public double costToPlay = 2;
+    public RectTransform? streakContent;
+    public RectTransform? streakArrow;
+
+    /// <summary>Seconds before the rewards count up to the streak's figures.</summary>
+    public const float CountUpDelaySeconds = 0.8f;
 
     private const float RewardPitch = 270f;
     private const float RewardRowY = -30f;
@@ -39,12 +44,15 @@ public sealed class MainMenuUI : MonoParent
     private Action? _onHelp;
     private Action? _onBack;
     private Sequence? _intro;
+    private List<StreakItemUI> _streakItems = [];
+    private Engine.Routines.RoutineHandle? _remaining;
 
     private static ICardGameController? Controller => CardGameScreens.Controller;
 
     public void OnClickPlayButton()
     {
         CardGameUi.Feedback();
+        Controller?.Guide?.EndMainMenuTutorial();
         var wallet = MoneyController.Instance;
         if ((wallet?.Gems ?? 0) < costToPlay)
         {
@@ -94,6 +102,9 @@ public sealed class MainMenuUI : MonoParent
     /// <summary>Pops the parts in one after another on real time, then the play button and the counters.</summary>
     public void ShowElementsSequentially()
     {
+        var streak = Controller?.Streak;
+        if (streak is { streakBroken: true }) streak.ToggleStreakBroken(false);
+        _streakItems = streak?.SetInitialStreak(Math.Max(0, streak.streakIndex - 1), streakContent, streakArrow) ?? [];
         foreach (var element in elements) CardGameUi.Hide(element);
         CardGameUi.Hide(playButton?.Entity);
         CardGameUi.Hide(hUDElements);
@@ -107,16 +118,50 @@ public sealed class MainMenuUI : MonoParent
 
         sequence.AppendCallback(() =>
         {
-            if (Entity.ActiveInHierarchy) ShowRemainingUI();
+            UpdateStreakUI(_streakItems);
+            if (Entity.ActiveInHierarchy) _remaining = StartRoutine(ShowRemainingUI());
         });
         _intro = sequence;
     }
 
-    // Step I has no streak to count the rewards up with: the play button and the counters come straight in.
-    private void ShowRemainingUI()
+    /// <summary>The arrow steps from the previous item to the current one, unless the streak was just broken.
+    /// </summary>
+    public void UpdateStreakUI(IReadOnlyList<StreakItemUI> items)
     {
+        var streak = Controller?.Streak;
+        if (streak == null || streak.streakBroken || streak.streakIndex <= 0) return;
+        streak.StreakMove2(streak.streakIndex - 1, items, streakArrow);
+    }
+
+    // With a streak the rewards count up to the streak's figures and their arrows show; then play comes in.
+    private System.Collections.IEnumerator ShowRemainingUI()
+    {
+        var c = Controller;
+        if (c != null && c.StreakIndex > 0)
+        {
+            yield return new Engine.Routines.WaitForSecondsRealtime(CountUpDelaySeconds);
+            var m = c.StreakMultiplier;
+            RewardsIncreaseAnimation(c.GetGrandRewardCash(), c.GetGrandRewardCash() * m, false);
+            var minutes = c.GetGrandRewardBoosterDuration();
+            if (minutes != 0) RewardsIncreaseAnimation(minutes, minutes * m, true);
+            yield return new Engine.Routines.WaitForSecondsRealtime(2);
+            foreach (var arrow in rewardArrowElements) arrow.SetActive(true);
+        }
+
         if (playButton != null) CardGameUi.Pop(playButton.Entity);
         if (hUDElements != null) CardGameUi.Pop(hUDElements);
+    }
+
+    /// <summary>Counts a figure from start to end over 2 s of real time.</summary>
+    public void RewardsIncreaseAnimation(double start, double end, bool isBooster)
+    {
+        var value = start;
+        var text = isBooster ? boosterRewardText : cashRewardText;
+        TweenManager.Of(World).To(() => value, v =>
+        {
+            value = v;
+            if (text != null) text.Content = isBooster ? CardGameUi.Minutes(v) : CardGameUi.Cash(v);
+        }, end, 2).SetUpdate(true);
     }
 
     protected override void OnEnable()
@@ -131,6 +176,7 @@ public sealed class MainMenuUI : MonoParent
         costToPlay = 0;
         UpdateUI();
         ShowElementsSequentially();
+        Controller?.Guide?.PlayMainMenuTutorial();
     }
 
     protected override void OnDisable()
@@ -140,6 +186,8 @@ public sealed class MainMenuUI : MonoParent
         if (_onBack != null) backButton?.OnClick.RemoveListener(_onBack);
         _intro?.Kill();
         _intro = null;
+        StopRoutine(_remaining);
+        _remaining = null;
         // A menu left mid-pop must not come back half shown.
         foreach (var element in elements) element.Transform.LocalScale = Vector3.One;
         if (playButton != null) playButton.Transform.LocalScale = Vector3.One;

@@ -38,7 +38,7 @@ public sealed class OutOfMovesPopup : MonoParent
 
     public void Toggle(bool flag) => Entity.SetActive(flag);
 
-    /// <summary>Give up: the card game closes with its board saved (the streak's quit popup comes later).</summary>
+    /// <summary>Give up: the card game closes with its board saved, or the quit popup guards a streak.</summary>
     public void OnClickBackButton()
     {
         var controller = _controller ?? CardGameScreens.Controller;
