@@ -54,8 +54,7 @@ public sealed partial class UpgradePanel
     /// <summary>Levels the next multi-level upgrade grants: the count's element of the table, the last one after it.</summary>
     public int GetRewardLevelUpCount() => StepUp(_stepUps, RewardedCount);
 
-    public static int StepUp(int[] table, int count) =>
-        table.Length == 0 ? 1 : table[Math.Clamp(count, 0, table.Length - 1)];
+    public static int StepUp(int[] table, int count) => RewardedLevelUps.StepUp(table, count);
 
     /// <summary>The rewarded button: plays the video, unless a refresh has just happened.</summary>
     public void OnUpgradeButtonClick_RV()
@@ -109,37 +108,15 @@ public sealed partial class UpgradePanel
     private void StartCooldown()
     {
         if (_upgradeButton_RV != null) _upgradeButton_RV.Interactable = false;
-        endTime = GameStatics.Clock.Now.AddSeconds(rewardedTimerValue);
+        endTime = RewardedLevelUps.StartRest(timerKey, rewardedTimerValue);
         isTimerRunning = true;
-        Prefs.Store.SetString(timerKey,
-            PersistentTimer.PackDateTime(endTime).ToString(CultureInfo.InvariantCulture));
-        Prefs.Flush();
     }
 
-    // A stored end that cannot be read counts as over, so the button is never stuck behind a broken key.
     private void LoadCooldown()
     {
-        var store = Prefs.Store;
-        if (!store.HasKey(timerKey)) return;
-        var stored = store.GetString(timerKey, "");
-        if (!PersistentTimer.TryUnpackDateTime(stored, out var end))
-        {
-            World.Log.Warning(nameof(UpgradePanel), $"{timerKey} holds \"{LogText.Clip(stored)}\", not a time; "
-                                                  + "its cooldown is taken as over.");
-            store.DeleteKey(timerKey);
-            isTimerRunning = false;
-            return;
-        }
-
-        if (GameStatics.Clock.Now < end)
-        {
-            endTime = end;
-            isTimerRunning = true;
-            return;
-        }
-
-        isTimerRunning = false;
-        store.DeleteKey(timerKey);
+        if (!Prefs.Store.HasKey(timerKey)) return;
+        isTimerRunning = RewardedLevelUps.TryLoadRest(World, nameof(UpgradePanel), timerKey, out var end);
+        if (isTimerRunning) endTime = end;
     }
 
     private void UpdateCooldown()
@@ -170,15 +147,8 @@ public sealed partial class UpgradePanel
     }
 
     // Once per opening: the table cannot change while the panel is up, and a broken one should be told only once.
-    private void ReadStepUpTable()
-    {
-        var text = GameManager.Instance?.textFilesSO
-            ?.GetTextAsset(GameManager.MapBeingPlayed, TextFileType.UpgradeCounterRVStepUpData)?.Text;
-        _stepUps = text != null && Json.TryDeserialize<int[]>(text, out var table) && table != null ? table : [];
-        if (_stepUps.Length == 0)
-            World.Log.Warning(nameof(UpgradePanel), $"Map {GameManager.MapBeingPlayed} has no rewarded step-up "
-                                                  + "table; a rewarded upgrade grants 1 level.");
-    }
+    private void ReadStepUpTable() =>
+        _stepUps = RewardedLevelUps.ReadStepUpTable(World, nameof(UpgradePanel), "upgrade");
 
     private void ListenToRewarded(bool on)
     {

@@ -46,8 +46,7 @@ public sealed partial class ZonePopup
     public int GetRewardLevelUpCount() => StepUp(_stepUps, RewardedCount);
 
     /// <summary>An empty table grants one level.</summary>
-    public static int StepUp(int[] table, int count) =>
-        table.Length == 0 ? 1 : table[Math.Clamp(count, 0, table.Length - 1)];
+    public static int StepUp(int[] table, int count) => Progression.RewardedLevelUps.StepUp(table, count);
 
     /// <summary>The video button: remembers that this popup asked, then plays the video.</summary>
     public void CacheRVStartTime()
@@ -92,29 +91,15 @@ public sealed partial class ZonePopup
     public void StartTimer()
     {
         if (upgradeButton_RV != null) upgradeButton_RV.Interactable = false;
-        endTime = GameStatics.Clock.Now.AddSeconds(rewardedTimerValue);
+        endTime = Progression.RewardedLevelUps.StartRest(timerKey, rewardedTimerValue);
         isTimerRunning = true;
-        Prefs.Store.SetString(timerKey, PersistentTimer.PackDateTime(endTime).ToString(CultureInfo.InvariantCulture));
-        Prefs.Flush();
     }
 
     /// <summary>A rest still under way on the clock carries on; one passed (or unreadable) is dropped.</summary>
     public void LoadTimer()
     {
-        var store = Prefs.Store;
-        isTimerRunning = false;
-        if (!store.HasKey(timerKey)) return;
-        var stored = store.GetString(timerKey, "");
-        if (PersistentTimer.TryUnpackDateTime(stored, out var end) && GameStatics.Clock.Now < end)
-        {
-            endTime = end;
-            isTimerRunning = true;
-            return;
-        }
-
-        if (!PersistentTimer.TryUnpackDateTime(stored, out _))
-            World.Log.Warning(nameof(ZonePopup), $"{timerKey} holds \"{LogText.Clip(stored)}\", not a time.");
-        store.DeleteKey(timerKey);
+        isTimerRunning = Progression.RewardedLevelUps.TryLoadRest(World, nameof(ZonePopup), timerKey, out var end);
+        if (isTimerRunning) endTime = end;
     }
 
     public void UpdateTimer()
@@ -148,15 +133,8 @@ public sealed partial class ZonePopup
     }
 
     // Read once per opening, and a missing table is told once.
-    private void ReadStepUpTable()
-    {
-        var text = GameManager.Instance?.textFilesSO
-            ?.GetTextAsset(GameManager.MapBeingPlayed, TextFileType.UpgradeCounterRVStepUpData)?.Text;
-        _stepUps = text != null && Json.TryDeserialize<int[]>(text, out var table) && table != null ? table : [];
-        if (_stepUps.Length == 0)
-            World.Log.Warning(nameof(ZonePopup), $"Map {GameManager.MapBeingPlayed} has no rewarded step-up table; "
-                                                 + "a rewarded zone upgrade grants 1 level.");
-    }
+    private void ReadStepUpTable() =>
+        _stepUps = Progression.RewardedLevelUps.ReadStepUpTable(World, nameof(ZonePopup), "zone upgrade");
 
     /// <summary>Replaces the step-up table (the content's table is read at opening).</summary>
     public void SetStepUps(int[] table) => _stepUps = table;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyport.Engine.SceneGraph;
+using Skyport.Engine.UI;
 using Skyport.Engine.Tweens;
 using Skyport.Game.Foundation;
 using Skyport.Game.Shell.Ads;
@@ -21,6 +22,24 @@ internal static class CardGameUi
     public static void Hide(Entity? entity)
     {
         if (entity != null) entity.Transform.LocalScale = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// A level's grand reward as the screens show it: cash and the booster's minutes × the streak multiplier, the
+    /// gems when due, the booster's icon, the shown parts centred on one row at <paramref name="y"/>.
+    /// </summary>
+    public static void ShowGrandReward(ICardGameController c, Text? cash, Entity? gemVisual, Text? gems,
+        Entity? boosterVisual, Text? boosterMinutes, Image? boosterIcon, float y)
+    {
+        var m = c.StreakMultiplier;
+        gemVisual?.SetActive(c.HasGemReward());
+        if (cash != null) cash.Content = Cash(c.GetGrandRewardCash() * m);
+        if (gems != null) gems.Content = Cash(c.GetGrandRewardGem());
+        if (boosterMinutes != null) boosterMinutes.Content = Minutes(c.GetGrandRewardBoosterDuration() * m);
+        var icon = BoosterIcon(c.GetGrandRewardBoosterMultiplier());
+        boosterVisual?.SetActive(icon != null);
+        if (boosterIcon != null && icon != null) boosterIcon.SpriteId = icon;
+        CentreShown([cash?.Transform.Parent?.Entity, gemVisual, boosterVisual], 270f, y);
     }
 
     /// <summary>Spreads the shown parts of a row evenly about its centre, at a fixed pitch.</summary>

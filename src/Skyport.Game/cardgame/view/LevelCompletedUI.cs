@@ -55,17 +55,8 @@ public sealed class LevelCompletedUI : MonoParent
     {
         var c = Controller;
         if (c == null) return;
-        var m = c.StreakMultiplier;
-        gemRewardVisual?.SetActive(c.HasGemReward());
-        if (cashRewardText != null) cashRewardText.Content = CardGameUi.Cash(c.GetGrandRewardCash() * m);
-        if (gemRewardText != null) gemRewardText.Content = CardGameUi.Cash(c.GetGrandRewardGem());
-        if (boosterRewardText != null)
-            boosterRewardText.Content = CardGameUi.Minutes(c.GetGrandRewardBoosterDuration() * m);
-        var icon = CardGameUi.BoosterIcon(c.GetGrandRewardBoosterMultiplier());
-        boosterRewardVisual?.SetActive(icon != null);
-        if (boosterImg != null && icon != null) boosterImg.SpriteId = icon;
-        CardGameUi.CentreShown([cashRewardText?.Transform.Parent?.Entity, gemRewardVisual, boosterRewardVisual],
-            270f, -40f);
+        CardGameUi.ShowGrandReward(c, cashRewardText, gemRewardVisual, gemRewardText, boosterRewardVisual,
+            boosterRewardText, boosterImg, -40f);
     }
 
     public void ShowIconSequence()

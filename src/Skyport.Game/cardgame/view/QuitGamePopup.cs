@@ -63,17 +63,8 @@ public sealed class QuitGamePopup : MonoParent
     {
         var c = _controller;
         if (c == null) return;
-        var m = c.StreakMultiplier;
-        gemRewardVisual?.SetActive(c.HasGemReward());
-        if (cashRewardText != null) cashRewardText.Content = CardGameUi.Cash(c.GetGrandRewardCash() * m);
-        if (gemRewardText != null) gemRewardText.Content = CardGameUi.Cash(c.GetGrandRewardGem());
-        if (boosterRewardText != null)
-            boosterRewardText.Content = CardGameUi.Minutes(c.GetGrandRewardBoosterDuration() * m);
-        var icon = CardGameUi.BoosterIcon(c.GetGrandRewardBoosterMultiplier());
-        boosterRewardVisual?.SetActive(icon != null);
-        if (boosterImg != null && icon != null) boosterImg.SpriteId = icon;
-        CardGameUi.CentreShown([cashRewardText?.Transform.Parent?.Entity, gemRewardVisual, boosterRewardVisual],
-            270f, -30f);
+        CardGameUi.ShowGrandReward(c, cashRewardText, gemRewardVisual, gemRewardText, boosterRewardVisual,
+            boosterRewardText, boosterImg, -30f);
         ShowStreakUI();
         additionalMovesPatch?.SetActive(false);
         UnsubscribeReward();
