@@ -37,7 +37,8 @@ public static class Map0BenchScene
         ArgumentNullException.ThrowIfNull(scene);
         var manager = scene.CreateEntity("GameManager").AddComponent<GameManager>();
         scene.CreateEntity("Wallet").AddComponent<MoneyController>().ResetAllCurrency();
-        scene.CreateEntity("Tutorial").AddComponent<TutorialHandler>();
+        // The bench measures the airport at play, its tutorial behind it.
+        TutorialHandler.stepsOfNewProfile = TutorialSteps.Every;
         scene.CreateEntity("VFXSpawner").AddComponent<VFXSpawner>();
         var camera = GamePlayScreenBuilder.MainCamera(scene);
 

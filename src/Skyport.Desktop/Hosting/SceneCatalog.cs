@@ -30,15 +30,9 @@ public static class SceneCatalog
     /// <summary>A second camera over the main one, as the air-traffic map stands over the airport.</summary>
     public const string Cameras = "cameras";
 
-    /// <summary>
-    /// The game as a player starts it, with the tutorial registry on: guided steps are recorded and saved as the
-    /// tutorial will do, so the guides of single features (the air-traffic map's) can be looked at.
-    /// </summary>
-    public const string Guided = "guided";
-
     /// <summary>The scenes the host itself registers.</summary>
     public static IReadOnlyList<string> HostScenes { get; } =
-        [Demo, Stress, Map0, Publisher, Cameras, Guided, CardPictures, CardScreens];
+        [Demo, Stress, Map0, Publisher, Cameras, CardPictures, CardScreens];
 
     /// <summary>Registers the host's scenes with the world.</summary>
     public static void Register(World world)
@@ -48,11 +42,6 @@ public static class SceneCatalog
         world.Scenes.Register(Stress, scene => StressScene.Build(world, scene));
         world.Scenes.Register(Map0, scene => Map0BenchScene.Build(world, scene));
         world.Scenes.Register(Cameras, scene => CamerasScene.Build(world, scene));
-        world.Scenes.Register(Guided, scene =>
-        {
-            Game.Tutorial.TutorialHandler.tutorialFeatureBuilt = true;
-            Game.Shell.Screens.ShellScreens.BuildInit(scene);
-        });
         world.Scenes.Register(CardPictures, scene => CardPicturesScene.Build(world, scene));
         world.Scenes.Register(CardScreens, scene => CardScreensScene.Build(world, scene));
         world.Scenes.Register(Publisher, scene =>

@@ -57,7 +57,6 @@ public sealed partial class CounterDisplaySequenceHandler
             RunAllLobbyRules();
         }
 
-        if (kind == BoardingCounter_1 && Map == 0 && SecurityStepStandIn()) ShowSecurityCounter(LobbyName.DepartureRegular);
 
         var lobby = GameUtil.GetLobbyType(kind);
         if (GameUtil.IsThisCheckInTypes(kind)) ShowCheckInCounter(lobby);
@@ -88,17 +87,13 @@ public sealed partial class CounterDisplaySequenceHandler
         const LobbyName lobby = LobbyName.DepartureRegular;
         ShowCheckInCounter(lobby);
         ShowBoardingCounter(lobby);
-        if (Map != 0 || GameManager.Required.SavedLevelData.IsAnyMachinePurchased(GameUtil.GetAllSecurityTypes(lobby))
-            || SecurityStepStandIn())
+        if (Map != 0 || GameManager.Required.SavedLevelData.IsAnyMachinePurchased(GameUtil.GetAllSecurityTypes(lobby)))
             ShowSecurityCounter(lobby);
         if (Bought(GateA)) ShowRestRoomCounter(lobby);
         if (Bought(DepartureRestRoom_1)) ShowCafeteriaCounter(lobby);
         if (Bought(GateB)) ShowLoungeCounter(lobby);
     }
 
-    // The guided tutorial reveals map 0's first security counter once passengers flow; until it is built, the
-    // first boarding gate stands for that moment, or the lobby could never be finished.
-    private static bool SecurityStepStandIn() => !TutorialHandler.tutorialFeatureBuilt && Bought(BoardingCounter_1);
 
     private void RunInternationalRules()
     {

@@ -141,7 +141,7 @@ public sealed class FlightSpawner : MonoParent
         var lanes = areaController?.LaneController;
         if (lanes == null || lanes._laneNode.Count == 0) return _startPoint_from_runway_1;
         // Until the tutorial has flown the camera along the first flight, every flight takes the first lane.
-        var beforeFlyOver = TutorialHandler.tutorialFeatureBuilt && Prefs.CameraMovement_kk_flight == 0;
+        var beforeFlyOver = Prefs.CameraMovement_kk_flight == 0;
         return beforeFlyOver ? lanes.GetLanePathNode(0) : lanes.GetRandomPathNode();
     }
 

@@ -25,6 +25,8 @@ public class LevelMap : MonoParent
 
     protected override void Awake()
     {
+        // The map's tutorial registers first: its objects read the step list as they wake.
+        Tutorial.TutorialBuilder.Build(Transform);
         foreach (var canvas in GetComponentsInChildren<Canvas>(includeInactive: true))
         {
             CommonUtils.AttachMainCameraToCanvas(canvas);
@@ -32,7 +34,6 @@ public class LevelMap : MonoParent
 
         CameraMovement.instance?.SetDefautPan(defautCameraPan);
         CameraMovement.instance?.ApplyLimits(cameraLimits);
-        Travel.MapOpeningStandIn.Apply(this);
     }
 
     protected override void Start()

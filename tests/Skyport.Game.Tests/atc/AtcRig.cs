@@ -113,7 +113,7 @@ internal sealed class AtcRig : IDisposable
     /// <summary>Turns the registry on with exactly these steps listed.</summary>
     public void ListSteps(params float[] steps)
     {
-        TutorialHandler.tutorialFeatureBuilt = true;
+        TutorialHandler.stepsOfNewProfile = null;
         var handler = TutorialHandler.instance!;
         handler.tutorialsDone.Clear();
         handler.tutorialsDone.AddRange(steps);

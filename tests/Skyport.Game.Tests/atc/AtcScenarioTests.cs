@@ -79,7 +79,7 @@ public sealed class AtcScenarioTests : IDisposable
     private ATCManager Boot(bool fresh)
     {
         var world = _scene.World;
-        TutorialHandler.tutorialFeatureBuilt = true;
+        TutorialHandler.stepsOfNewProfile = null;
         TutorialHandler.instance = null;
         world.CreateEntity<TutorialHandler>("Registry");
         _scene.Manager.CurrentLevel = _scene.Manager.MaskedLevelNo = 0;

@@ -109,7 +109,7 @@ internal sealed class CardGameRig : IDisposable
     /// <summary>The registry as the guide will run it: steps count only once reported.</summary>
     public void GuideOn(params float[] stepsDone)
     {
-        TutorialHandler.tutorialFeatureBuilt = true;
+        TutorialHandler.stepsOfNewProfile = null;
         Tutorial.tutorialsDone = [.. stepsDone];
     }
 

@@ -31,7 +31,7 @@ internal sealed class CounterScene : IDisposable
         Wallet = game.World.CreateEntity<MoneyController>("Wallet");
         Wallet.ResetAllCurrency();
         Wallet.AddCoins(cash);
-        TutorialHandler.tutorialFeatureBuilt = steps != null;
+        TutorialHandler.stepsOfNewProfile = (steps != null) ? null : TutorialSteps.Every;
         Tutorial = game.World.CreateEntity<TutorialHandler>("Tutorial");
         if (steps != null) Tutorial.tutorialsDone.AddRange(steps);
     }
@@ -105,7 +105,7 @@ internal sealed class CounterScene : IDisposable
     /// <summary>A new launch on the same store: statics reset, the scene built again with the same tables.</summary>
     public void Relaunch(double cash)
     {
-        var steps = TutorialHandler.tutorialFeatureBuilt ? Tutorial.tutorialsDone.ToArray() : null;
+        var steps = TutorialHandler.stepsOfNewProfile == null ? Tutorial.tutorialsDone.ToArray() : null;
         var tables = Manager.WorkstationLevelUpgradeDataSO;
         Game = Game.Relaunch();
         Prefs.WELCOME_CASH = true;
@@ -113,7 +113,7 @@ internal sealed class CounterScene : IDisposable
         Wallet = Game.World.CreateEntity<MoneyController>("Wallet");
         Wallet.ResetAllCurrency();
         Wallet.AddCoins(cash);
-        TutorialHandler.tutorialFeatureBuilt = steps != null;
+        TutorialHandler.stepsOfNewProfile = (steps != null) ? null : TutorialSteps.Every;
         Tutorial = Game.World.CreateEntity<TutorialHandler>("Tutorial");
     }
 

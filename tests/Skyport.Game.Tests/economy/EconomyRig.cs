@@ -19,7 +19,7 @@ internal sealed class EconomyRig : HudRig
     {
         if (steps != null)
         {
-            TutorialHandler.tutorialFeatureBuilt = true;
+            TutorialHandler.stepsOfNewProfile = null;
             TutorialHandler.SaveTutorialsDone([.. steps]);
         }
 

@@ -110,6 +110,8 @@ public sealed class FlightSpawnerTests
         scene.Manager.CurrentLevel = scene.Manager.MaskedLevelNo = 2;
         scene.Manager.InitSaveledata();
         Prefs.INTERNATIONAL_UNLOCKED = true;
+        // The first flight's fly-over is behind this profile; before it every flight keeps the first lane.
+        Prefs.CameraMovement_kk_flight = 1;
         var record = scene.Manager.SavedLevelData;
         record.AddMachine(International_Departure_BoardingCounter_1);
         record.AddLaneCount(2);

@@ -21,6 +21,7 @@ public sealed class AreaScriptServiceTests : IDisposable
     {
         _publisher = LocalPublisher.Install(_scene.World, new LocalPublisherOptions());
         _scene.World.CreateEntity<AnalyticsHandler>("Analytics");
+        _scene.World.CreateEntity<TutorialHandler>("Tutorial");
         _scene.Build(() =>
         {
             _area = _scene.Area(AreaType.DepartureGate);
@@ -121,8 +122,8 @@ public sealed class AreaScriptServiceTests : IDisposable
         switch (setting)
         {
             case Setting.BeforeBoardingGateStep or Setting.AfterBoardingGateStep:
-                TutorialHandler.tutorialFeatureBuilt = true;
-                var tutorial = _scene.World.CreateEntity<TutorialHandler>("Tutorial");
+                var tutorial = TutorialHandler.instance!;
+                tutorial.tutorialsDone.Clear();
                 if (setting == Setting.AfterBoardingGateStep)
                     tutorial.tutorialsDone.Add(TutConstant.Boarding_Gate_InProgress);
                 break;

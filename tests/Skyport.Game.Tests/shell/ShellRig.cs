@@ -33,7 +33,7 @@ internal sealed class ShellRig : IDisposable
             StoreCatalogPath = ContentPaths.PathOf("store.json"),
         });
         Publisher.Initialize();
-        TutorialHandler.tutorialFeatureBuilt = options.TutorialBuilt;
+        TutorialHandler.stepsOfNewProfile = (options.TutorialBuilt) ? null : TutorialSteps.Every;
         if (options.AllowInterstitials) game.Store.SetInt(AdsHandler.FirstInterstitialKey, 1);
         if (options.StepsDone.Length > 0) TutorialHandler.SaveTutorialsDone([.. options.StepsDone]);
 

@@ -43,6 +43,7 @@ public static partial class HudBuilder
         {
             AdsHandler.Create(world);
             PublisherOverlays.Install(world);
+            // Until the first map is built the shell's own handler answers for the step list; the map's takes over.
             if (TutorialHandler.instance is not { IsDestroyed: false })
                 scene.CreateEntity(nameof(TutorialHandler)).AddComponent<TutorialHandler>();
 

@@ -22,7 +22,7 @@ internal sealed class QuizRig : HudRig
     {
         if (steps != null)
         {
-            TutorialHandler.tutorialFeatureBuilt = true;
+            TutorialHandler.stepsOfNewProfile = null;
             TutorialHandler.SaveTutorialsDone([.. steps]);
         }
 

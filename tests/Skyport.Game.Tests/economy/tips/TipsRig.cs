@@ -58,7 +58,7 @@ internal sealed class TipsRig : IDisposable
         var rig = new TipsRig(game ?? GameTestWorld.Create());
         if (tutorialDone != null)
         {
-            TutorialHandler.tutorialFeatureBuilt = true;
+            TutorialHandler.stepsOfNewProfile = null;
             TutorialHandler.SaveTutorialsDone([.. tutorialDone]);
         }
 

@@ -56,7 +56,7 @@ public sealed class GateServiceManagerTests : IDisposable
     [Fact]
     public void The_tutorials_hire_is_free_short_and_reports_its_step()
     {
-        TutorialHandler.tutorialFeatureBuilt = true;
+        TutorialHandler.stepsOfNewProfile = null;
         var tutorial = TutorialHandler.instance!;
         tutorial.tutorialsDone.Clear();
         tutorial.tutorialsDone.Add(TutConstant.GateManager_InProgress);

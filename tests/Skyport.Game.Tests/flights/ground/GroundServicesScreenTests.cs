@@ -101,7 +101,7 @@ public sealed class GroundServicesScreenTests : IDisposable
     [Fact]
     public void The_tutorial_opening_keeps_earlier_trucks_and_levels_and_gives_one_more_of_each_free()
     {
-        TutorialHandler.tutorialFeatureBuilt = true;
+        TutorialHandler.stepsOfNewProfile = null;
         var tutorial = TutorialHandler.instance!;
         tutorial.tutorialsDone.Clear();
         tutorial.tutorialsDone.Add(TutConstant.CleaningServiceUnlock_InProgress);

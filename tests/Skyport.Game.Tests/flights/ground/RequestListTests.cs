@@ -44,7 +44,7 @@ public sealed class RequestListTests : IDisposable
         _ground.Scene.Game.StepUntil(() => gate.flight != null, 120, "a flight parks at the first gate");
         var flight = gate.flight!;
         Open(open);
-        TutorialHandler.tutorialFeatureBuilt = true;
+        TutorialHandler.stepsOfNewProfile = null;
         var done = TutorialHandler.instance!.tutorialsDone;
         foreach (var step in (float[])[TutConstant.BaggageServiceUnlock_DONE, TutConstant.FuelServiceUnlock_DONE,
                      TutConstant.RepairServiceUnlock_DONE])

@@ -28,7 +28,7 @@ public sealed class AnalyticsHandlerTests : IDisposable
         wallet.AddCoins(1234.5);
         wallet.AddGems(10);
         _handler = _game.World.CreateEntity<AnalyticsHandler>("Analytics");
-        TutorialHandler.tutorialFeatureBuilt = true;
+        TutorialHandler.stepsOfNewProfile = null;
     }
 
     public void Dispose()
