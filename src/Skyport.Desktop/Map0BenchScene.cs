@@ -39,6 +39,7 @@ public static class Map0BenchScene
         scene.CreateEntity("Wallet").AddComponent<MoneyController>().ResetAllCurrency();
         // The bench measures the airport at play, its tutorial behind it.
         TutorialHandler.stepsOfNewProfile = TutorialSteps.Every;
+        Prefs.CameraMovement_kk_flight = 1;
         scene.CreateEntity("VFXSpawner").AddComponent<VFXSpawner>();
         var camera = GamePlayScreenBuilder.MainCamera(scene);
 

@@ -188,6 +188,9 @@ internal static class DepartureBench
         var manager = world.CreateEntity<GameManager>("GameManager");
         var wallet = world.CreateEntity<MoneyController>("Wallet");
         wallet.ResetAllCurrency();
+        // The lobby plays with its tutorial behind it, the first flight's fly-over seen.
+        TutorialHandler.stepsOfNewProfile = TutorialSteps.Every;
+        Prefs.CameraMovement_kk_flight = 1;
         world.CreateEntity<TutorialHandler>("Tutorial");
         world.CreateEntity<VFXSpawner>("VFXSpawner");
         var camera = world.CreateEntity<Camera>("Camera", init: c => c.IsMain = true);
