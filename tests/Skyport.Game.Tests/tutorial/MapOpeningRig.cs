@@ -17,17 +17,19 @@ namespace Skyport.Game.Tests.tutorial;
 /// </summary>
 internal sealed class MapOpeningRig : IDisposable
 {
-    public MapOpeningRig(GameTestWorld? game = null, bool boot = true)
+    public MapOpeningRig() : this(GameTestWorld.Create())
     {
-        Game = game ?? GameTestWorld.Create();
-        if (game == null)
-        {
-            WholeGame.SeedDepartureCounters(Game);
-            Game.Store.SetString(TutorialHandler.TUTORALS_DONE_KEY, Json.Serialize(Map0Steps()));
-        }
-
-        if (boot) WholeGame.Boot(Game);
+        WholeGame.SeedDepartureCounters(Game);
+        SeedMap0Tutorial(Game);
+        WholeGame.Boot(Game);
     }
+
+    /// <summary>The rig's moves over a world its owner seeds, boots and disposes.</summary>
+    public MapOpeningRig(GameTestWorld game) => Game = game;
+
+    /// <summary>A saved list with map 0's tutorial behind it, before the game boots.</summary>
+    public static void SeedMap0Tutorial(GameTestWorld game) =>
+        game.Store.SetString(TutorialHandler.TUTORALS_DONE_KEY, Json.Serialize(Map0Steps()));
 
     public GameTestWorld Game { get; }
 
