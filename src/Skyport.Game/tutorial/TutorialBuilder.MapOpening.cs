@@ -11,7 +11,7 @@ public static partial class TutorialBuilder
 {
     public const string NewAirportPromptText = "Your new airport is ready!";
     public const string NewAirportButtonText = "Open Airport";
-    public const string NewAirportOpenedText = "Welcome to your new airport!";
+    public const string NewAirportOpenedText = "Your new airport is open!";
 
     /// <summary>Canvas order of the hand over the welcome reward: just above the popup.</summary>
     public const int WelcomeClaimHandOrder = EconomyScreens.RewardPopupOrder + 5;
@@ -21,14 +21,15 @@ public static partial class TutorialBuilder
     static partial void BuildMapOpening(TutorialHandler handler, RectTransform hints)
     {
         // The prompt sits low on the screen so the airport it opens stays in view above it.
-        var prompt = UiKit.Node(hints, "NewAirportPrompt", UiKit.Bottom, new Vector2(0f, 560f), new Vector2(860f, 420f));
-        var card = Hint(prompt, "Card", NewAirportPromptText, UiKit.Top, new Vector2(0f, -105f), 860f, 190f);
+        var prompt = UiKit.Node(hints, "NewAirportPrompt", UiKit.Bottom, new Vector2(0f, 250f), new Vector2(860f, 420f));
+        var card = Hint(prompt, "Card", NewAirportPromptText, UiKit.Top, Vector2.Zero, 860f, 190f);
         card.SetActive(true);
-        var button = StepButton(prompt, "OpenButton", NewAirportButtonText, UiKit.Bottom, new Vector2(0f, 40f),
+        var button = StepButton(prompt, "OpenButton", NewAirportButtonText, UiKit.Bottom, new Vector2(0f, 20f),
             new Vector2(520f, 130f), Palette.Good);
         button.Entity.SetActive(true);
         var hand = Hand(prompt, "OpenHand");
         hand.button = button;
+        hand.offset = new Vector2(190f, -60f);
         hand.Entity.SetActive(true);
         prompt.Entity.SetActive(false);
         handler.newAirportPrompt = prompt.Entity;
@@ -60,9 +61,10 @@ public static partial class TutorialBuilder
 
         var toast = Hint(root, "SwipeHint", TutorialHandler.OPEN_AIRPORT_TEXT, UiKit.Centre, new Vector2(0f, -180f),
             860f, 170f);
-        var opened = Hint(root, "OpenedToast", NewAirportOpenedText, UiKit.Centre, new Vector2(0f, 120f), 860f, 170f);
+        var opened = Hint(root, "OpenedToast", NewAirportOpenedText, UiKit.Centre, new Vector2(0f, -40f), 860f, 170f);
 
-        var fireworks = UiKit.Node(root, "Fireworks", UiKit.Top, new Vector2(0f, -560f), new Vector2(1000f, 600f));
+        // The fireworks burst above the toast, not over it.
+        var fireworks = UiKit.Node(root, "Fireworks", UiKit.Top, new Vector2(0f, -260f), new Vector2(1000f, 600f));
         Burst(fireworks, new Vector2(-330f, 120f), 150f, Palette.Cash);
         Burst(fireworks, new Vector2(320f, 170f), 170f, Palette.Gem);
         Burst(fireworks, new Vector2(0f, -60f), 130f, Palette.Good);
