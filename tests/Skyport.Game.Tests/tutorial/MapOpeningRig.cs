@@ -52,9 +52,18 @@ internal sealed class MapOpeningRig : IDisposable
     /// <summary>The flight to a map, landed and past the interface's return.</summary>
     public void TravelTo(int map)
     {
+        Land(map);
+        Game.StepUntil(() => Game.World.FindObjectOfType<Progression.Travel.MapTransition>() == null, 5,
+            "the flight ends");
+    }
+
+    /// <summary>The flight to a map until the new map's handler has started its runner.</summary>
+    public void Land(int map)
+    {
         Prefs.MAPS_UNLOCKED_COUNT = Math.Max(Prefs.MAPS_UNLOCKED_COUNT, map);
         GameManager.Required.travelPopupManager!.VisitLevel(map);
-        Game.StepSeconds(6.5);
+        Game.StepUntil(() => TutorialHandler.instance is { IsDestroyed: false } h && TutorialHandler.MapNumber == map
+                             && (h.cor_map1 ?? h.cor_map2 ?? h.cor_mapCommon) != null, 10, "the new map's runner starts");
     }
 
     /// <summary>The runner offers the opening a second and a half after the map loads.</summary>

@@ -1,4 +1,6 @@
 using Skyport.Game.Foundation;
+using Skyport.Game.Progression;
+using Skyport.Game.Tests.scenarios;
 using Skyport.Game.Shell.Analytics;
 using Skyport.Game.Shell.Input;
 using Skyport.Game.State;
@@ -83,6 +85,48 @@ public sealed class MapOpeningTests
         Assert.Equal(1f, TutorialHandler.ShellGroup()!.Alpha);
         Assert.InRange(rig.Money, before + reward, before + 2 * reward - 1);
         Assert.Empty(rig.Game.Errors);
+    }
+
+    [Fact]
+    public void A_lobby_being_unlocked_holds_the_opening_back_until_its_confirmation_closes()
+    {
+        using var rig = new MapOpeningRig();
+        rig.Land(3);
+        var lobby = rig.Game.World.FindObjectsOfType<AreaUnlockPopup>().First(p => p.openSection != null);
+        Assert.False(rig.Handler.IsRunnerHeldBack());
+
+        lobby.openSection!.SetActive(true);
+        rig.Game.StepSeconds(6);
+        Assert.True(rig.Handler.IsRunnerHeldBack());
+        Assert.False(rig.Handler.isTutorialRunning);
+
+        lobby.OnClick_Close();
+        rig.WaitForOpening();
+        Assert.True(rig.Handler.isTutorialRunning);
+    }
+
+    [Fact]
+    public void A_quit_before_the_claim_replays_the_opening_and_pays_its_reward_once()
+    {
+        var rig = new MapOpeningRig();
+        rig.TravelTo(1);
+        rig.WaitForOpening();
+        var before = rig.Money;
+        rig.TapOpen();
+        rig.Swipe();
+        rig.Game.StepSeconds(3);
+
+        using var next = new MapOpeningRig(rig.Game.Relaunch());
+        WholeGame.Boot(next.Game);
+        Assert.Equal(1, TutorialHandler.MapNumber);
+        Assert.DoesNotContain(TutorialSteps.CommonInProgress(1), next.Saved());
+        next.WaitForOpening();
+        Assert.Equal(before, next.Money);
+        next.PlayOpening();
+
+        Assert.Equal(before + next.Welcome.Amount, next.Money);
+        Assert.Equal([TutorialSteps.CommonInProgress(1), TutorialSteps.CommonDone(1)],
+            next.Saved().Except(MapOpeningRig.Map0Steps()));
     }
 
     private const double FountainToReward = TutorialHandler.FountainAfterCutSeconds
