@@ -21,7 +21,8 @@ public static partial class TutorialBuilder
     static partial void BuildMapOpening(TutorialHandler handler, RectTransform hints)
     {
         // The prompt sits low on the screen so the airport it opens stays in view above it.
-        var prompt = UiKit.Node(hints, "NewAirportPrompt", UiKit.Bottom, new Vector2(0f, 250f), new Vector2(860f, 420f));
+        var prompt = UiKit.Node(hints, "NewAirportPrompt", UiKit.Bottom, new Vector2(0f, 250f),
+            new Vector2(860f, 420f));
         var card = Hint(prompt, "Card", NewAirportPromptText, UiKit.Top, Vector2.Zero, 860f, 190f);
         card.SetActive(true);
         var button = StepButton(prompt, "OpenButton", NewAirportButtonText, UiKit.Bottom, new Vector2(0f, 20f),

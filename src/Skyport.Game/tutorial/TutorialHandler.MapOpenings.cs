@@ -26,7 +26,7 @@ public partial class TutorialHandler
     public const float OpeningZoom = 34f;
     public const float OpeningZoomSeconds = 0.3f;
 
-    /// <summary>Real seconds of the ribbon ceremony: cut to fountain, fountain to fireworks, fireworks to reward.</summary>
+    /// <summary>Real seconds of the ribbon ceremony: cut to fountain, to fireworks, to the reward.</summary>
     public const float FountainAfterCutSeconds = 1.5f;
     public const float FireworksAfterFountainSeconds = 2f;
     public const float RewardAfterFireworksSeconds = 2f;
@@ -88,7 +88,7 @@ public partial class TutorialHandler
         TouchInput.isTouchEnabled = false;
     }
 
-    /// <summary>The open prompt's tap: the ribbon shows and game time stops until the welcome reward is claimed.</summary>
+    /// <summary>The open prompt's tap: the ribbon shows and game time stops until the reward is claimed.</summary>
     public void OnClickOpenNewAirport()
     {
         Kavo.UIFeedback.Instance?.PlayHapticLight();
@@ -175,7 +175,7 @@ public partial class TutorialHandler
         }
     }
 
-    /// <summary>Whether the interface shell is shown (its canvas group's alpha and input), for checks and tests.</summary>
+    /// <summary>The interface shell's canvas group, which hides it during an opening; made on first need.</summary>
     public static CanvasGroup? ShellGroup(bool create = false)
     {
         var shell = GameManager.Instance?.gameUIManager?.gameplayScreenObject;

@@ -63,7 +63,8 @@ internal sealed class MapOpeningRig : IDisposable
         Prefs.MAPS_UNLOCKED_COUNT = Math.Max(Prefs.MAPS_UNLOCKED_COUNT, map);
         GameManager.Required.travelPopupManager!.VisitLevel(map);
         Game.StepUntil(() => TutorialHandler.instance is { IsDestroyed: false } h && TutorialHandler.MapNumber == map
-                             && (h.cor_map1 ?? h.cor_map2 ?? h.cor_mapCommon) != null, 10, "the new map's runner starts");
+                             && (h.cor_map1 ?? h.cor_map2 ?? h.cor_mapCommon) != null, 10,
+            "the new map's runner starts");
     }
 
     /// <summary>The runner offers the opening a second and a half after the map loads.</summary>
@@ -71,7 +72,8 @@ internal sealed class MapOpeningRig : IDisposable
         Game.StepUntil(() => Handler.newAirportPrompt!.ActiveInHierarchy, 5, "the new map's opening starts");
 
     /// <summary>The hand of the open prompt, and a tap on what it points at.</summary>
-    public TutorialHand OpenHand => Handler.newAirportPrompt!.GetComponentInChildren<TutorialHand>(includeInactive: true)!;
+    public TutorialHand OpenHand =>
+        Handler.newAirportPrompt!.GetComponentInChildren<TutorialHand>(includeInactive: true)!;
 
     public void TapOpen()
     {

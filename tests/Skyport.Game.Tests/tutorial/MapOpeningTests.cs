@@ -43,6 +43,9 @@ public sealed class MapOpeningTests
         Assert.True(handler.newAirportRibbon!.Entity.ActiveInHierarchy);
         Assert.Equal(TutorialHandler.OPEN_AIRPORT_TEXT, handler.newAirportRibbonText!.Content);
         Assert.Equal(done, handler.newAirportRibbon.tutorialStep);
+        var swipeHand = handler.newAirportRibbon.GetComponentInChildren<TutorialHand>()!;
+        Assert.True(swipeHand.IsShown);
+        Assert.Same(handler.newAirportRibbon, swipeHand.ribbon);
         Assert.Equal(0.0, world.Time.TimeScale);
         var opened = Assert.Single(rig.Publisher.AnalyticsEvents, e => e.Name == EventName.prestige_end);
         Assert.Equal(GameUtil.GetLevelNameWithLevelNumber(map), opened.Parameters[EventParam.level_id]);

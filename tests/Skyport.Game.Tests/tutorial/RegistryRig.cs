@@ -54,7 +54,8 @@ internal sealed class RegistryRig : IDisposable
     }
 
     /// <summary>The list with every number of the table below the given one, as a profile that came this far.</summary>
-    public void ListBelow(float step) => Handler.tutorialsDone.AddRange(Table.Select(t => t.Number).Where(n => n < step));
+    public void ListBelow(float step) =>
+        Handler.tutorialsDone.AddRange(Table.Select(t => t.Number).Where(n => n < step));
 
     /// <summary>Reports a step and lets delayed branches run.</summary>
     public void Report(float step, double seconds = 2)
