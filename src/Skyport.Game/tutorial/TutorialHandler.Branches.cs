@@ -49,7 +49,8 @@ public partial class TutorialHandler
 
     /// <summary>
     /// Every number of the table first gets a plain branch that shows nothing: a start lists itself, a done number
-    /// lists itself once the number before it is listed and saves. A step group whose guide is not built keeps these,
+    /// lists itself once the number before it is listed and saves (the registry's exceptions kept: 27.1 and 28.1 save
+    /// even without their start, 37.1 needs none). A step group whose guide is not built keeps these,
     /// so the features that report it still move on.
     /// </summary>
     private void RegisterPlainBranches()
@@ -59,10 +60,18 @@ public partial class TutorialHandler
             var step = TableNumbers[i];
             var isDone = i > 0 && IsDoneNumber(step);
             var before = i > 0 ? TableNumbers[i - 1] : step;
+            var needsBefore = step != TutConstant.FastForward_Popup_DONE;
+            var savesAnyway = step is TutConstant.UpgradesListButtonUhenHasCashForSecondUpgrades_DONE
+                or TutConstant.UnlockDomesticDeparture_CheckIn_2_DONE;
             Branches[step] = isDone
                 ? () =>
                 {
-                    if (!Contains(before)) return;
+                    if (needsBefore && !Contains(before))
+                    {
+                        if (savesAnyway) Save();
+                        return;
+                    }
+
                     Append(step);
                     Save();
                 }

@@ -92,9 +92,10 @@ public partial class TutorialHandler
     public bool IsRunnerHeldBack()
     {
         if (QnAManager.instance is { IsDestroyed: false, isQnARunning: true }) return true;
+        // Every locked lobby carries its popup; only one whose confirmation is open is being unlocked.
         foreach (var popup in World.FindObjectsOfType<AreaUnlockPopup>())
         {
-            if (popup.Entity.ActiveInHierarchy) return true;
+            if (popup.openSection is { IsDestroyed: false, ActiveInHierarchy: true }) return true;
         }
 
         return false;

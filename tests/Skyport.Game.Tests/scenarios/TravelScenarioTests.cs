@@ -11,14 +11,15 @@ using Skyport.Game.Progression.Travel;
 using Skyport.Game.Shell.Startup;
 using Skyport.Game.State;
 using Skyport.Game.Tests.Support;
+using Skyport.Game.Tests.tutorial;
 using Skyport.Soak;
 
 namespace Skyport.Game.Tests.scenarios;
 
 /// <summary>
 /// The whole game headless from a profile with map 0's departure counters bought: every goal of map 0 claimed,
-/// the journey paid, the passport stamped and the flight flown to map 1 with its welcome reward, then map 0 visited
-/// again for free, where it runs by itself.
+/// the journey paid, the passport stamped and the flight flown to map 1, opened with its ribbon and welcome reward,
+/// then map 0 visited again for free, where it runs by itself.
 /// </summary>
 public sealed class TravelScenarioTests : IDisposable
 {
@@ -32,6 +33,7 @@ public sealed class TravelScenarioTests : IDisposable
     public void Finishing_map_0_pays_the_journey_lands_on_map_1_and_visits_map_0_again_for_free()
     {
         SeedDepartureCounters();
+        MapOpeningRig.SeedMap0Tutorial(_game);
         Boot();
         var manager = GameManager.Required;
         var wallet = MoneyController.Instance!;
@@ -53,6 +55,11 @@ public sealed class TravelScenarioTests : IDisposable
         Assert.Equal(0, wallet.Money);
         travel.newAreaPopup!.button!.Click();
         _game.StepSeconds(3 + 6.2);
+        // Map 1 opens: the prompt, the ribbon and the welcome reward claimed.
+        var opening = new MapOpeningRig(_game);
+        opening.WaitForOpening();
+        Assert.Equal(0, wallet.Money);
+        opening.PlayOpening();
 
         Assert.Equal(1, manager.CurrentLevel);
         Assert.Equal(1, Prefs.MAPS_UNLOCKED_COUNT);

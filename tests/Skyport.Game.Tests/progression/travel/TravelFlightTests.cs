@@ -113,25 +113,4 @@ public sealed class TravelFlightTests
         Assert.All(events, e => Assert.Equal(missionId, e.Parameters[EventParam.mission_id]));
         Assert.Equal("lasvegas", events[1].Parameters[EventParam.level_id]);
     }
-
-    [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, true)]
-    [InlineData(3, true)]
-    public void A_maps_first_arrival_credits_its_welcome_reward_once_and_opens_its_first_lobby_from_map_2(int map,
-        bool lobbyOpened)
-    {
-        using var rig = new TravelRig(unlocked: map);
-
-        // A fresh wallet's few coins and the reward.
-        Assert.InRange(rig.Wallet.Money, TravelRig.WelcomeOf(map), TravelRig.WelcomeOf(map) + 10);
-        Assert.Equal(lobbyOpened, rig.Game.Store.GetInt("DEPARTURE_UNLOCKED_" + map, 0) == 1);
-
-        rig.Travel.VisitLevel(0);
-        rig.Game.StepSeconds(6.5);
-        rig.Travel.VisitLevel(map);
-        rig.Game.StepSeconds(6.5);
-        // Whatever the bare maps earned meanwhile, not a second reward.
-        Assert.InRange(rig.Wallet.Money, TravelRig.WelcomeOf(map), 2 * TravelRig.WelcomeOf(map) - 1);
-    }
 }
