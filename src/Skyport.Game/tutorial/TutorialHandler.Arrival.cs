@@ -96,6 +96,7 @@ public partial class TutorialHandler
         {
             StartArrivalStep(TutConstant.Open_Deboarding_Map2_InProgress, tutorialOpenDeboardCounter,
                 openDeboardCounterButton, deboardingCounter);
+            deboardingCounter?.SetActive(true);
             RaiseCounter(true, deboardingCounter, deboardingCounter_UnlockCanvas);
             immigrationCounter?.SetActive(false);
             baggageCounter?.SetActive(false);
@@ -174,7 +175,6 @@ public partial class TutorialHandler
         ToggleOverlay(true);
         LockCamera();
         CloseAllUpgradePopups();
-        panTo?.SetActive(true);
         if (arrivalHand != null)
         {
             arrivalHand.button = target;

@@ -19,6 +19,8 @@ public sealed class ArrivalStepsTests : IDisposable
     [Fact]
     public void After_the_opening_the_deboarding_gate_is_offered_alone_and_its_purchase_ends_the_step()
     {
+        // As the opening's end leaves the lobby: all four arrival counters hidden.
+        _rig.Handler.HideArrivalLobbyCounters();
         _rig.Until(() => _rig.Handler.Contains(Open_Deboarding_Map2_InProgress), 3, "the runner offers 33");
         var handler = _rig.Handler;
         var gate = _rig.Counter(Domestic_Arrival_BoardingCounter_1);
