@@ -161,7 +161,7 @@ public partial class TutorialHandler
         PlayConfetti_CameraSpace();
         CameraMovement.instance?.SetDefaultOrthoSize();
         if (done != TutConstant.Open_Airport_Map2_DONE) return;
-        HideArrivalCounters();
+        HideArrivalLobbyCounters();
         LogStep(EventParamVal.feature_step_num_open_airport_map2, EventParamVal.feature_step_open_airport_map2);
     }
 

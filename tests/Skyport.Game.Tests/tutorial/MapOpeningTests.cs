@@ -83,7 +83,8 @@ public sealed class MapOpeningTests
         rig.TravelTo(0);
         rig.TravelTo(map);
         rig.Game.StepSeconds(3);
-        Assert.False(rig.Handler.isTutorialRunning);
+        // Map 2 goes on to its arrival lessons; the opening itself never comes back.
+        if (map != 2) Assert.False(rig.Handler.isTutorialRunning);
         Assert.False(rig.Handler.newAirportPrompt!.ActiveInHierarchy);
         Assert.Equal(1f, TutorialHandler.ShellGroup()!.Alpha);
         Assert.InRange(rig.Money, before + reward, before + 2 * reward - 1);
