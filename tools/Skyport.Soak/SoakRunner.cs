@@ -104,7 +104,9 @@ public sealed class SoakRunner
         var actFrames = (long)Math.Round(ActEverySeconds / FrameSeconds);
         var checkFrames = (long)Math.Round(CheckEverySeconds / FrameSeconds);
         var bootFrames = (long)Math.Round(MaxBootSeconds / FrameSeconds);
+        var followFrames = (long)Math.Round(TutorialStrategy.FollowEverySeconds / FrameSeconds);
         var ctx = new SoakContext(world);
+        var tutorial = _strategies.OfType<TutorialStrategy>().FirstOrDefault();
         var inPlay = false;
         while (_frames < totalFrames)
         {
@@ -113,6 +115,7 @@ public sealed class SoakRunner
             world.Tick(FrameSeconds);
             Spend("tick", began);
             _frames++;
+            tutorial?.Frame(ctx, FrameSeconds);
             // A line per simulated hour on the error stream: a long run shows where its real time goes.
             if (_frames % hourFrames == 0) Progress(world, watch);
             if (!inPlay)
@@ -125,10 +128,20 @@ public sealed class SoakRunner
 
             var wallet = ctx.Wallet;
             _cashMin = Math.Min(_cashMin, wallet.Money);
+            if (tutorial != null && _frames % followFrames == 0)
+            {
+                began = Stopwatch.GetTimestamp();
+                tutorial.Follow(ctx);
+                Spend(nameof(TutorialStrategy), began);
+            }
+
             if (_frames % actFrames == 0)
             {
+                // A step in progress, or time held still, is followed rather than played around.
+                var held = tutorial?.HoldsBack(ctx) == true;
                 foreach (var strategy in _strategies)
                 {
+                    if (held && strategy.IsGreedy) continue;
                     began = Stopwatch.GetTimestamp();
                     strategy.Act(ctx);
                     Spend(strategy.GetType().Name, began);
@@ -142,13 +155,14 @@ public sealed class SoakRunner
             if (_frames % checkFrames == 0 || _frames == totalFrames)
             {
                 began = Stopwatch.GetTimestamp();
-                var broken = Check(world, ctx);
+                var broken = Check(world, ctx) ?? tutorial?.Check();
                 Spend("checks", began);
                 if (broken != null) return $"at {_frames * FrameSeconds / 60:F1} min: {broken}";
             }
         }
 
-        return inPlay ? null : $"map {_options.StartMap} never came into play";
+        if (!inPlay) return $"map {_options.StartMap} never came into play";
+        return tutorial?.CheckAtEnd() is { } stuck ? $"at {_frames * FrameSeconds / 60:F1} min: {stuck}" : null;
     }
 
     /// <summary>The desktop host's order: input and the interface's event system first, then the game.</summary>

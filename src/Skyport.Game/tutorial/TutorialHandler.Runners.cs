@@ -92,9 +92,10 @@ public partial class TutorialHandler
     public bool IsRunnerHeldBack()
     {
         if (QnAManager.instance is { IsDestroyed: false, isQnARunning: true }) return true;
+        // Every locked lobby shows its preview; an unlock is under way only while its confirmation is open.
         foreach (var popup in World.FindObjectsOfType<AreaUnlockPopup>())
         {
-            if (popup.Entity.ActiveInHierarchy) return true;
+            if (popup.openSection is { ActiveInHierarchy: true }) return true;
         }
 
         return false;

@@ -1,0 +1,204 @@
+using System.Globalization;
+using System.Numerics;
+using Skyport.Engine.UI;
+using Skyport.Game.Economy;
+using Skyport.Game.Foundation.Behaviours;
+using Skyport.Game.Tutorial;
+
+namespace Skyport.Soak;
+
+/// <summary>
+/// Follows the guided tutorial as a new player does: a moment after a hand shows, what it points at is tapped (a real
+/// tap at the button's place in the window) or its ribbon swiped, and the popups a step shows are answered. Until map
+/// 0's opening has run past its first counter, and while a step runs or time stands still, the greedy habits wait.
+/// </summary>
+public sealed class TutorialStrategy : ISoakStrategy
+{
+    public const double FollowEverySeconds = 0.1;
+
+    // A player reads the hint before tapping; on real time, since a step may hold the game's time at 0.
+    public const float PauseMinSeconds = 0.5f;
+    public const float PauseMaxSeconds = 1.5f;
+
+    // A tap that has not reached its button by then was caught by something drawn over it.
+    public const double TapLandsWithinSeconds = 0.3;
+    public const float SwipePixels = 240f;
+
+    private readonly List<TutorialHand> _hands = [];
+    private readonly TutorialWatch _watch = new();
+    private TutorialHandler? _handsOf;
+    private object? _target;
+    private double _actAt;
+    private Button? _tapped;
+    private bool _landed;
+    private double _tapGivesUpAt;
+    private int _followed;
+    private int _blocked;
+    private int _swipes;
+    private int _answered;
+    private double _greedyFrom = -1;
+
+    public bool IsGreedy => false;
+
+    private static TutorialHandler? Handler => TutorialHandler.instance is { IsDestroyed: false } t ? t : null;
+
+    /// <summary>Whether the greedy habits wait: the tutorial holds the player, or time stands still.</summary>
+    public bool HoldsBack(SoakContext ctx)
+    {
+        var held = ctx.World.Time.TimeScale == 0 || Handler is { } t && (t.isTutorialRunning || !OpeningStarted(t));
+        if (!held && _greedyFrom < 0) _greedyFrom = ctx.SimSeconds;
+        return held;
+    }
+
+    // Map 0 opens with the first counter (a later number of its sequence stands for it where that step shows
+    // nothing); other maps once their opening has begun, which then holds the running flag to its end.
+    private static bool OpeningStarted(TutorialHandler t) => TutorialHandler.MapNumber switch
+    {
+        0 => t.Contains(TutConstant.Checkin_Counter_DONE) || t.Contains(TutConstant.Boarding_Gate_InProgress),
+        2 => t.Contains(TutConstant.Open_Airport_Map2_InProgress),
+        _ => t.Contains(t.mapCommon_InProgress),
+    };
+
+    /// <summary>Every few seconds: picks up hands the steps made since.</summary>
+    public void Act(SoakContext ctx) => FindHands(ctx, force: true);
+
+    /// <summary>Every frame: how long time has stood still.</summary>
+    public void Frame(SoakContext ctx, double seconds) => _watch.Frame(ctx.World.Time.TimeScale, seconds);
+
+    /// <summary>A few times a second: does what the shown hand asks once the pause is over.</summary>
+    public void Follow(SoakContext ctx)
+    {
+        FindHands(ctx, force: false);
+        var hand = _hands.FirstOrDefault(h => !h.IsDestroyed && h.IsShown);
+        _watch.Observe(Handler, hand != null, FollowEverySeconds);
+        if (_tapped != null && !Landed(ctx)) return;
+
+        object? target = hand;
+        Button? popupButton = null;
+        if (hand == null && (Handler is { isTutorialRunning: true } || ctx.World.Time.TimeScale == 0))
+            target = popupButton = PopupButton(ctx);
+        if (target != _target)
+        {
+            _target = target;
+            _actAt = ctx.SimSeconds + ctx.World.Random.Range(PauseMinSeconds, PauseMaxSeconds);
+        }
+
+        if (target == null || ctx.SimSeconds < _actAt) return;
+        if (hand?.ribbon is { isRibbonCut: false } ribbon && ribbon.Entity.ActiveInHierarchy) Swipe(ctx);
+        else if (hand?.button is { } button && button.IsInteractable()) Tap(ctx, button);
+        else if (popupButton != null && popupButton.IsInteractable())
+        {
+            popupButton.Click();
+            _answered++;
+        }
+        else return;
+
+        // A hand still shown after its tap asks again after another pause.
+        _actAt = ctx.SimSeconds + ctx.World.Random.Range(PauseMinSeconds, PauseMaxSeconds);
+    }
+
+    public string? Check() => _watch.Check();
+
+    public string? CheckAtEnd() =>
+        _watch.AtEnd(Handler, _hands.Any(h => !h.IsDestroyed && h.IsShown));
+
+    public void Report(IDictionary<string, string> summary)
+    {
+        var listed = Handler?.tutorialsDone ?? [];
+        summary["tutorial_steps_done"] = SoakFormat.Int(listed.Distinct().Count());
+        summary["tutorial_steps"] = Compact(listed.Where(n => n < TutConstant.Open_Airport_Map2_InProgress));
+        summary["tutorial_steps_later"] = Compact(listed.Where(n => n >= TutConstant.Open_Airport_Map2_InProgress));
+        summary["tutorial_hands_followed"] = SoakFormat.Int(_followed);
+        summary["tutorial_swipes"] = SoakFormat.Int(_swipes);
+        summary["tutorial_taps_blocked"] = SoakFormat.Int(_blocked);
+        summary["tutorial_popups_answered"] = SoakFormat.Int(_answered);
+        summary["greedy_play_from_min"] = _greedyFrom < 0 ? "never" : SoakFormat.Number(_greedyFrom / 60, 1);
+        _watch.Report(summary);
+    }
+
+    private static string Compact(IEnumerable<float> steps)
+    {
+        var text = string.Join(",", steps.Select(n => n.ToString(CultureInfo.InvariantCulture)));
+        return text.Length == 0 ? "none" : text;
+    }
+
+    private void FindHands(SoakContext ctx, bool force)
+    {
+        if (!force && _handsOf == Handler) return;
+        _handsOf = Handler;
+        ctx.World.FindObjectsOfType(_hands, includeInactive: true);
+    }
+
+    // The popups a step shows without a hand: the welcome reward of a map's opening and the gem popup.
+    private static Button? PopupButton(SoakContext ctx)
+    {
+        if (Handler?.gemsPopup is { ActiveInHierarchy: true } gems
+            && gems.GetComponentInChildren<Button>() is { } next) return next;
+        return ctx.World.FindObjectOfType<WelcomeRewardPopup>()?.claimBtn is { } claim
+               && claim.Entity.ActiveInHierarchy ? claim : null;
+    }
+
+    /// <summary>A finger down and up on the button's centre; the event system decides what it lands on.</summary>
+    private void Tap(SoakContext ctx, Button button)
+    {
+        _followed++;
+        var rect = button.RectTransform;
+        if (!rect.HasWindowPlacement)
+        {
+            Press(button);
+            return;
+        }
+
+        _tapped = button;
+        _landed = false;
+        _tapGivesUpAt = ctx.SimSeconds + TapLandsWithinSeconds;
+        button.OnPress.AddListener(OnLanded);
+        button.OnClick.AddListener(OnLanded);
+        var at = rect.WindowCenter;
+        ctx.Input.InjectPointer(at, true);
+        ctx.Input.InjectPointer(at, false);
+    }
+
+    private void OnLanded() => _landed = true;
+
+    // Whether the pending tap is over: landed, or given to the button directly once it is overdue.
+    private bool Landed(SoakContext ctx)
+    {
+        if (_tapped is not { } button) return true;
+        if (!_landed && ctx.SimSeconds < _tapGivesUpAt) return false;
+        button.OnPress.RemoveListener(OnLanded);
+        button.OnClick.RemoveListener(OnLanded);
+        _tapped = null;
+        if (_landed || button.IsDestroyed) return true;
+        _blocked++;
+        Press(button);
+        return true;
+    }
+
+    private static void Press(Button button)
+    {
+        if (button.GetComponent<ButtonTapAndHold>() is { } hold)
+        {
+            hold.OnPointerDown(null);
+            hold.OnPointerUp(null);
+        }
+        else
+        {
+            button.Click();
+        }
+    }
+
+    /// <summary>A finger dragged across the middle of the screen, as the ribbon asks.</summary>
+    private void Swipe(SoakContext ctx)
+    {
+        _followed++;
+        _swipes++;
+        var screen = ctx.Input.ScreenSize;
+        var from = new Vector2(screen.X / 2 - SwipePixels / 2, screen.Y * 0.55f);
+        var to = from + new Vector2(SwipePixels, 0);
+        ctx.Input.InjectPointer(from, true);
+        ctx.Input.InjectPointer(Vector2.Lerp(from, to, 0.5f), true);
+        ctx.Input.InjectPointer(to, true);
+        ctx.Input.InjectPointer(to, false);
+    }
+}

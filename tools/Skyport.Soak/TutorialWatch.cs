@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Reflection;
+using Skyport.Game.Tutorial;
+
+namespace Skyport.Soak;
+
+/// <summary>
+/// The tutorial's soft locks: time held at 0 for more than a minute of real time, a step that runs for ten minutes
+/// with no hand to follow, and a step still running at the end with none.
+/// </summary>
+public sealed class TutorialWatch
+{
+    public const double MaxTimeStoppedSeconds = 60;
+    public const double MaxUnguidedStepSeconds = 600;
+
+    private double _stopped;
+    private double _stoppedLongest;
+    private double _unguided;
+    private float _unguidedStep;
+
+    /// <summary>Adds a frame of real (unscaled) time at the game's time scale.</summary>
+    public void Frame(double timeScale, double seconds)
+    {
+        _stopped = timeScale == 0 ? _stopped + seconds : 0;
+        _stoppedLongest = Math.Max(_stoppedLongest, _stopped);
+    }
+
+    /// <summary>Adds simulated time for which the tutorial was seen running, with or without a hand shown.</summary>
+    public void Observe(TutorialHandler? tutorial, bool handShown, double seconds)
+    {
+        if (tutorial is not { isTutorialRunning: true } || handShown)
+        {
+            _unguided = 0;
+            return;
+        }
+
+        if (_unguided == 0) _unguidedStep = tutorial.tutorialsDone.LastOrDefault(-1);
+        _unguided += seconds;
+    }
+
+    public string? Check()
+    {
+        if (_stoppedLongest > MaxTimeStoppedSeconds)
+            return $"time scale held at 0 for {_stoppedLongest:F0} s of real time";
+        return _unguided > MaxUnguidedStepSeconds
+            ? $"tutorial step {Name(_unguidedStep)} has run {_unguided / 60:F0} min with no hand shown"
+            : null;
+    }
+
+    public string? AtEnd(TutorialHandler? tutorial, bool handShown) =>
+        tutorial is { isTutorialRunning: true } && !handShown
+            ? $"the tutorial is still running at the end with no hand shown (last step " +
+              $"{Name(tutorial.tutorialsDone.LastOrDefault(-1))})"
+            : null;
+
+    public void Report(IDictionary<string, string> summary) =>
+        summary["time_scale_zero_longest_s"] = SoakFormat.Number(_stoppedLongest, 1);
+
+    /// <summary>The number with its constant's name, e.g. "4 (Upgrade_Waiting_Time_InProgress)".</summary>
+    public static string Name(float step)
+    {
+        var number = step.ToString(CultureInfo.InvariantCulture);
+        var field = typeof(TutConstant).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .FirstOrDefault(f => f.IsLiteral && f.GetRawConstantValue() is float value && value == step);
+        return field == null ? number : $"{number} ({field.Name})";
+    }
+}
