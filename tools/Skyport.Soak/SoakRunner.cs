@@ -137,11 +137,11 @@ public sealed class SoakRunner
 
             if (_frames % actFrames == 0)
             {
-                // A step in progress, or time held still, is followed rather than played around.
-                var held = tutorial?.HoldsBack(ctx) == true;
                 foreach (var strategy in _strategies)
                 {
-                    if (held && strategy.IsGreedy) continue;
+                    // A step in progress, or time held still, is followed rather than played around; a tap of the
+                    // habit before may have started one.
+                    if (strategy.IsGreedy && tutorial?.HoldsBack(ctx) == true) continue;
                     began = Stopwatch.GetTimestamp();
                     strategy.Act(ctx);
                     Spend(strategy.GetType().Name, began);
