@@ -92,7 +92,7 @@ public partial class TutorialHandler
     public bool IsRunnerHeldBack()
     {
         if (QnAManager.instance is { IsDestroyed: false, isQnARunning: true }) return true;
-        // Every locked lobby shows its preview; an unlock is under way only while its confirmation is open.
+        // A locked lobby's price card stands in the world for good; only its open confirmation is an unlock under way.
         foreach (var popup in World.FindObjectsOfType<AreaUnlockPopup>())
         {
             if (popup.openSection is { ActiveInHierarchy: true }) return true;
