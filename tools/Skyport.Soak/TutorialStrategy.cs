@@ -69,14 +69,24 @@ public sealed class TutorialStrategy : ISoakStrategy
     public void Follow(SoakContext ctx)
     {
         FindHands(ctx, force: false);
-        var hand = _hands.FirstOrDefault(h => !h.IsDestroyed && h.IsShown);
-        _watch.Observe(Handler, hand != null, FollowEverySeconds);
+        TutorialHand? hand = null;
+        foreach (var shown in _hands)
+        {
+            if (shown.IsDestroyed || !shown.IsShown) continue;
+            hand ??= shown;
+            if (!CanFollow(shown)) continue;
+            hand = shown;
+            break;
+        }
+
+        var follow = hand != null && CanFollow(hand);
+        Button? popupButton = null;
+        if (!follow && (Handler is { isTutorialRunning: true } || ctx.World.Time.TimeScale == 0))
+            popupButton = PopupButton(ctx);
+        _watch.Observe(Handler, follow || popupButton != null, FollowEverySeconds);
         if (_tapped != null && !Landed(ctx)) return;
 
-        object? target = hand;
-        Button? popupButton = null;
-        if (hand == null && (Handler is { isTutorialRunning: true } || ctx.World.Time.TimeScale == 0))
-            target = popupButton = PopupButton(ctx);
+        object? target = follow ? hand : popupButton ?? (object?)hand;
         if (target != _target)
         {
             _target = target;
@@ -84,8 +94,8 @@ public sealed class TutorialStrategy : ISoakStrategy
         }
 
         if (target == null || ctx.SimSeconds < _actAt) return;
-        if (hand?.ribbon is { isRibbonCut: false } ribbon && ribbon.Entity.ActiveInHierarchy) Swipe(ctx);
-        else if (hand?.button is { } button && button.IsInteractable()) Tap(ctx, button);
+        if (follow && hand!.ribbon is { isRibbonCut: false } ribbon && ribbon.Entity.ActiveInHierarchy) Swipe(ctx);
+        else if (follow && hand!.button is { } button) Tap(ctx, button);
         else if (popupButton != null && popupButton.IsInteractable())
         {
             popupButton.Click();
@@ -96,6 +106,11 @@ public sealed class TutorialStrategy : ISoakStrategy
         // A hand still shown after its tap asks again after another pause.
         _actAt = ctx.SimSeconds + ctx.World.Random.Range(PauseMinSeconds, PauseMaxSeconds);
     }
+
+    // A hand the player can act on: its ribbon waits for the swipe, or its button takes a tap.
+    private static bool CanFollow(TutorialHand hand) =>
+        hand.ribbon is { isRibbonCut: false } ribbon && ribbon.Entity.ActiveInHierarchy
+        || hand.button?.IsInteractable() == true;
 
     public string? Check() => _watch.Check();
 

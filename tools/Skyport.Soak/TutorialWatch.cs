@@ -6,7 +6,8 @@ namespace Skyport.Soak;
 
 /// <summary>
 /// The tutorial's soft locks: time held at 0 for more than a minute of real time, a step that runs for ten minutes
-/// with no hand to follow, and a step still running at the end with none.
+/// with nothing to follow (no hand shown, or none whose button takes a tap), and a step still running at the end with
+/// no hand shown.
 /// </summary>
 public sealed class TutorialWatch
 {
@@ -25,10 +26,10 @@ public sealed class TutorialWatch
         _stoppedLongest = Math.Max(_stoppedLongest, _stopped);
     }
 
-    /// <summary>Adds simulated time for which the tutorial was seen running, with or without a hand shown.</summary>
-    public void Observe(TutorialHandler? tutorial, bool handShown, double seconds)
+    /// <summary>Adds simulated time for which the tutorial was seen running, with or without something to follow.</summary>
+    public void Observe(TutorialHandler? tutorial, bool guided, double seconds)
     {
-        if (tutorial is not { isTutorialRunning: true } || handShown)
+        if (tutorial is not { isTutorialRunning: true } || guided)
         {
             _unguided = 0;
             return;
@@ -43,7 +44,7 @@ public sealed class TutorialWatch
         if (_stoppedLongest > MaxTimeStoppedSeconds)
             return $"time scale held at 0 for {_stoppedLongest:F0} s of real time";
         return _unguided > MaxUnguidedStepSeconds
-            ? $"tutorial step {Name(_unguidedStep)} has run {_unguided / 60:F0} min with no hand shown"
+            ? $"tutorial step {Name(_unguidedStep)} has run {_unguided / 60:F0} min with no hand to follow"
             : null;
     }
 

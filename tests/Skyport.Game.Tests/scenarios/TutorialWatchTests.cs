@@ -32,7 +32,7 @@ public sealed class TutorialWatchTests
     }
 
     [Fact]
-    public void A_step_running_ten_minutes_with_no_hand_is_named_and_a_hand_shown_meanwhile_starts_the_count_again()
+    public void A_step_running_ten_minutes_with_no_hand_to_follow_is_named_and_one_shown_meanwhile_starts_the_count_again()
     {
         using var game = GameTestWorld.Create();
         var tutorial = game.World.CreateEntity<TutorialHandler>("Tutorial");
@@ -40,18 +40,18 @@ public sealed class TutorialWatchTests
         tutorial.isTutorialRunning = true;
         var watch = new TutorialWatch();
 
-        Observe(watch, tutorial, handShown: false, TutorialWatch.MaxUnguidedStepSeconds - 60);
-        Observe(watch, tutorial, handShown: true, 1);
-        Observe(watch, tutorial, handShown: false, TutorialWatch.MaxUnguidedStepSeconds - 60);
+        Observe(watch, tutorial, guided: false, TutorialWatch.MaxUnguidedStepSeconds - 60);
+        Observe(watch, tutorial, guided: true, 1);
+        Observe(watch, tutorial, guided: false, TutorialWatch.MaxUnguidedStepSeconds - 60);
         Assert.Null(watch.Check());
         Assert.NotNull(watch.AtEnd(tutorial, handShown: false));
         Assert.Null(watch.AtEnd(tutorial, handShown: true));
 
-        Observe(watch, tutorial, handShown: false, 120);
-        Assert.Equal("tutorial step 4 (Upgrade_Waiting_Time_InProgress) has run 11 min with no hand shown",
+        Observe(watch, tutorial, guided: false, 120);
+        Assert.Equal("tutorial step 4 (Upgrade_Waiting_Time_InProgress) has run 11 min with no hand to follow",
             watch.Check());
         tutorial.isTutorialRunning = false;
-        Observe(watch, tutorial, handShown: false, 1);
+        Observe(watch, tutorial, guided: false, 1);
         Assert.Null(watch.Check());
         Assert.Null(watch.AtEnd(tutorial, handShown: false));
     }
@@ -61,9 +61,9 @@ public sealed class TutorialWatchTests
         for (var t = 0.0; t < seconds; t += Frame) watch.Frame(timeScale, Frame);
     }
 
-    private static void Observe(TutorialWatch watch, TutorialHandler tutorial, bool handShown, double seconds)
+    private static void Observe(TutorialWatch watch, TutorialHandler tutorial, bool guided, double seconds)
     {
         for (var t = 0.0; t < seconds; t += TutorialStrategy.FollowEverySeconds)
-            watch.Observe(tutorial, handShown, TutorialStrategy.FollowEverySeconds);
+            watch.Observe(tutorial, guided, TutorialStrategy.FollowEverySeconds);
     }
 }
