@@ -34,6 +34,7 @@ public sealed class TutorialStrategy : ISoakStrategy
     private double _tapGivesUpAt;
     private int _followed;
     private int _blocked;
+    private int _offscreen;
     private int _swipes;
     private int _answered;
     private double _greedyFrom = -1;
@@ -126,6 +127,7 @@ public sealed class TutorialStrategy : ISoakStrategy
         summary["tutorial_hands_followed"] = SoakFormat.Int(_followed);
         summary["tutorial_swipes"] = SoakFormat.Int(_swipes);
         summary["tutorial_taps_blocked"] = SoakFormat.Int(_blocked);
+        summary["tutorial_taps_offscreen"] = SoakFormat.Int(_offscreen);
         summary["tutorial_popups_answered"] = SoakFormat.Int(_answered);
         summary["greedy_play_from_min"] = _greedyFrom < 0 ? "never" : SoakFormat.Number(_greedyFrom / 60, 1);
         _watch.Report(summary);
@@ -158,8 +160,12 @@ public sealed class TutorialStrategy : ISoakStrategy
     {
         _followed++;
         var rect = button.RectTransform;
-        if (!rect.HasWindowPlacement)
+        var screen = ctx.Input.ScreenSize;
+        var at = rect.HasWindowPlacement ? rect.WindowCenter : new Vector2(-1);
+        if (at.X < 0 || at.Y < 0 || at.X > screen.X || at.Y > screen.Y)
         {
+            // Nothing placed it on the screen, so no finger can reach it.
+            _offscreen++;
             Press(button);
             return;
         }
@@ -169,7 +175,6 @@ public sealed class TutorialStrategy : ISoakStrategy
         _tapGivesUpAt = ctx.SimSeconds + TapLandsWithinSeconds;
         button.OnPress.AddListener(OnLanded);
         button.OnClick.AddListener(OnLanded);
-        var at = rect.WindowCenter;
         ctx.Input.InjectPointer(at, true);
         ctx.Input.InjectPointer(at, false);
     }
