@@ -148,7 +148,7 @@ public sealed class SoakRunner
                 }
 
                 Count(world);
-                _turnarounds.Observe(ctx.Manager, ctx.SimSeconds);
+                _turnarounds.Observe(ctx.Manager, ctx.GameSeconds);
                 _staff.Observe(ctx);
             }
 
@@ -222,7 +222,8 @@ public sealed class SoakRunner
         return SoakChecks.Wallet(ctx.Wallet)
                ?? SoakChecks.Crowd(_passengers.Count, Math.Max(_flights.Count, ctx.Manager.currentActiveFlights.Count))
                ?? SoakChecks.SaveRoundTrip(world, ctx.Record, GameManager.MapBeingPlayedSlot)
-               ?? _turnarounds.Check(ctx.Manager, ctx.SimSeconds)
+               // Flights and trucks wait out their countdowns in game time, which a step may hold at 0.
+               ?? _turnarounds.Check(ctx.Manager, ctx.GameSeconds)
                ?? ArrivalStrategy.Check(world)
                ?? _staff.Check(ctx)
                ?? Grown(_growth.Add(_entities.Count, purchases));

@@ -64,7 +64,7 @@ public sealed class TutorialStrategy : ISoakStrategy
     public void Act(SoakContext ctx) => FindHands(ctx, force: true);
 
     /// <summary>Every frame: how long time has stood still.</summary>
-    public void Frame(SoakContext ctx, double seconds) => _watch.Frame(ctx.World.Time.TimeScale, seconds);
+    public void Frame(SoakContext ctx, double seconds) => _watch.Frame(ctx.World.Time.TimeScale, seconds, Handler);
 
     /// <summary>A few times a second: does what the shown hand asks once the pause is over.</summary>
     public void Follow(SoakContext ctx)

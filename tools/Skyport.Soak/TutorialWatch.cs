@@ -16,14 +16,25 @@ public sealed class TutorialWatch
 
     private double _stopped;
     private double _stoppedLongest;
+    private float _stoppedAfter = -1;
+    private float _longestAfter = -1;
     private double _unguided;
     private float _unguidedStep;
 
-    /// <summary>Adds a frame of real (unscaled) time at the game's time scale.</summary>
-    public void Frame(double timeScale, double seconds)
+    /// <summary>Adds a frame of real (unscaled) time at the game's time scale, with the tutorial as it stands.</summary>
+    public void Frame(double timeScale, double seconds, TutorialHandler? tutorial = null)
     {
-        _stopped = timeScale == 0 ? _stopped + seconds : 0;
-        _stoppedLongest = Math.Max(_stoppedLongest, _stopped);
+        if (timeScale != 0)
+        {
+            _stopped = 0;
+            return;
+        }
+
+        if (_stopped == 0) _stoppedAfter = tutorial?.tutorialsDone.LastOrDefault(-1) ?? -1;
+        _stopped += seconds;
+        if (_stopped <= _stoppedLongest) return;
+        _stoppedLongest = _stopped;
+        _longestAfter = _stoppedAfter;
     }
 
     /// <summary>Adds simulated time for which the tutorial was seen running, with or without something to follow.</summary>
@@ -42,7 +53,7 @@ public sealed class TutorialWatch
     public string? Check()
     {
         if (_stoppedLongest > MaxTimeStoppedSeconds)
-            return $"time scale held at 0 for {_stoppedLongest:F0} s of real time";
+            return $"time scale held at 0 for {_stoppedLongest:F0} s of real time{After(_longestAfter)}";
         return _unguided > MaxUnguidedStepSeconds
             ? $"tutorial step {Name(_unguidedStep)} has run {_unguided / 60:F0} min with no hand to follow"
             : null;
@@ -54,8 +65,14 @@ public sealed class TutorialWatch
               $"{Name(tutorial.tutorialsDone.LastOrDefault(-1))})"
             : null;
 
-    public void Report(IDictionary<string, string> summary) =>
+    public void Report(IDictionary<string, string> summary)
+    {
         summary["time_scale_zero_longest_s"] = SoakFormat.Number(_stoppedLongest, 1);
+        summary["time_scale_zero_longest_after"] = _stoppedLongest == 0 ? "none" : Name(_longestAfter);
+    }
+
+    // The last step listed when time stopped, which is the step that stopped it when one did.
+    private static string After(float step) => step < 0 ? "" : $" (the last step listed then: {Name(step)})";
 
     /// <summary>The number with its constant's name, e.g. "4 (Upgrade_Waiting_Time_InProgress)".</summary>
     public static string Name(float step)
