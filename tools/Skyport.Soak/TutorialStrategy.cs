@@ -24,7 +24,10 @@ public sealed class TutorialStrategy : ISoakStrategy
     public const double TapLandsWithinSeconds = 0.3;
     public const float SwipePixels = 240f;
 
+    private const int MaxNamed = 5;
+
     private readonly List<TutorialHand> _hands = [];
+    private readonly List<string> _blockedBy = [];
     private readonly TutorialWatch _watch = new();
     private TutorialHandler? _handsOf;
     private object? _target;
@@ -113,10 +116,21 @@ public sealed class TutorialStrategy : ISoakStrategy
         hand.ribbon is { isRibbonCut: false } ribbon && ribbon.Entity.ActiveInHierarchy
         || hand.button?.IsInteractable() == true;
 
-    public string? Check() => _watch.Check();
+    public string? Check() => _watch.Check() is { } stuck ? stuck + ShownHands() : null;
 
     public string? CheckAtEnd() =>
-        _watch.AtEnd(Handler, _hands.Any(h => !h.IsDestroyed && h.IsShown));
+        _watch.AtEnd(Handler, _hands.Any(h => !h.IsDestroyed && h.IsShown)) is { } stuck ? stuck + ShownHands() : null;
+
+    // The hands shown when the tutorial got stuck and what each points at: a hand with no button or ribbon gives
+    // the player nothing to tap.
+    private string ShownHands()
+    {
+        var shown = _hands.Where(h => !h.IsDestroyed && h.IsShown).Select(h =>
+            h.Entity.Name + " on " + (h.ribbon != null ? "a ribbon"
+                : h.button is { } b ? $"{b.Entity.Name} ({(b.IsInteractable() ? "tappable" : "not tappable")})"
+                : "no button or ribbon")).ToList();
+        return shown.Count == 0 ? "; no hand shown" : "; shown: " + string.Join(", ", shown);
+    }
 
     public void Report(IDictionary<string, string> summary)
     {
@@ -127,6 +141,7 @@ public sealed class TutorialStrategy : ISoakStrategy
         summary["tutorial_hands_followed"] = SoakFormat.Int(_followed);
         summary["tutorial_swipes"] = SoakFormat.Int(_swipes);
         summary["tutorial_taps_blocked"] = SoakFormat.Int(_blocked);
+        summary["tutorial_taps_blocked_by"] = _blockedBy.Count == 0 ? "none" : string.Join("; ", _blockedBy);
         summary["tutorial_taps_offscreen"] = SoakFormat.Int(_offscreen);
         summary["tutorial_popups_answered"] = SoakFormat.Int(_answered);
         summary["greedy_play_from_min"] = _greedyFrom < 0 ? "never" : SoakFormat.Number(_greedyFrom / 60, 1);
@@ -191,6 +206,12 @@ public sealed class TutorialStrategy : ISoakStrategy
         _tapped = null;
         if (_landed || button.IsDestroyed) return true;
         _blocked++;
+        // What the tap landed on instead, for the summary: a button left under the overlay is a step a player
+        // cannot finish.
+        var hit = UIEventSystem.Of(ctx.World).CurrentHit?.Graphic.Entity.Name ?? "nothing";
+        var step = Handler?.tutorialsDone.LastOrDefault(-1) ?? -1;
+        var blocked = $"{button.Entity.Name} under {hit} (step {step.ToString(CultureInfo.InvariantCulture)})";
+        if (_blockedBy.Count < MaxNamed && !_blockedBy.Contains(blocked)) _blockedBy.Add(blocked);
         Press(button);
         return true;
     }
