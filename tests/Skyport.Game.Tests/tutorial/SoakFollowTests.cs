@@ -40,6 +40,37 @@ public sealed class SoakFollowTests
         }
     }
 
+    [Fact]
+    public void A_step_that_slows_time_for_minutes_does_not_pass_for_walkers_or_flights_standing_still()
+    {
+        var slow = new SlowedTime(from: 300, seconds: 150);
+        var strategies = SoakStrategies.Default().Append(slow).ToList();
+
+        var result = new SoakRunner(new SoakOptions(SimSeconds: 540, Seed: 1), strategies).Run();
+
+        Assert.True(result.Ok, string.Join('\n', result.Lines()));
+        Assert.True(slow.Ended);
+    }
+
+    /// <summary>Time all but stopped for a while, as a step may hold it, without tripping the rule on time at 0.</summary>
+    private sealed class SlowedTime(double from, double seconds) : ISoakStrategy
+    {
+        public bool Ended { get; private set; }
+
+        public bool IsGreedy => false;
+
+        public void Act(SoakContext ctx)
+        {
+            if (Ended || ctx.SimSeconds < from) return;
+            Ended = ctx.SimSeconds >= from + seconds;
+            ctx.World.Time.TimeScale = Ended ? 1 : 0.001;
+        }
+
+        public void Report(IDictionary<string, string> summary)
+        {
+        }
+    }
+
     /// <summary>
     /// A minute in, a step of the tutorial's kind: time at 0, the running flag, a button of its own on the hint
     /// canvas and (or not) a hand on it; the button's tap ends the step.
