@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Skyport.Engine.Diagnostics;
 using Skyport.Engine.Input;
+using Skyport.Engine.Json;
 using Skyport.Engine.Prefs;
 using Skyport.Engine.Publisher;
 using Skyport.Engine.SceneGraph;
@@ -17,6 +18,7 @@ using Skyport.Game.Foundation.Types;
 using Skyport.Game.Progression;
 using Skyport.Game.Shell.Startup;
 using Skyport.Game.State;
+using Skyport.Game.Tutorial;
 
 namespace Skyport.Soak;
 
@@ -86,14 +88,30 @@ public sealed class SoakRunner
 
     /// <summary>
     /// A fresh record on a later map, as a journey there leaves it: the map is the newest unlocked and the journey
-    /// took the whole wallet; the map's opening credits its welcome reward and opens its first lobby.
+    /// took the whole wallet; the map's opening credits its welcome reward and opens its first lobby. The lessons of
+    /// the maps behind are listed, the openings of this map and those after it are not.
     /// </summary>
     private static void StartOnMap(MemoryPreferenceStore store, int map)
     {
         store.SetInt("MAPS_UNLOCKED_COUNT", map);
         store.SetInt("WELCOME_CASH", 1);
         store.SetString(MoneyController.k_coins, "0");
+        var ahead = new HashSet<float>();
+        for (var later = map; later <= TutorialSteps.MapsListed; later++)
+        {
+            ahead.Add(TutorialSteps.CommonInProgress(later));
+            ahead.Add(TutorialSteps.CommonDone(later));
+        }
+
+        var behind = TutorialSteps.Every()
+            .Where(n => !ahead.Contains(n) && !(map <= 2 && IsMap2Opening(n)))
+            .ToList();
+        store.SetString(TutorialHandler.TUTORALS_DONE_KEY, Json.Serialize(behind));
     }
+
+    // Map 2's opening and arrival lessons, played on that map.
+    private static bool IsMap2Opening(float step) =>
+        step >= TutConstant.Open_Airport_Map2_InProgress && step <= TutConstant.Open_Baggage_Counter_Map2_DONE;
 
     private string? Play(World world, ManualClock clock, Stopwatch watch)
     {
