@@ -101,7 +101,8 @@ public sealed class StaffWatch
     /// <summary>Notes where each walker stands; called at every act of the player.</summary>
     public void Observe(SoakContext ctx)
     {
-        var now = ctx.SimSeconds;
+        // Walkers stand still while time does.
+        var now = ctx.GameSeconds;
         ctx.World.FindObjectsOfType(_staff);
         foreach (var walker in _staff)
         {

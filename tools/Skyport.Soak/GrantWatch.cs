@@ -16,6 +16,8 @@ public sealed class GrantWatch : ISoakStrategy
     private int _mismatches;
     private Skyport.Engine.World? _world;
 
+    public bool IsGreedy => false;
+
     public void Act(SoakContext ctx)
     {
         if (!_listening)

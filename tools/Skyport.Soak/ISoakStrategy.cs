@@ -8,4 +8,9 @@ public interface ISoakStrategy
 
     /// <summary>Adds this strategy's figures as key/value lines to the summary.</summary>
     void Report(IDictionary<string, string> summary);
+
+    /// <summary>
+    /// True for a habit of greedy play, which waits while the tutorial holds the player; false for a watch.
+    /// </summary>
+    bool IsGreedy => true;
 }

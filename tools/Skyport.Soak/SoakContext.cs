@@ -23,6 +23,9 @@ public sealed class SoakContext
     /// <summary>Simulated seconds since the game was installed.</summary>
     public double SimSeconds => World.Time.UnscaledSeconds;
 
+    /// <summary>Game seconds since the game was installed: they stand still while a step holds time at 0.</summary>
+    public double GameSeconds => World.Time.Seconds;
+
     /// <summary>A key pressed and released, as a player taps it: down in the next frame, up in the one after.</summary>
     public void PressKey(Key key)
     {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Skyport.Engine.Diagnostics;
 using Skyport.Engine.Input;
+using Skyport.Engine.Json;
 using Skyport.Engine.Prefs;
 using Skyport.Engine.Publisher;
 using Skyport.Engine.SceneGraph;
@@ -17,6 +18,7 @@ using Skyport.Game.Foundation.Types;
 using Skyport.Game.Progression;
 using Skyport.Game.Shell.Startup;
 using Skyport.Game.State;
+using Skyport.Game.Tutorial;
 
 namespace Skyport.Soak;
 
@@ -86,14 +88,30 @@ public sealed class SoakRunner
 
     /// <summary>
     /// A fresh record on a later map, as a journey there leaves it: the map is the newest unlocked and the journey
-    /// took the whole wallet; the map's opening credits its welcome reward and opens its first lobby.
+    /// took the whole wallet; the map's opening credits its welcome reward and opens its first lobby. The lessons of
+    /// the maps behind are listed, the openings of this map and those after it are not.
     /// </summary>
     private static void StartOnMap(MemoryPreferenceStore store, int map)
     {
         store.SetInt("MAPS_UNLOCKED_COUNT", map);
         store.SetInt("WELCOME_CASH", 1);
         store.SetString(MoneyController.k_coins, "0");
+        var ahead = new HashSet<float>();
+        for (var later = map; later <= TutorialSteps.MapsListed; later++)
+        {
+            ahead.Add(TutorialSteps.CommonInProgress(later));
+            ahead.Add(TutorialSteps.CommonDone(later));
+        }
+
+        var behind = TutorialSteps.Every()
+            .Where(n => !ahead.Contains(n) && !(map <= 2 && IsMap2Opening(n)))
+            .ToList();
+        store.SetString(TutorialHandler.TUTORALS_DONE_KEY, Json.Serialize(behind));
     }
+
+    // Map 2's opening and arrival lessons, played on that map.
+    private static bool IsMap2Opening(float step) =>
+        step >= TutConstant.Open_Airport_Map2_InProgress && step <= TutConstant.Open_Baggage_Counter_Map2_DONE;
 
     private string? Play(World world, ManualClock clock, Stopwatch watch)
     {
@@ -104,7 +122,9 @@ public sealed class SoakRunner
         var actFrames = (long)Math.Round(ActEverySeconds / FrameSeconds);
         var checkFrames = (long)Math.Round(CheckEverySeconds / FrameSeconds);
         var bootFrames = (long)Math.Round(MaxBootSeconds / FrameSeconds);
+        var followFrames = (long)Math.Round(TutorialStrategy.FollowEverySeconds / FrameSeconds);
         var ctx = new SoakContext(world);
+        var tutorial = _strategies.OfType<TutorialStrategy>().FirstOrDefault();
         var inPlay = false;
         while (_frames < totalFrames)
         {
@@ -113,6 +133,7 @@ public sealed class SoakRunner
             world.Tick(FrameSeconds);
             Spend("tick", began);
             _frames++;
+            tutorial?.Frame(ctx, FrameSeconds);
             // A line per simulated hour on the error stream: a long run shows where its real time goes.
             if (_frames % hourFrames == 0) Progress(world, watch);
             if (!inPlay)
@@ -125,30 +146,41 @@ public sealed class SoakRunner
 
             var wallet = ctx.Wallet;
             _cashMin = Math.Min(_cashMin, wallet.Money);
+            if (tutorial != null && _frames % followFrames == 0)
+            {
+                began = Stopwatch.GetTimestamp();
+                tutorial.Follow(ctx);
+                Spend(nameof(TutorialStrategy), began);
+            }
+
             if (_frames % actFrames == 0)
             {
                 foreach (var strategy in _strategies)
                 {
+                    // A step in progress, or time held still, is followed rather than played around; a tap of the
+                    // habit before may have started one.
+                    if (strategy.IsGreedy && tutorial?.HoldsBack(ctx) == true) continue;
                     began = Stopwatch.GetTimestamp();
                     strategy.Act(ctx);
                     Spend(strategy.GetType().Name, began);
                 }
 
                 Count(world);
-                _turnarounds.Observe(ctx.Manager, ctx.SimSeconds);
+                _turnarounds.Observe(ctx.Manager, ctx.GameSeconds);
                 _staff.Observe(ctx);
             }
 
             if (_frames % checkFrames == 0 || _frames == totalFrames)
             {
                 began = Stopwatch.GetTimestamp();
-                var broken = Check(world, ctx);
+                var broken = Check(world, ctx) ?? tutorial?.Check();
                 Spend("checks", began);
                 if (broken != null) return $"at {_frames * FrameSeconds / 60:F1} min: {broken}";
             }
         }
 
-        return inPlay ? null : $"map {_options.StartMap} never came into play";
+        if (!inPlay) return $"map {_options.StartMap} never came into play";
+        return tutorial?.CheckAtEnd() is { } stuck ? $"at {_frames * FrameSeconds / 60:F1} min: {stuck}" : null;
     }
 
     /// <summary>The desktop host's order: input and the interface's event system first, then the game.</summary>
@@ -208,7 +240,8 @@ public sealed class SoakRunner
         return SoakChecks.Wallet(ctx.Wallet)
                ?? SoakChecks.Crowd(_passengers.Count, Math.Max(_flights.Count, ctx.Manager.currentActiveFlights.Count))
                ?? SoakChecks.SaveRoundTrip(world, ctx.Record, GameManager.MapBeingPlayedSlot)
-               ?? _turnarounds.Check(ctx.Manager, ctx.SimSeconds)
+               // Flights and trucks wait out their countdowns in game time, which a step may hold at 0.
+               ?? _turnarounds.Check(ctx.Manager, ctx.GameSeconds)
                ?? ArrivalStrategy.Check(world)
                ?? _staff.Check(ctx)
                ?? Grown(_growth.Add(_entities.Count, purchases));

@@ -1,10 +1,14 @@
 namespace Skyport.Soak;
 
-/// <summary>The player's habits, one per feature, in the order they act. A new feature adds its strategy here.</summary>
+/// <summary>
+/// The player's habits, one per feature, in the order they act; the tutorial's guide comes first. A new feature adds
+/// its strategy here.
+/// </summary>
 public static class SoakStrategies
 {
     public static IReadOnlyList<ISoakStrategy> Default() =>
     [
+        new TutorialStrategy(),
         new UpgradeListStrategy(),
         new PopupStrategy(),
         new GoalStrategy(),
