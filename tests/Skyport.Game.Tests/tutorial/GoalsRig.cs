@@ -47,6 +47,8 @@ internal sealed class GoalsRig : IDisposable
 
     public string Saved => Game.Store.GetString(TutorialHandler.TUTORALS_DONE_KEY, "");
 
+    public GameManager Manager => GameManager.Instance!;
+
     public MilestonePanel Panel => MilestonePanel.Instance!;
 
     public MilestoneItemUIInProgress InProgress => Panel.MilestoneItemUI!.inProgressScript!;
