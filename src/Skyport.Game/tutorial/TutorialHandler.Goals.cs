@@ -86,8 +86,9 @@ public partial class TutorialHandler
         Append(TutConstant.MilestonePanel_InProgress);
         isTutorialRunning = true;
         ToggleOverlay(true);
-        tutMilestoneInProgress?.SetActive(true);
-        PointGoalHand();
+        // After the opening the first goals are usually done already: the card then asks for its claim.
+        var claim = PointGoalHand();
+        (claim ? tutMilestoneInClaim : tutMilestoneInProgress)?.SetActive(true);
         if (GoalCard is { } card)
         {
             var canvas = card.Entity.GetComponent<Canvas>();
@@ -108,6 +109,7 @@ public partial class TutorialHandler
         isTutorialRunning = false;
         ToggleOverlay(false);
         tutMilestoneInProgress?.SetActive(false);
+        tutMilestoneInClaim?.SetActive(false);
         tutMilestoneInProgress_hand?.Entity.SetActive(false);
         Save();
         // The card ends without a canvas of its own, as it was before the lesson.
@@ -126,7 +128,7 @@ public partial class TutorialHandler
         if (Contains(TutConstant.GemsPopup_InProgress)) return;
         Append(TutConstant.MilestonePanel_Claim_InProgress);
         isTutorialRunning = true;
-        PointGoalHand();
+        if (PointGoalHand()) tutMilestoneInClaim?.SetActive(true);
     }
 
     private void FinishClaim()
@@ -141,17 +143,19 @@ public partial class TutorialHandler
         LogStep(EventParamVal.first_milestone_gem_collect_num, EventParamVal.first_milestone_gem_collect);
     }
 
-    // The hand goes to whichever face the card shows: the goal in progress or the claim.
-    private void PointGoalHand()
+    // The hand goes to whichever face the card shows; true when it is the claim.
+    private bool PointGoalHand()
     {
-        var hand = tutMilestoneInProgress_hand;
         var item = MilestonePanel.Instance?.MilestoneItemUI;
-        if (hand == null) return;
         var completed = item?.completedScript;
-        hand.button = completed is { Entity.ActiveInHierarchy: true }
-            ? completed.btnPatch
-            : item?.inProgressScript?.btnPatch;
-        hand.Entity.SetActive(true);
+        var claim = completed is { Entity.ActiveInHierarchy: true };
+        if (tutMilestoneInProgress_hand is { } hand)
+        {
+            hand.button = claim ? completed!.btnPatch : item?.inProgressScript?.btnPatch;
+            hand.Entity.SetActive(true);
+        }
+
+        return claim;
     }
 
     private void StartUpgradeListButton()

@@ -6,10 +6,13 @@ namespace Skyport.Game.Tests.tutorial;
 /// <summary>The goal card's lessons played on the whole game after map 0's opening.</summary>
 public sealed class GoalsLessonTests
 {
-    [Fact]
-    public void Five_seconds_after_the_security_counter_the_card_shows_goal_0_and_its_lesson_holds_time_until_tapped()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Five_seconds_after_the_security_counter_the_card_shows_goal_0_and_its_lesson_holds_time_until_tapped(
+        bool goalDone)
     {
-        using var rig = GoalsRig.Boot(GoalsRig.OpeningThroughSecurity[..^1]);
+        using var rig = GoalsRig.Boot(GoalsRig.OpeningThroughSecurity[..^1], countersBought: goalDone);
         rig.Game.StepSeconds(2);
         rig.Handler.SetTutorialStep(TutConstant.Open_Security_Station_DONE);
         rig.Game.StepSeconds(4.5);
@@ -19,10 +22,14 @@ public sealed class GoalsLessonTests
         Assert.Equal(0, MilestonePanel.currentMilestoneId);
         Assert.True(rig.Handler.isTutorialRunning);
         Assert.Equal(0, rig.TimeScale);
-        Assert.True(rig.Handler.tutMilestoneInProgress!.ActiveSelf);
+        // A goal already reached asks for its claim, one still to do for a look at how to reach it.
+        Assert.Equal(goalDone, rig.Handler.tutMilestoneInClaim!.ActiveSelf);
+        Assert.Equal(!goalDone, rig.Handler.tutMilestoneInProgress!.ActiveSelf);
         var hand = rig.Handler.tutMilestoneInProgress_hand!;
         Assert.True(hand.IsShown);
-        Assert.True(hand.button is { Entity.ActiveInHierarchy: true }, "the hand points at the face the card shows");
+        var face = goalDone ? rig.Panel.MilestoneItemUI!.completedScript!.btnPatch : rig.InProgress.btnPatch;
+        Assert.Same(face, hand.button);
+        Assert.True(face!.Entity.ActiveInHierarchy);
         var card = rig.Panel.Entity.GetComponent<Engine.UI.Canvas>();
         Assert.NotNull(card);
         Assert.True(rig.Handler.IsRaised(card));
@@ -37,6 +44,7 @@ public sealed class GoalsLessonTests
         Assert.Equal(1, rig.TimeScale);
         Assert.Null(rig.Panel.Entity.GetComponent<Engine.UI.Canvas>());
         Assert.False(hand.IsShown);
+        Assert.False(rig.Handler.tutMilestoneInClaim.ActiveSelf || rig.Handler.tutMilestoneInProgress.ActiveSelf);
         Assert.Contains("21.1", rig.Saved);
         Assert.Contains(8, rig.StepEvents);
     }

@@ -14,20 +14,20 @@ namespace Skyport.Game.Tests.tutorial;
 
 /// <summary>
 /// The whole game on a fresh profile whose tutorial has played map 0's opening through the first security counter
-/// (or the list a test gives), its first check-in counter, gate and security counter bought.
+/// (or the list a test gives), its first check-in counter, gate and security counter bought unless a test says.
 /// </summary>
 internal sealed class GoalsRig : IDisposable
 {
     public static readonly float[] OpeningThroughSecurity =
         [0f, 0.1f, 1f, 1.1f, 1.2f, 2f, 2.1f, 2.2f, 3f, 3.1f, 4f, 4.1f, 4.2f, 4.3f, 5f, 5.1f, 6f, 6.1f];
 
-    private GoalsRig(GameTestWorld game, IEnumerable<float>? listed)
+    private GoalsRig(GameTestWorld game, IEnumerable<float>? listed, bool countersBought)
     {
         Game = game;
         TutorialHandler.stepsOfNewProfile = null;
         var record = new SavedLevelData();
-        foreach (var kind in new[] { MachinesType.CheckInCounter_1, MachinesType.BoardingCounter_1, MachinesType.SecurityCounter_1 })
-            record.machines!.Add(kind);
+        var bought = new[] { MachinesType.CheckInCounter_1, MachinesType.BoardingCounter_1, MachinesType.SecurityCounter_1 };
+        if (countersBought) record.machines!.AddRange(bought);
         Prefs.SetSavedLevelData(0, record);
         game.Store.SetInt("WELCOME_CASH", 1);
         game.Store.SetInt("TutorialPhase", 111);
@@ -35,7 +35,9 @@ internal sealed class GoalsRig : IDisposable
         WholeGame.Boot(game);
     }
 
-    public static GoalsRig Boot(IEnumerable<float>? listed = null) => new(GameTestWorld.Create(), listed);
+    /// <summary>Boots the game; without the counters bought map 0's first goals are still to do.</summary>
+    public static GoalsRig Boot(IEnumerable<float>? listed = null, bool countersBought = true) =>
+        new(GameTestWorld.Create(), listed, countersBought);
 
     public GameTestWorld Game { get; }
 
