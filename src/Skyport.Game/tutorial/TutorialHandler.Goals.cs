@@ -55,8 +55,11 @@ public partial class TutorialHandler
         Branch(TutConstant.UpgradeListFirstItem_InProgress, () =>
             Delayed(TutConstant.UpgradeListFirstItem_InProgress, UpgradeListItemDelaySeconds, false, RaiseFirstListItem));
         Branch(TutConstant.UpgradeListFirstItem_DONE, FinishFirstListItem);
-        Branch(TutConstant.UpgradesListButtonUhenHasCashForSecondUpgrades_InProgress,
-            () => Append(TutConstant.UpgradesListButtonUhenHasCashForSecondUpgrades_InProgress));
+        Branch(TutConstant.UpgradesListButtonUhenHasCashForSecondUpgrades_InProgress, () =>
+        {
+            Append(TutConstant.UpgradesListButtonUhenHasCashForSecondUpgrades_InProgress);
+            BindUpgradeListHands();
+        });
         Branch(TutConstant.UpgradesListButtonUhenHasCashForSecondUpgrades_DONE, () =>
         {
             if (Contains(TutConstant.UpgradesListButtonUhenHasCashForSecondUpgrades_InProgress))

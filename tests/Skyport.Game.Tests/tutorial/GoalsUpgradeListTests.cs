@@ -1,4 +1,5 @@
 using Skyport.Engine.UI;
+using Skyport.Game.Economy;
 using Skyport.Game.Progression;
 using Skyport.Game.Shell.Analytics;
 using Skyport.Game.State;
@@ -97,5 +98,31 @@ public sealed class GoalsUpgradeListTests
         Assert.Equal([EventParamVal.open_upgrade_list_num], rig.StepEvents);
         rig.Game.StepSeconds(0.5);
         Assert.Contains(TutConstant.UpgradeListFirstItem_InProgress, rig.Done);
+    }
+
+    [Fact]
+    public void With_cash_for_a_second_upgrade_the_button_points_at_itself_until_tapped()
+    {
+        using var rig = GoalsRig.Boot([.. PastGoalsAndFastForward, 29f, 29.1f, 22f, 22.1f]);
+        var wallet = MoneyController.Instance!;
+        wallet.DeductCoins(wallet.Money);
+        rig.ListButton.KeepCheckingForSecondUpgradesIfHasCurrency();
+        rig.Game.StepSeconds(2.5);
+        Assert.DoesNotContain(TutConstant.UpgradesListButtonUhenHasCashForSecondUpgrades_InProgress, rig.Done);
+
+        wallet.AddCoins(BUDButtonUpgradeList.SecondUpgradeCash);
+        rig.Game.StepSeconds(1.1);
+
+        Assert.Contains(TutConstant.UpgradesListButtonUhenHasCashForSecondUpgrades_InProgress, rig.Done);
+        var hand = rig.ListButton.handPointor!.GetComponent<TutorialHand>();
+        Assert.NotNull(hand);
+        Assert.True(hand.IsShown);
+        Assert.Same(rig.ListButton.btn, hand.button);
+
+        rig.Tap(hand.button);
+
+        Assert.Contains(TutConstant.UpgradesListButtonUhenHasCashForSecondUpgrades_DONE, rig.Done);
+        Assert.Contains("27.1", rig.Saved);
+        Assert.False(hand.IsShown);
     }
 }
