@@ -23,6 +23,8 @@ public sealed class BUDButtonUpgradeList : BUDButtonBase
 
     public bool IsIndicatorShown => indicator is { ActiveSelf: true };
 
+    private RoutineHandle? _secondUpgradeWatch;
+
     /// <summary>The lowest cost among the map's unbought items; -1 without a list or with nothing left.</summary>
     public static long GetMinCostToUpgrade()
     {
@@ -89,6 +91,38 @@ public sealed class BUDButtonUpgradeList : BUDButtonBase
     }
 
     private void OnMoneyChanged(double cash) => ToggleIndicator();
+
+    /// <summary>Watches for cash enough for a second upgrade, when the tutorial points at the button once.</summary>
+    public void KeepCheckingForSecondUpgradesIfHasCurrency()
+    {
+        StopCheckingForSecondUpgradesIfHasCurrency();
+        _secondUpgradeWatch = StartRoutine(WatchForSecondUpgrade());
+    }
+
+    public void StopCheckingForSecondUpgradesIfHasCurrency()
+    {
+        StopRoutine(_secondUpgradeWatch);
+        _secondUpgradeWatch = null;
+    }
+
+    public void KeepCheckingCompletedUpgrades() => StartRoutine(KeepCheckingCompleted());
+
+    private IEnumerator WatchForSecondUpgrade()
+    {
+        const float step = TutConstant.UpgradesListButtonUhenHasCashForSecondUpgrades_InProgress;
+        yield return new WaitForSeconds(1f);
+        while (!TutorialHandler.IsListed(step))
+        {
+            if ((MoneyController.Instance?.Money ?? 0) >= SecondUpgradeCash)
+            {
+                TutorialHandler.instance?.SetTutorialStep(step);
+                handPointor?.SetActive(true);
+                yield break;
+            }
+
+            yield return new WaitForSeconds(1f);
+        }
+    }
 
     private IEnumerator KeepCheckingCompleted()
     {

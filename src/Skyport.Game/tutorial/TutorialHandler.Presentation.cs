@@ -142,8 +142,15 @@ public partial class TutorialHandler
 
     public bool IsRaised(Entity go) => _addedCanvases.ContainsKey(go) || Spotlight?.IsLifted(go) == true;
 
-    /// <summary>Runs the callback one frame later.</summary>
-    public void OneFrame(Action callback) => CallAfterFrames(this, 1, callback);
+    /// <summary>Runs the callback one frame later, on any time scale.</summary>
+    public void OneFrame(Action callback) => StartRoutine(OneFrameRoutine(callback));
+
+    // The shared frame helper counts seconds of game time, which stand still while a step holds time.
+    private static System.Collections.IEnumerator OneFrameRoutine(Action callback)
+    {
+        yield return null;
+        callback();
+    }
 
     public void PlayConfetti() => Replay(tutorialConfetti);
 

@@ -62,7 +62,9 @@ public sealed class BottomBarScheduleTests
     {
         var game = GameTestWorld.Create();
         game.Store.SetInt(BUDButtonEarn2X.TutorialHandKey, 1);
-        using var rig = new EconomyRig(game, [HudShown, GemsPopup_DONE, FastForward_Popup_DONE]);
+        // The upgrade-list step is under way: its done number needs it listed.
+        using var rig = new EconomyRig(game,
+            [HudShown, GemsPopup_DONE, FastForward_Popup_DONE, UpgradeListButton_InProgress]);
         rig.Game.StepSeconds(10);
 
         TutorialHandler.instance!.SetTutorialStep(UpgradeListButton_DONE);
@@ -85,7 +87,8 @@ public sealed class BottomBarScheduleTests
         TutorialHandler.instance!.SetTutorialStep(FastForward_Popup_DONE);
         rig.Game.StepSeconds(58);
         var early = BUDScript.IsRevealed(rig.Bar.upgradeListBUD);
-        rig.Game.StepSeconds(3);
+        // The step lists itself half a second after the bar reports it.
+        rig.Game.StepSeconds(3.5);
 
         Assert.False(early);
         Assert.True(BUDScript.IsRevealed(rig.Bar.upgradeListBUD));

@@ -262,6 +262,8 @@ public partial class MilestonePanel : MonoParent
     private static IEnumerator CourShowOnBoarding_INProgressUI()
     {
         yield return new WaitForSeconds(1);
+        // A launch's warm-up would run the lesson behind the intro screen, and its end would restart the held time.
+        yield return new WaitUntil(() => !MapSwitcher.isGameplayPaused);
         if (!TutorialHandler.IsListed(TutConstant.MilestonePanel_DONE))
             TutorialHandler.instance?.SetTutorialStep(TutConstant.MilestonePanel_InProgress);
     }
@@ -269,6 +271,7 @@ public partial class MilestonePanel : MonoParent
     private static IEnumerator CourShowOnBoarding_Claim()
     {
         yield return new WaitForSeconds(0.5);
+        yield return new WaitUntil(() => !MapSwitcher.isGameplayPaused);
         if (!TutorialHandler.IsListed(TutConstant.MilestonePanel_Claim_DONE)
             && !TutorialHandler.IsListed(TutConstant.GemsPopup_InProgress))
             TutorialHandler.instance?.SetTutorialStep(TutConstant.MilestonePanel_Claim_InProgress);
