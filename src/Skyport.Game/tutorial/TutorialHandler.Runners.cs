@@ -92,9 +92,10 @@ public partial class TutorialHandler
     public bool IsRunnerHeldBack()
     {
         if (QnAManager.instance is { IsDestroyed: false, isQnARunning: true }) return true;
+        // A locked lobby's price card stands in the world for good; only its open confirmation is an unlock under way.
         foreach (var popup in World.FindObjectsOfType<AreaUnlockPopup>())
         {
-            if (popup.Entity.ActiveInHierarchy) return true;
+            if (popup.openSection is { ActiveInHierarchy: true }) return true;
         }
 
         return false;
