@@ -23,11 +23,11 @@ public static partial class TutorialBuilder
     static partial void BuildOpening(TutorialHandler handler, RectTransform hints)
     {
         // The open prompt sits low, under the zoomed-out airport.
-        var prompt = UiKit.Node(hints, "TutorialOpenAirport", UiKit.Bottom, new Vector2(0f, 470f),
+        var prompt = UiKit.Node(hints, "TutorialOpenAirport", UiKit.Bottom, new Vector2(0f, 60f),
             new Vector2(1000f, 480f));
-        var card = Hint(prompt, "OpenAirportText", OpenAirportText, UiKit.Top, new Vector2(0f, -125f), 900f, 250f);
+        var card = Hint(prompt, "OpenAirportText", OpenAirportText, UiKit.Top, new Vector2(0f, -20f), 900f, 250f);
         card.SetActive(true);
-        var button = UiKit.Button(prompt, "OpenAirportButton", "OPEN AIRPORT", UiKit.Bottom, new Vector2(0f, 75f),
+        var button = UiKit.Button(prompt, "OpenAirportButton", "OPEN AIRPORT", UiKit.Bottom, new Vector2(0f, 40f),
             new Vector2(560f, 150f), Palette.Good, 58f);
         handler.tutorialOpenAirport = prompt.Entity;
         handler.openAirportButton = button;
@@ -53,6 +53,8 @@ public static partial class TutorialBuilder
         handler.tutorialCheckinCounterStaffText2 = second.Entity;
         handler.tutorialOpenCheckinCounter = hint;
         handler.tutCheckInPopup_handPointer = Hand(hints, "CheckInHand");
+        // From above the button, clear of the passengers' bubbles below it.
+        handler.tutCheckInPopup_handPointer.offset = new Vector2(70f, 70f);
         handler.tutCheckInPopupStaff_handPointer = Hand(hints, "CheckInStaffHand");
 
         handler.tutorialOpenRunway = Hint(hints, "TutorialOpenRunway", GateText, UiKit.Bottom,
@@ -155,23 +157,31 @@ public static partial class TutorialBuilder
         return entity;
     }
 
-    /// <summary>Two scripted passengers at the lobby's side of the counter, the first with a speech bubble each.</summary>
-    public static List<PassengerSpawnerForTutorial> Passengers(ComplexMachineTables counter)
+    /// <summary>
+    /// Two scripted passengers below the counter, each with a speech bubble; they stand under the map root, since a
+    /// counter grows in from nothing when it is revealed.
+    /// </summary>
+    public static List<PassengerSpawnerForTutorial> Passengers(ComplexMachineTables counter, Transform mapRoot)
     {
-        string[] lines = ["Where do I check in?", "I have a flight to catch!"];
+        string[] lines = ["Where do I check in?", "Is this desk open?"];
         var spawners = new List<PassengerSpawnerForTutorial>();
         for (var i = 0; i < 2; i++)
         {
-            var root = counter.Entity.CreateChild($"TutorialPassengers_{i}");
-            var side = i == 0 ? -1.3f : 1.3f;
+            var root = mapRoot.Entity.CreateChild($"TutorialPassengers_{i}");
+            var side = i == 0 ? -2.6f : 4.4f;
             var nodes = new List<Transform>();
-            foreach (var z in (ReadOnlySpan<float>)[12f, 8f, 4.5f])
-                nodes.Add(root.CreateChild($"Node_{nodes.Count}", new Vector3(side, 0f, z)).Transform);
+            // They walk up the screen to the counter's front, from below it.
+            foreach (var up in (ReadOnlySpan<float>)[-7.5f, -5f, -2.8f])
+            {
+                var node = root.CreateChild($"Node_{nodes.Count}").Transform;
+                node.Position = Maps.MapView.FromScreenFrame(counter.Transform.Position, new Vector2(side, up));
+                nodes.Add(node);
+            }
             var figure = root.CreateChild("Figure");
             figure.Transform.LocalScale = new Vector3(Passenger.FigureScale);
             var model = figure.AddComponent<Model>(m => m.SetParts(Passenger.FigureParts()));
             CustomerSpriteManager.RandomLook(counter.World.Random).ApplyTo(model);
-            var bubble = Bubble(figure, lines[i]);
+            var bubble = Bubble(figure, lines[i], i == 0 ? 2.6f : 3.8f);
             figure.SetActive(false);
             spawners.Add(root.AddComponent<PassengerSpawnerForTutorial>(s =>
             {
@@ -185,21 +195,21 @@ public static partial class TutorialBuilder
         return spawners;
     }
 
-    private static Entity Bubble(Entity figure, string line)
+    private static Entity Bubble(Entity figure, string line, float height)
     {
-        var bubble = figure.CreateChild("SpeechBubble", new Vector3(0f, 2.6f, 0f));
+        var bubble = figure.CreateChild("SpeechBubble", new Vector3(0f, height, 0f));
         bubble.Transform.LocalScale = new Vector3(1f / Passenger.FigureScale);
         bubble.AddComponent<SpriteRenderer>(s =>
         {
             s.SpriteId = "ui/rounded";
-            s.Size = new Vector2(line.Length * 0.34f + 1f, 1.4f);
+            s.Size = new Vector2(line.Length * 0.44f + 1f, 1.7f);
             s.Color = Color.White;
             s.SortingOrder = 30;
         });
         bubble.CreateChild("Text").AddComponent<WorldText>(t =>
         {
             t.Text = line;
-            t.FontSize = 0.62f;
+            t.FontSize = 0.8f;
             t.Color = Palette.Ink;
             t.SortingOrder = 31;
         });

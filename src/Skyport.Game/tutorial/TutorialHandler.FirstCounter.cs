@@ -46,6 +46,9 @@ public partial class TutorialHandler
     public Entity? tutorialOpenRunway;
     public TutorialHand? tutRunwayHandPointer;
 
+    /// <summary>The view centre of the first counter's step: the counter with the passengers walking up to it.</summary>
+    public Vector3 checkinCameraPan;
+
     /// <summary>The scripted passengers of the first lobby; entries 0 and 1 speak.</summary>
     public List<PassengerSpawnerForTutorial> passengerSpawners = [];
 
@@ -87,6 +90,7 @@ public partial class TutorialHandler
             ToggleTutorialMode(false, checkinCounter?.Entity, RaisedOrder);
             ToggleTutorialMode(false, tutorialCheckinCounterTicket, RaisedOrder + 1);
             ToggleTutorialModeCanvas(false, checkinCounter_UnlockCanvas);
+            foreach (var spawner in passengerSpawners) ToggleTutorialMode(false, spawner.Entity, RaisedOrder);
             Save();
             if (tutorialCheckinCounterStaff != null)
             {
@@ -136,6 +140,7 @@ public partial class TutorialHandler
         ToggleTutorialMode(true, checkinCounter?.Entity, RaisedOrder);
         ToggleTutorialMode(true, tutorialCheckinCounterTicket, RaisedOrder + 1);
         ToggleTutorialModeCanvas(true, checkinCounter_UnlockCanvas);
+        foreach (var spawner in passengerSpawners) ToggleTutorialMode(true, spawner.Entity, RaisedOrder);
         // The counter's own buy button buys it; its purchase reports the staff step.
         ComplexMachineTables.OnUnlocked -= OnFirstCounterBought;
         ComplexMachineTables.OnUnlocked += OnFirstCounterBought;
@@ -147,8 +152,9 @@ public partial class TutorialHandler
         HideRunways();
         bottomOverlay?.SetActive(true);
         LockCamera();
+        // The first counter stands low in the opening view; the view comes to it and the passengers below it.
         var camera = CameraMovement.instance;
-        camera?.PanCameraDefault(false);
+        camera?.PanCamera(checkinCameraPan, false);
         camera?.SetDefaultOrthoSize();
     }
 
@@ -262,12 +268,13 @@ public partial class TutorialHandler
         if (checkinCounter != null)
         {
             openCheckinCounterButton ??= checkinCounter._unlockButton;
+            checkinCameraPan = Maps.MapView.FromScreenFrame(checkinCounter.Transform.Position, new Vector2(6f, -3f));
             checkinCounter_UnlockCanvas ??= openCheckinCounterButton?.Entity.GetComponentInParent<Canvas>();
             tutorialCheckinCounterStaff ??= checkinCounter._machineTables.FirstOrDefault()?.Transform
                 .Find("ClerkSpot/Clerk")?.Entity;
             if (tutorialCheckinCounterTicket == null)
                 tutorialCheckinCounterTicket = TutorialBuilder.CounterTicket(checkinCounter);
-            if (passengerSpawners.Count == 0) passengerSpawners.AddRange(TutorialBuilder.Passengers(checkinCounter));
+            if (passengerSpawners.Count == 0) passengerSpawners.AddRange(TutorialBuilder.Passengers(checkinCounter, map.Transform));
         }
 
         if (runwayCounter != null)

@@ -111,7 +111,7 @@ public partial class TutorialHandler
         var departure = map.Entity.GetComponentsInChildren<DepartureAreaController>(includeInactive: true)
             .FirstOrDefault(c => c.GetType() == typeof(DepartureAreaController));
         if (departure == null) return;
-        domesticLock ??= TutorialBuilder.DepartureLock(map.Transform, map.defautCameraPan);
+        domesticLock ??= TutorialBuilder.DepartureLock(map.Transform, HallsCentre(departure) ?? map.defautCameraPan);
         MapUnlockCheck();
 
         var lanes = departure.Entity.GetComponentInChildren<LaneController>(includeInactive: true);
@@ -128,6 +128,17 @@ public partial class TutorialHandler
         }
 
         runwayCameraPan1 = map.defautCameraPan;
+    }
+
+    // The lock stands amid the lobby's own counters (towers stand out on the apron).
+    private static System.Numerics.Vector3? HallsCentre(DepartureAreaController departure)
+    {
+        var halls = departure.Entity.GetComponentsInChildren<Counters.ComplexMachineTables>(includeInactive: true)
+            .Where(c => !GameUtil.IsThisContoleTowerType(c.MachineType) && !GameUtil.IsThisBoardingType(c.MachineType))
+            .Select(c => c.Transform.Position)
+            .ToList();
+        if (halls.Count == 0) return null;
+        return halls.Aggregate(System.Numerics.Vector3.Zero, (sum, p) => sum + p) / halls.Count;
     }
 
     /// <summary>
