@@ -64,4 +64,58 @@ public sealed class OpeningScenarioTests
         Assert.Equal(1, rig.World.Time.TimeScale);
         Assert.False(rig.Handler.isTutorialRunning);
     }
+
+    [Fact]
+    public void The_first_counter_tap_walks_the_passengers_up_and_grows_the_clerk_in()
+    {
+        using var rig = TutorialRig.Boot(saved: [Open_Airport_InProgress, Open_Airport_DONE]);
+        rig.StepUntil(() => rig.Handler.tutCheckInPopup_handPointer!.IsShown, 10, "the hand points at the counter");
+        var handler = rig.Handler;
+        Assert.True(handler.tutorialOverlayImage!.ActiveSelf);
+        Assert.True(handler.IsRaised(handler.checkinCounter!.Entity));
+        Assert.All(handler.passengerSpawners, s => Assert.True(s.speachBubble!.ActiveSelf));
+        Assert.False(GameManager.Instance!.UIManager!.HUDPanel!.ActiveSelf);
+
+        BuyFirstCounter(rig);
+
+        Assert.All(handler.passengerSpawners, s => Assert.True(s.IsWalking));
+        Assert.False(handler.tutorialOverlayImage.ActiveSelf);
+        Assert.False(handler.IsRaised(handler.checkinCounter.Entity));
+        var clerk = handler.tutorialCheckinCounterStaff!;
+        Assert.True(clerk.ActiveInHierarchy);
+        var grown = clerk.Transform.LocalScale;
+        rig.Step(TutorialHandler.ClerkGrowSeconds + 0.1);
+        Assert.True(clerk.Transform.LocalScale.X > grown.X);
+        rig.Step(3);
+        Assert.All(handler.passengerSpawners, s => Assert.False(s.IsWalking));
+        Assert.Single(rig.Events(EventName.feature_step_complete), e => (int)e["tutorial_step"]! == 2);
+    }
+
+    [Fact]
+    public void A_restart_during_the_ribbon_replays_the_gate_step_on_a_fresh_gate()
+    {
+        using var rig = TutorialRig.Boot();
+        OpenAirport(rig);
+        BuyFirstCounter(rig);
+        BuyGate(rig);
+        Assert.True(rig.Handler.Contains(Ribbon_Cutting_InProgress));
+        var staffed = rig.Saved!;
+
+        using var again = rig.Relaunch();
+
+        Assert.Equal(staffed, again.Done);
+        Assert.Equal(0, GameManager.Instance!.SavedLevelData.GetMachineCount(MachinesType.BoardingCounter_1));
+        Assert.Equal(1, GameManager.Instance.SavedLevelData.GetMachineCount(MachinesType.CheckInCounter_1));
+        Assert.Equal(1, again.World.Time.TimeScale);
+        again.Step(TutorialHandler.GateStepDelaySeconds + 0.5);
+        Assert.True(again.Handler.Contains(Boarding_Gate_InProgress));
+        Assert.True(again.Handler.openRunwayCounterButton!.Entity.ActiveInHierarchy);
+        BuyGate(again);
+        CutRibbon(again);
+        again.Step(6);
+
+        Assert.Equal([.. staffed, Boarding_Gate_InProgress, Ribbon_Cutting_InProgress, Ribbon_Cutting_DONE],
+            again.Saved);
+        Assert.Equal(1, GameManager.Instance.SavedLevelData.GetMachineCount(MachinesType.BoardingCounter_1));
+    }
 }
