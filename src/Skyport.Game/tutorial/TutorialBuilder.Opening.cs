@@ -124,7 +124,8 @@ public static partial class TutorialBuilder
             .Cylinder(new Vector3(0, 6.6f, -1.05f), 1.3f, 0.2f,
                 Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f), MapPalette.SignBoard)
             .Build();
-        Props.Model(root.Transform, "Padlock", Vector3.Zero, padlock);
+        // Its shadow falls on the hall floor it stands on.
+        Props.Model(root.Transform, "Padlock", Vector3.Zero, padlock).ShadowHeight = at.Y;
         root.SetActive(false);
         return root;
     }
