@@ -46,7 +46,7 @@ public partial class TutorialHandler
     public Entity? tutorialOpenRunway;
     public TutorialHand? tutRunwayHandPointer;
 
-    /// <summary>The view centre of the first counter's step: the counter with the passengers walking up to it.</summary>
+    /// <summary>The view centre of the first counter's step: the counter and the passengers below it.</summary>
     public Vector3 checkinCameraPan;
 
     /// <summary>The scripted passengers of the first lobby; entries 0 and 1 speak.</summary>
@@ -274,7 +274,8 @@ public partial class TutorialHandler
                 .Find("ClerkSpot/Clerk")?.Entity;
             if (tutorialCheckinCounterTicket == null)
                 tutorialCheckinCounterTicket = TutorialBuilder.CounterTicket(checkinCounter);
-            if (passengerSpawners.Count == 0) passengerSpawners.AddRange(TutorialBuilder.Passengers(checkinCounter, map.Transform));
+            if (passengerSpawners.Count == 0)
+                passengerSpawners.AddRange(TutorialBuilder.Passengers(checkinCounter, map.Transform));
         }
 
         if (runwayCounter != null)

@@ -159,7 +159,7 @@ public partial class TutorialHandler
         RibbonCutDetector.OnRibbonCutDone += OnClickRibbonCutting;
     }
 
-    /// <summary>The ribbon is cut: the fountain, the fireworks, then the step ends (or the welcome reward shows).</summary>
+    /// <summary>The ribbon is cut: fountain, fireworks, then the step ends (or the welcome reward shows).</summary>
     public void OnClickRibbonCutting(float tutorialStep)
     {
         if (_listensToRibbon)

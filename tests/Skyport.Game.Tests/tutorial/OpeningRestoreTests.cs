@@ -7,7 +7,7 @@ using static Skyport.Game.Tutorial.TutConstant;
 
 namespace Skyport.Game.Tests.tutorial;
 
-/// <summary>What a launch takes away from the first counters, and what a profile without a readable list keeps.</summary>
+/// <summary>What a launch takes from the first counters, and what a profile without a readable list keeps.</summary>
 public sealed class OpeningRestoreTests
 {
     private static void BuyFirstCounters(GameTestWorld game)
@@ -96,5 +96,16 @@ public sealed class OpeningRestoreTests
         rig.Step(1);
 
         Assert.Equal([Open_Airport_InProgress], rig.Done);
+    }
+
+    [Fact]
+    public void A_later_map_keeps_its_opening_to_itself_and_map_0_shows_no_lock_there()
+    {
+        using var rig = TutorialRig.Boot(map: 1, saved: TutorialHandler.OpeningSequenceOf(0));
+
+        Assert.Equal(1, TutorialHandler.MapNumber);
+        Assert.Null(rig.Handler.domesticLock);
+        Assert.Empty(rig.Handler.initialRunwaysSP);
+        Assert.Equal(TutorialSteps.CommonInProgress(1), rig.Handler.mapCommon_InProgress);
     }
 }

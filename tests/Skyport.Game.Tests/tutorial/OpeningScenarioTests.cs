@@ -8,7 +8,7 @@ using static Skyport.Game.Tutorial.TutConstant;
 
 namespace Skyport.Game.Tests.tutorial;
 
-/// <summary>A fresh map 0 led from "open the airport" through the first counter, the first gate and its ribbon.</summary>
+/// <summary>A fresh map 0 led from "open the airport" through the first counter, the gate and its ribbon.</summary>
 public sealed class OpeningScenarioTests
 {
     private static void OpenAirport(TutorialRig rig)

@@ -19,8 +19,10 @@ internal sealed class TutorialRig : IDisposable
     private TutorialRig(GameTestWorld game, int map, IEnumerable<float>? saved, Action<GameTestWorld>? prepare)
     {
         Game = game;
-        if (map != 0) game.Store.SetInt("k_CurrentLevelNo", map + 1);
-        if (saved != null) game.Store.SetString(TutorialHandler.TUTORALS_DONE_KEY, Engine.Json.Json.Serialize(saved.ToList()));
+        // The newest unlocked map is the one a launch plays.
+        if (map != 0) game.Store.SetInt("MAPS_UNLOCKED_COUNT", map);
+        if (saved != null)
+            game.Store.SetString(TutorialHandler.TUTORALS_DONE_KEY, Engine.Json.Json.Serialize(saved.ToList()));
         prepare?.Invoke(game);
         // Set after the world is made (making it restores the default) and before any handler exists.
         TutorialHandler.stepsOfNewProfile = null;
@@ -40,7 +42,7 @@ internal sealed class TutorialRig : IDisposable
 
     public LocalPublisher Publisher => World.Services.Find<LocalPublisher>()!;
 
-    /// <summary>Fresh map N (map 0 by default), optionally from a saved list or with the store prepared first.</summary>
+    /// <summary>Fresh map N (map 0 by default), optionally from a saved list or a store prepared first.</summary>
     public static TutorialRig Boot(int map = 0, IEnumerable<float>? saved = null,
         Action<GameTestWorld>? prepare = null) => new(GameTestWorld.Create(), map, saved, prepare);
 
