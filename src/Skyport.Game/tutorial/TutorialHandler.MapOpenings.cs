@@ -20,7 +20,6 @@ namespace Skyport.Game.Tutorial;
 /// </summary>
 public partial class TutorialHandler
 {
-    public const string OPEN_AIRPORT_TEXT = "Swipe to open new airport.";
 
     /// <summary>Orthographic size the camera closes in to while the open prompt shows, and how fast.</summary>
     public const float OpeningZoom = 34f;
@@ -104,13 +103,13 @@ public partial class TutorialHandler
         newAirportFireworks?.SetActive(false);
         newAirportRibbonToast?.SetActive(true);
         TimeHandler.TimeScaleZero();
-        SendNewAirportOpenedEvent();
+        SendMapOpeningEvent();
         StopRoutine(_ceremony);
-        _ceremony = StartRoutine(RibbonCeremony(_openingDone));
+        _ceremony = StartRoutine(NewAirportCeremony(_openingDone));
     }
 
     // Watches its own ribbon rather than the cut event, which map 0's gate ribbon shares.
-    private IEnumerator RibbonCeremony(float step)
+    private IEnumerator NewAirportCeremony(float step)
     {
         var ribbon = newAirportRibbon;
         if (ribbon != null) yield return new WaitUntil(() => ribbon.IsDestroyed || ribbon.isRibbonCut);
@@ -191,23 +190,5 @@ public partial class TutorialHandler
         group.Alpha = shown ? 1f : 0f;
         group.Interactable = shown;
         group.BlocksRaycasts = shown;
-    }
-
-    // "prestige_end" from the map's default lobby, timed from the previous opening or lobby unlock.
-    private void SendNewAirportOpenedEvent()
-    {
-        var lobby = GetComponentInParent<LevelMap>()?.defaultLobby ?? LobbyName.DepartureRegular;
-        var now = World.Clock.UtcNow;
-        var duration = 0;
-        if (DateTime.TryParse(Prefs.EVENT_TIME_OF_LAST_PRESTIGE_UNLOCK, CultureInfo.InvariantCulture,
-                DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var last))
-            duration = (int)(now - last).TotalSeconds;
-        AnalyticsHandler.Instance?.LogEvent(EventName.prestige_end, new Dictionary<string, object>
-        {
-            [EventParam.triggered_by] = GameUtil.GetLobbyNameForEventLog(lobby),
-            [EventParam.duration] = duration,
-            [EventParam.level_id] = GameUtil.GetLevelNameWithLevelNumber(MapNumber),
-        });
-        Prefs.EVENT_TIME_OF_LAST_PRESTIGE_UNLOCK = Progression.Goals.MilestoneAnalytics.Stamp(now);
     }
 }

@@ -84,7 +84,11 @@ public sealed class UIManagerTests
     [Fact]
     public void A_first_launch_with_the_tutorial_in_place_leaves_the_hud_hidden_after_the_first_second()
     {
-        using var rig = ShellRig.Create(new ShellRigOptions { TutorialBuilt = true });
+        // The rig's airport has a check-in counter; without a list such a profile counts as played before the guide.
+        using var rig = ShellRig.Create(new ShellRigOptions
+        {
+            TutorialBuilt = true, StepsDone = [TutConstant.Open_Airport_InProgress, TutConstant.Open_Airport_DONE],
+        });
         rig.Run(2);
 
         Assert.False(rig.Ui.HUDPanel!.ActiveSelf);
