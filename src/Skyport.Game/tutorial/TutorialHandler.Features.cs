@@ -168,7 +168,15 @@ public partial class TutorialHandler
         ToggleOverlay(true);
         ToggleTutorialModeCanvas(true, fastForwardBtn?.Entity);
         LockCamera();
-        TimeHandler.TimeScaleZero();
+        // The button can come behind the intro screen, whose fast warm-up ends by putting time back to 1.
+        if (Progression.MapSwitcher.isGameplayPaused) StartRoutine(StopTimeOnceInPlay());
+        else TimeHandler.TimeScaleZero();
+    }
+
+    private System.Collections.IEnumerator StopTimeOnceInPlay()
+    {
+        yield return new Engine.Routines.WaitUntil(() => !Progression.MapSwitcher.isGameplayPaused);
+        if (isTutorialRunning && !Contains(TutConstant.FastForward_Popup_DONE)) TimeHandler.TimeScaleZero();
     }
 
     // Fast-forward reports its end itself once it has started, so 37 is not asked for here.

@@ -30,9 +30,15 @@ public partial class TutorialHandler
     // The passenger whose lost item the patch points out, lifted through the spotlight while it does.
     private Passenger? _lostItemHolder;
 
-    private void BindMiniGame() =>
-        tutorialMiniGameButton = Live(tutorialMiniGameButton)
-                                 ?? World.FindObjectOfType<MiniGameButton>(includeInactive: true)?.miniGameButton;
+    // The bar shows the timer face of the button while a board is kept; the hand goes to the face on show.
+    private void BindMiniGame()
+    {
+        var bar = World.FindObjectOfType<MiniGameButton>(includeInactive: true);
+        if (bar == null) return;
+        tutorialMiniGameButton = bar.miniGameButton_WithTimer is { Entity.ActiveInHierarchy: true } timer
+            ? timer
+            : bar.miniGameButton;
+    }
 
     private void RegisterMiniGameBranches()
     {
@@ -137,6 +143,7 @@ public partial class TutorialHandler
         Show(tutorialMiniGameLostItemsHighlightPatch?.Entity, false);
         Unpoint(tutorialMiniGameLostItemsHand);
         if (_lostItemHolder != null) ToggleTutorialMode(false, _lostItemHolder.Entity, RaisedOrder);
+        ToggleTutorialModeCanvas(false, tutorialMiniGameButton?.Entity);
         BindMiniGame();
         Point(tutorialMiniGameButtonHand, tutorialMiniGameButton);
         ToggleTutorialModeCanvas(true, tutorialMiniGameButton?.Entity);
