@@ -161,6 +161,8 @@ public partial class TutorialHandler
     {
         BindFeatureButtons();
         Append(TutConstant.FastForward_Popup_InProgress);
+        // Its end may be listed already (it needs no start); fast-forward would never report it again.
+        if (Contains(TutConstant.FastForward_Popup_DONE)) return;
         isTutorialRunning = true;
         Show(tutorialFastForwardPopup, true);
         fastForwardBtn?.GetTutorialHand?.SetActive(true);

@@ -62,7 +62,8 @@ public sealed class BottomBarScheduleTests
     {
         var game = GameTestWorld.Create();
         game.Store.SetInt(BUDButtonEarn2X.TutorialHandKey, 1);
-        using var rig = new EconomyRig(game, [HudShown, GemsPopup_DONE, FastForward_Popup_DONE]);
+        using var rig = new EconomyRig(game, [HudShown, GemsPopup_DONE, FastForward_Popup_DONE,
+            UpgradeListButton_InProgress]);
         rig.Game.StepSeconds(10);
 
         TutorialHandler.instance!.SetTutorialStep(UpgradeListButton_DONE);

@@ -61,6 +61,19 @@ public sealed class FeaturesScenarioTests
     }
 
     [Fact]
+    public void Fast_forward_whose_end_is_listed_without_its_start_lists_the_start_and_keeps_time_running()
+    {
+        using var rig = new FeaturesRig([FastForward_Popup_InProgress]);
+        rig.Game.StepUntil(() => rig.Handler.Contains(FastForward_Popup_InProgress), 10, "fast-forward shows");
+        rig.Run(1);
+
+        Assert.Equal(1, rig.TimeScale);
+        Assert.False(rig.Handler.isTutorialRunning);
+        Assert.False(rig.Handler.tutorialFastForwardPopup!.ActiveSelf);
+        Assert.False(rig.Handler.tutorialFastForwardHand!.IsShown);
+    }
+
+    [Fact]
     public void The_bottom_bar_offers_the_upgrade_list_60_s_after_fast_forward_and_the_shop_60_s_after_that()
     {
         using var rig = new FeaturesRig([FastForward_Popup_DONE, UpgradeListButton_InProgress, UpgradeListButton_DONE,
