@@ -164,21 +164,37 @@ public partial class TutorialHandler
         // Its end may be listed already (it needs no start); fast-forward would never report it again.
         if (Contains(TutConstant.FastForward_Popup_DONE)) return;
         isTutorialRunning = true;
-        Show(tutorialFastForwardPopup, true);
-        fastForwardBtn?.GetTutorialHand?.SetActive(true);
-        Point(tutorialFastForwardHand, fastForwardBtn?.fastForwardButton);
-        ToggleOverlay(true);
-        ToggleTutorialModeCanvas(true, fastForwardBtn?.Entity);
-        LockCamera();
-        // The button can come behind the intro screen, whose fast warm-up ends by putting time back to 1.
-        if (Progression.MapSwitcher.isGameplayPaused) StartRoutine(StopTimeOnceInPlay());
-        else TimeHandler.TimeScaleZero();
+        InPlay(TutConstant.FastForward_Popup_DONE, () =>
+        {
+            Show(tutorialFastForwardPopup, true);
+            fastForwardBtn?.GetTutorialHand?.SetActive(true);
+            Point(tutorialFastForwardHand, fastForwardBtn?.fastForwardButton);
+            ToggleOverlay(true);
+            ToggleTutorialModeCanvas(true, fastForwardBtn?.Entity);
+            LockCamera();
+            TimeHandler.TimeScaleZero();
+        });
     }
 
-    private System.Collections.IEnumerator StopTimeOnceInPlay()
+    /// <summary>
+    /// Shows a step once the map is in play: a step reported behind the intro screen would otherwise have its time
+    /// stop and its banner switch undone when the fast warm-up ends. Skipped when the step has ended meanwhile.
+    /// </summary>
+    private void InPlay(float done, Action show)
+    {
+        if (!Progression.MapSwitcher.isGameplayPaused)
+        {
+            show();
+            return;
+        }
+
+        StartRoutine(ShowOnceInPlay(done, show));
+    }
+
+    private System.Collections.IEnumerator ShowOnceInPlay(float done, Action show)
     {
         yield return new Engine.Routines.WaitUntil(() => !Progression.MapSwitcher.isGameplayPaused);
-        if (isTutorialRunning && !Contains(TutConstant.FastForward_Popup_DONE)) TimeHandler.TimeScaleZero();
+        if (!Contains(done)) show();
     }
 
     // Fast-forward reports its end itself once it has started, so 37 is not asked for here.
@@ -202,10 +218,13 @@ public partial class TutorialHandler
         BindFeatureButtons();
         Append(TutConstant.ShopButton_InProgress);
         isTutorialRunning = true;
-        Show(tutorialShop, true);
-        Point(tutorialShopButtonHand, shopButton);
-        ToggleOverlay(true);
-        ToggleTutorialModeCanvas(true, shopButton?.Entity);
+        InPlay(TutConstant.ShopButton_DONE, () =>
+        {
+            Show(tutorialShop, true);
+            Point(tutorialShopButtonHand, shopButton);
+            ToggleOverlay(true);
+            ToggleTutorialModeCanvas(true, shopButton?.Entity);
+        });
     }
 
     private void FinishShop()
@@ -227,12 +246,15 @@ public partial class TutorialHandler
         BindFeatureButtons();
         Append(TutConstant.MapProgressBar_InProgress);
         isTutorialRunning = true;
-        Show(tutorialMapProgressBar, true);
-        ToggleTutorialModeCanvas(true, tutorialMapProgressBarSlider);
-        GrowIn(tutorialMapProgressBarContinueButton, tutorialMapProgressBarContinueHand, OnClickMapProgressBarContinueButton);
-        ToggleOverlay(true);
-        LockCamera();
-        AdsHandler.Instance?.DisableBannerAds();
+        InPlay(TutConstant.MapProgressBar_DONE, () =>
+        {
+            Show(tutorialMapProgressBar, true);
+            ToggleTutorialModeCanvas(true, tutorialMapProgressBarSlider);
+            GrowIn(tutorialMapProgressBarContinueButton, tutorialMapProgressBarContinueHand, OnClickMapProgressBarContinueButton);
+            ToggleOverlay(true);
+            LockCamera();
+            AdsHandler.Instance?.DisableBannerAds();
+        });
     }
 
     /// <summary>The progress bar step's continue button.</summary>
@@ -263,13 +285,16 @@ public partial class TutorialHandler
         BindFeatureButtons();
         Append(TutConstant.Investor_InProgress);
         isTutorialRunning = true;
-        Show(tutorialInvestor, true);
-        Point(tutorialInvestorButtonHand, tutorialInvestorButton);
-        ToggleTutorialModeCanvas(true, tutorialInvestorButton?.Entity);
-        tutorialInvestorButton?.OnClick.AddListener(OnClickInvestorButton);
-        ToggleOverlay(true);
-        LockCamera();
-        AdsHandler.Instance?.DisableBannerAds();
+        InPlay(TutConstant.Investor_DONE, () =>
+        {
+            Show(tutorialInvestor, true);
+            Point(tutorialInvestorButtonHand, tutorialInvestorButton);
+            ToggleTutorialModeCanvas(true, tutorialInvestorButton?.Entity);
+            tutorialInvestorButton?.OnClick.AddListener(OnClickInvestorButton);
+            ToggleOverlay(true);
+            LockCamera();
+            AdsHandler.Instance?.DisableBannerAds();
+        });
     }
 
     /// <summary>The investor step's tap on the investor's own button.</summary>
@@ -299,12 +324,15 @@ public partial class TutorialHandler
         BindFeatureButtons();
         Append(TutConstant.ATCTower_InProgress);
         isTutorialRunning = true;
-        Show(tutorialATCTower, true);
-        AtcButton?.ToggleTutorialHand(true);
-        Point(tutorialATCTowerHand, tutorialATCTowerButton);
-        ToggleTutorialModeCanvas(true, tutorialATCTowerButton?.Entity);
-        ToggleOverlay(true);
-        if (atcTowerObject != null) CameraMovement.instance?.PanCamera(atcTowerObject.Transform.Position, true);
+        InPlay(TutConstant.ATCTower_DONE, () =>
+        {
+            Show(tutorialATCTower, true);
+            AtcButton?.ToggleTutorialHand(true);
+            Point(tutorialATCTowerHand, tutorialATCTowerButton);
+            ToggleTutorialModeCanvas(true, tutorialATCTowerButton?.Entity);
+            ToggleOverlay(true);
+            if (atcTowerObject != null) CameraMovement.instance?.PanCamera(atcTowerObject.Transform.Position, true);
+        });
     }
 
     // Every tap on the air-traffic button reports this; only the first after the tower step changes anything.

@@ -90,6 +90,12 @@ public partial class TutorialHandler
         BindMiniGame();
         Append(TutConstant.MiniGameButton_InProgress);
         isTutorialRunning = true;
+        LogStep(EventParamVal.feature_step_num_minigame_unlock, EventParamVal.feature_step_minigame_unlock);
+        InPlay(TutConstant.MiniGameButton_DONE, ShowLostItems);
+    }
+
+    private void ShowLostItems()
+    {
         _lostItemHolder = GameManager.Instance?.lostItemsList.FirstOrDefault(p => p is { IsDestroyed: false });
         Show(tutorialMiniGameLostItems, true);
         Show(tutorialMiniGameLostItemsHighlightPatch?.Entity, true);
@@ -102,7 +108,6 @@ public partial class TutorialHandler
 
         GrowIn(tutorialMiniGameLostItemsButton, tutorialMiniGameLostItemsHand, OnClickLostItemsButton);
         ToggleOverlay(true);
-        LogStep(EventParamVal.feature_step_num_minigame_unlock, EventParamVal.feature_step_minigame_unlock);
         AdsHandler.Instance?.DisableBannerAds();
     }
 

@@ -152,6 +152,22 @@ public sealed class FeaturesScenarioTests
     }
 
     [Fact]
+    public void A_lost_item_dropped_behind_the_intro_screen_shows_its_step_with_banners_off_once_in_play()
+    {
+        using var rig = new FeaturesRig(CardSteps, seed: record =>
+        {
+            AlmostUnlockTheCardGame(record);
+            record.SetMilestoenClaimed(MiniGameButton.DefaultUnlockAtMilestone);
+        });
+        rig.Game.StepUntil(() => rig.Handler.Contains(MiniGameButton_InProgress), 120, "the first lost item drops");
+        rig.Run(0.5);
+
+        Assert.True(rig.Handler.tutorialMiniGameLostItems!.ActiveSelf);
+        Assert.True(rig.Handler.tutorialOverlayImage!.ActiveSelf);
+        Assert.False(rig.Publisher.IsBannerVisible);
+    }
+
+    [Fact]
     public void The_card_guide_opened_without_the_lost_item_lists_that_step_done_after_its_own()
     {
         using var rig = new FeaturesRig(CardSteps);
