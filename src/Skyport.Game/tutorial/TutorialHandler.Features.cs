@@ -250,7 +250,8 @@ public partial class TutorialHandler
         {
             Show(tutorialMapProgressBar, true);
             ToggleTutorialModeCanvas(true, tutorialMapProgressBarSlider);
-            GrowIn(tutorialMapProgressBarContinueButton, tutorialMapProgressBarContinueHand, OnClickMapProgressBarContinueButton);
+            GrowIn(tutorialMapProgressBarContinueButton, tutorialMapProgressBarContinueHand,
+                OnClickMapProgressBarContinueButton);
             ToggleOverlay(true);
             LockCamera();
             AdsHandler.Instance?.DisableBannerAds();

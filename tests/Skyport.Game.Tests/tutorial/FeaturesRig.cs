@@ -53,6 +53,8 @@ internal sealed class FeaturesRig : IDisposable
 
     public GameTestWorld Game { get; }
 
+    public Engine.World World => Game.World;
+
     public LocalPublisher Publisher { get; }
 
     public TutorialHandler Handler => TutorialHandler.instance!;

@@ -92,7 +92,7 @@ public sealed class FeaturesScenarioTests
         Assert.True(rig.Handler.Contains(ShopButton_InProgress));
         Assert.True(rig.Handler.isTutorialRunning);
         Assert.True(rig.Handler.tutorialShop!.ActiveSelf);
-        var shop = rig.World().FindObjectOfType<ShopBtn>()!;
+        var shop = rig.World.FindObjectOfType<ShopBtn>()!;
         Assert.Same(shop.btn, rig.Handler.tutorialShopButtonHand!.button);
         rig.Run(0.1);
         Assert.True(rig.Handler.IsRaised(shop.btn!.Entity));
@@ -136,7 +136,7 @@ public sealed class FeaturesScenarioTests
 
         Tap(rig.Handler.tutorialMiniGameLostItemsHand);
         rig.Run(0.1);
-        var cardButton = rig.World().FindObjectOfType<MiniGameButton>(includeInactive: true)!.miniGameButton!;
+        var cardButton = rig.World.FindObjectOfType<MiniGameButton>(includeInactive: true)!.miniGameButton!;
         Assert.Equal([36, 37], rig.StepEvents);
         Assert.False(rig.Handler.tutorialMiniGameLostItems.ActiveSelf);
         Assert.False(rig.Handler.IsRaised(holder.Entity));
@@ -182,9 +182,10 @@ public sealed class FeaturesScenarioTests
     [Fact]
     public void A_quit_inside_the_card_gameplay_lesson_replays_it_on_the_next_launch()
     {
+        // Not disposed: the relaunch below takes over the same store and the game statics.
         var rig = new FeaturesRig([MiniGameGameplay_InProgress, MiniGameGameplay_DONE]);
         rig.Handler.SetTutorialStep(MiniGameGameplay_InProgress);
-        Assert.True(rig.Handler.InGameplayBlockListed());
+        Assert.True(rig.Handler.isTutorialRunning);
         Assert.DoesNotContain(MiniGameGameplay_InProgress, rig.Saved);
 
         using var again = rig.Relaunch();
@@ -200,7 +201,7 @@ public sealed class FeaturesScenarioTests
     public void The_progress_bar_at_its_first_claim_waits_for_its_continue_button()
     {
         using var rig = new FeaturesRig([MapProgressBar_InProgress, MapProgressBar_DONE]);
-        var bar = rig.World().FindObjectOfType<MapProgressManager>(includeInactive: true)!;
+        var bar = rig.World.FindObjectOfType<MapProgressManager>(includeInactive: true)!;
         GameManager.Instance!.SavedLevelData.SetMilestoenClaimed(0);
         bar.UpdateProgressUI();
         rig.Run(0.1);
@@ -230,7 +231,7 @@ public sealed class FeaturesScenarioTests
     public void The_progress_bar_first_shown_at_two_claims_lists_its_step_done_silently()
     {
         using var rig = new FeaturesRig([MapProgressBar_InProgress, MapProgressBar_DONE]);
-        var bar = rig.World().FindObjectOfType<MapProgressManager>(includeInactive: true)!;
+        var bar = rig.World.FindObjectOfType<MapProgressManager>(includeInactive: true)!;
         GameManager.Instance!.SavedLevelData.SetMilestoenClaimed(0);
         GameManager.Instance.SavedLevelData.SetMilestoenClaimed(1);
         bar.UpdateProgressUI();
@@ -248,7 +249,7 @@ public sealed class FeaturesScenarioTests
     public void The_investor_step_ends_with_a_tap_on_the_investor_button()
     {
         using var rig = new FeaturesRig([Investor_InProgress, Investor_DONE]);
-        var investor = rig.World().FindObjectOfType<InvestorManager>(includeInactive: true)!;
+        var investor = rig.World.FindObjectOfType<InvestorManager>(includeInactive: true)!;
         investor.UnlockFeature();
         rig.Run(0.1);
         Assert.True(rig.Handler.isTutorialRunning);
@@ -285,12 +286,4 @@ public sealed class FeaturesScenarioTests
         Assert.Equal([44], rig.StepEvents);
         Assert.Single(rig.Handler.tutorialsDone, ATCTower_DONE);
     }
-}
-
-internal static class FeaturesRigExtensions
-{
-    public static Engine.World World(this FeaturesRig rig) => rig.Game.World;
-
-    public static bool InGameplayBlockListed(this TutorialHandler handler) =>
-        handler.Contains(MiniGameGameplay_InProgress) && !handler.Contains(MiniGameGameplay_DONE);
 }

@@ -25,7 +25,8 @@ public sealed class FeaturesTransitionTests
         public override string ToString() => Name;
     }
 
-    private static readonly float[] Vip = [VIPPassenger_InProgress, VIPPassenger_DONE, VIPPopup_InProgress, VIPPopup_DONE];
+    private static readonly float[] Vip =
+        [VIPPassenger_InProgress, VIPPassenger_DONE, VIPPopup_InProgress, VIPPopup_DONE];
     private static readonly float[] Fast = [FastForward_Popup_InProgress, FastForward_Popup_DONE];
     // The upgrade-list step held back keeps the bottom bar from offering the shop by itself.
     private static readonly float[] Shop = [UpgradeListButton_DONE, ShopButton_InProgress, ShopButton_DONE];
