@@ -162,7 +162,12 @@ public partial class TutorialHandler
         BindFeatureButtons();
         Append(TutConstant.FastForward_Popup_InProgress);
         // Its end may be listed already (it needs no start); fast-forward would never report it again.
-        if (Contains(TutConstant.FastForward_Popup_DONE)) return;
+        if (Contains(TutConstant.FastForward_Popup_DONE))
+        {
+            fastForwardBtn?.GetTutorialHand?.SetActive(false);
+            return;
+        }
+
         isTutorialRunning = true;
         InPlay(TutConstant.FastForward_Popup_DONE, () =>
         {
