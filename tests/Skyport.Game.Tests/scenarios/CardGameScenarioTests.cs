@@ -16,7 +16,14 @@ public sealed class CardGameScenarioTests : IDisposable
 {
     private static readonly ShellRigOptions Registry = new() { TutorialBuilt = true, AllowInterstitials = false };
 
-    private ShellRig _shell = ShellRig.Create(Registry);
+    // A player who reaches the card game has the airport's opening behind them, its desk kept; not the card steps.
+    private static readonly ShellRigOptions FirstLaunch = Registry with
+    {
+        StepsDone = [.. TutorialSteps.Every().Where(s => s < TutConstant.MiniGameButton_InProgress
+                                                      || s > TutConstant.MiniGameGameplay_DONE)],
+    };
+
+    private ShellRig _shell = ShellRig.Create(FirstLaunch);
 
     public void Dispose() => _shell.Dispose();
 

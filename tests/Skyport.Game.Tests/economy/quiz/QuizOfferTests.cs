@@ -112,7 +112,9 @@ public sealed class QuizOfferTests
         Assert.True(early.Question.IsShown);
         early.Dispose();
 
-        using var tutorial = new QuizRig(steps: [TutConstant.ShopButton_InProgress], quiz: QuizRig.CheckInQuiz("a"));
+        // Every step before the shop's end, so the opening's check-in desk stays bought.
+        float[] beforeShopEnd = [.. TutorialSteps.Every().Where(s => s != TutConstant.ShopButton_DONE)];
+        using var tutorial = new QuizRig(steps: beforeShopEnd, quiz: QuizRig.CheckInQuiz("a"));
         tutorial.Run(30);
         Assert.False(tutorial.Question.IsShown);
         TutorialHandler.instance!.SetTutorialStep(TutConstant.ShopButton_DONE);

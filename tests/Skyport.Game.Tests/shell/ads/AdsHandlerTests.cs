@@ -179,7 +179,11 @@ public sealed class AdsHandlerTests
         rig.Ui.GetShopManager!.Close();
         Assert.False(rig.Publisher.IsBannerVisible);
 
-        TutorialHandler.instance!.SetTutorialStep(TutConstant.ShopButton_DONE);
+        // The shop step shown, then the shop opened, ends it.
+        TutorialHandler.instance!.SetTutorialStep(TutConstant.ShopButton_InProgress);
+        rig.Ui.OpenShop();
+        rig.Ui.GetShopManager!.Close();
+        Assert.True(TutorialHandler.IsListed(TutConstant.ShopButton_DONE));
         rig.Ads.EnableBannerAds();
         Assert.True(rig.Publisher.IsBannerVisible);
     }
