@@ -12,7 +12,7 @@ public partial class TutorialHandler
 {
     private void RegisterFlightCashBranches()
     {
-        Branch(TutConstant.FlightCashCollect_InProgress, () =>
+        InPlayBranch(TutConstant.FlightCashCollect_InProgress, () =>
         {
             Append(TutConstant.FlightCashCollect_InProgress);
             isTutorialRunning = true;
@@ -53,7 +53,7 @@ public partial class TutorialHandler
 
     private void RegisterGateManagerBranches()
     {
-        Branch(TutConstant.GateManager_InProgress, () =>
+        InPlayBranch(TutConstant.GateManager_InProgress, () =>
         {
             Append(TutConstant.GateManager_InProgress);
             isTutorialRunning = true;

@@ -58,7 +58,7 @@ public partial class TutorialHandler
 
     partial void RegisterTipBranches()
     {
-        Branch(TutConstant.Tips_InProgress, () =>
+        InPlayBranch(TutConstant.Tips_InProgress, () =>
         {
             Append(TutConstant.Tips_InProgress);
             isTutorialRunning = true;
@@ -101,7 +101,7 @@ public partial class TutorialHandler
             Save();
             LogStep(EventParamVal.feature_step_num_first_tip, EventParamVal.feature_step_first_tip);
         });
-        Branch(TutConstant.TipCollector_InProgress, () =>
+        InPlayBranch(TutConstant.TipCollector_InProgress, () =>
         {
             Append(TutConstant.TipCollector_InProgress);
             isTutorialRunning = true;

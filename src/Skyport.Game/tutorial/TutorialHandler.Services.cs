@@ -100,6 +100,28 @@ public partial class TutorialHandler
 
     partial void RegisterTipBranches();
 
+    /// <summary>
+    /// Sets a starting branch that waits for play: a step reported while the map warms up behind its intro screen
+    /// would show there and have its stopped time undone when the warm-up ends, so it starts once play begins.
+    /// </summary>
+    private void InPlayBranch(float step, Action branch) => Branch(step, () =>
+    {
+        if (!Progression.MapSwitcher.isGameplayPaused)
+        {
+            branch();
+            return;
+        }
+
+        if (_pending.Add(step)) StartRoutine(AfterWarmUp(step, branch));
+    });
+
+    private System.Collections.IEnumerator AfterWarmUp(float step, Action branch)
+    {
+        yield return new Engine.Routines.WaitUntil(() => !Progression.MapSwitcher.isGameplayPaused);
+        _pending.Remove(step);
+        if (!Contains(step)) branch();
+    }
+
     /// <summary>The name of a service kind as the hints say it.</summary>
     public static string ServiceName(serviceType kind) => kind switch
     {
@@ -109,7 +131,7 @@ public partial class TutorialHandler
         _ => "cleaning",
     };
 
-    private void ServiceStart(float step, serviceType kind, bool prompt) => Branch(step, () =>
+    private void ServiceStart(float step, serviceType kind, bool prompt) => InPlayBranch(step, () =>
     {
         Append(step);
         isTutorialRunning = true;
