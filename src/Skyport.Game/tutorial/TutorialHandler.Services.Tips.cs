@@ -35,10 +35,15 @@ public partial class TutorialHandler
 
     partial void BindTips()
     {
-        var tips = GameManager.Instance?.tipManager;
-        tutorialTipNode ??= tips?.tutorialTipNode;
-        if (tutorialTipNode != null) tipNodeCameraPan = tutorialTipNode.Transform.Position;
+        FindTipSpot();
         tutorialTipCollectorButton ??= World.FindObjectOfType<TipCollectorButton>(includeInactive: true)?.Button;
+    }
+
+    // The tip manager may register after the map binds; the spot is looked for again when its step starts.
+    private void FindTipSpot()
+    {
+        tutorialTipNode ??= GameManager.Instance?.tipManager?.tutorialTipNode;
+        if (tutorialTipNode != null) tipNodeCameraPan = tutorialTipNode.Transform.Position;
     }
 
     public void SetTipCash(TipCash tipCash) => tutorialTipcash = tipCash;
@@ -62,6 +67,7 @@ public partial class TutorialHandler
         {
             Append(TutConstant.Tips_InProgress);
             isTutorialRunning = true;
+            FindTipSpot();
             tutorialTips?.SetActive(true);
             ToggleOverlay(true);
             ToggleTutorialMode(true, tutorialTipcash?.Entity, RaisedOrder);
