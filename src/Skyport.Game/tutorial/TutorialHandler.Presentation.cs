@@ -142,8 +142,15 @@ public partial class TutorialHandler
 
     public bool IsRaised(Entity go) => _addedCanvases.ContainsKey(go) || Spotlight?.IsLifted(go) == true;
 
-    /// <summary>Runs the callback one frame later.</summary>
-    public void OneFrame(Action callback) => CallAfterFrames(this, 1, callback);
+    /// <summary>Runs the callback one frame later, also while game time stands still.</summary>
+    public void OneFrame(Action callback) => StartRoutine(NextFrame(callback));
+
+    // The shared frame delay waits a second of game time per frame, which never passes at time scale 0.
+    private static System.Collections.IEnumerator NextFrame(Action callback)
+    {
+        yield return null;
+        callback();
+    }
 
     public void PlayConfetti() => Replay(tutorialConfetti);
 

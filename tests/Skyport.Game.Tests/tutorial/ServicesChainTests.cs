@@ -79,7 +79,7 @@ public sealed class ServicesChainTests
         Tap(rig, rig.Popup.buyButton_Free!, PopupHand(rig.Popup.tutorialHand_buy));
         Tap(rig, rig.Popup.upgradeButton_Free!, PopupHand(rig.Popup.tutorialHand_upgrade));
         rig.Until(() => bubble.IsTappable, 5, "the bubble takes taps");
-        bubble.serviceButton!.Click();
+        rig.TapWindow(bubble.serviceButton!.RectTransform!.WindowCenter);
 
         Assert.Equal(
         [
@@ -125,8 +125,7 @@ public sealed class ServicesChainTests
         rig.Step(0.1);
         Assert.Same(button, hand.button);
         Assert.True(hand.IsShown, hand.Entity.Name + " shows");
-        button.Click();
-        rig.Step(0.1);
+        rig.TapWindow(button.RectTransform!.WindowCenter);
     }
 
     private static TutorialHand PopupHand(Engine.SceneGraph.Entity? hand) => hand!.GetComponent<TutorialHand>()!;

@@ -41,7 +41,7 @@ public sealed class ServicesManagerTests
         Assert.Same(manager.gateManagerButton, hand.button);
         Assert.True(hand.IsShown);
 
-        manager.gateManagerButton!.Click();
+        rig.TapWindow(manager.gateManagerButton!.RectTransform!.WindowCenter);
         rig.Step(0.2);
         var popup = manager.openPopup!;
         Assert.Equal(GateManagerPopup.FreeText, popup.hireButtonText!.Content);
@@ -51,8 +51,7 @@ public sealed class ServicesManagerTests
         Assert.False(tutorial.tutorialGateManagerObj.ActiveSelf);
         Assert.Equal(0.0, rig.TimeScale);
 
-        popup.hireButton!.Click();
-        rig.Step(0.1);
+        rig.TapWindow(popup.hireButton!.RectTransform!.WindowCenter);
         Assert.True(tutorial.Contains(TutConstant.GateManager_DONE));
         Assert.Contains(TutConstant.GateManager_DONE, rig.Saved);
         Assert.Equal((25, "gate_manager"), rig.StepEvents[^1]);

@@ -89,5 +89,15 @@ internal sealed class ServicesRig : IDisposable
         .FindObjectsOfType<ServiceButton>()
         .FirstOrDefault(b => b.serviceType == kind && b.Entity.ActiveInHierarchy && !b.isBoardingButton);
 
+    /// <summary>A press and release at a window point, as a player's tap.</summary>
+    public void TapWindow(System.Numerics.Vector2 at)
+    {
+        var input = Engine.Input.InputState.Of(Game.World);
+        input.InjectPointer(at, true);
+        Game.StepFrames(1);
+        input.InjectPointer(at, false);
+        Game.StepFrames(2);
+    }
+
     public void Dispose() => Game.Dispose();
 }

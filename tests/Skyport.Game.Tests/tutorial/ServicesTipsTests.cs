@@ -33,8 +33,7 @@ public sealed class ServicesTipsTests
         var cash = MoneyController.Instance!.Money;
         var value = bill.cashValue;
 
-        tutorial.tipCashButton!.Click();
-        rig.Step(0.1);
+        rig.TapWindow(tutorial.tipCashButton!.RectTransform!.WindowCenter);
 
         Assert.True(tutorial.Contains(TutConstant.Tips_DONE));
         Assert.Contains(TutConstant.Tips_DONE, rig.Saved);
@@ -64,8 +63,7 @@ public sealed class ServicesTipsTests
         rig.Step(3);
         Assert.False(tutorial.Contains(TutConstant.TipCollector_DONE));
 
-        button.Click();
-        rig.Step(0.1);
+        rig.TapWindow(button.RectTransform!.WindowCenter);
 
         Assert.True(tutorial.Contains(TutConstant.TipCollector_DONE));
         Assert.Contains(TutConstant.TipCollector_DONE, rig.Saved);
