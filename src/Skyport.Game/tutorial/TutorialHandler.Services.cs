@@ -41,6 +41,11 @@ public partial class TutorialHandler
     public Text? tutorialGroundServiceUnlocked_Text;
     public TutorialHand? tutorialGroundServiceButton_handPointer;
 
+    /// <summary>Where the service hint stands while the fleet popup is up: above the popup, clear of its tabs.</summary>
+    public System.Numerics.Vector2 newServiceHintOverPopup = new(0f, -170f);
+
+    private System.Numerics.Vector2? _newServiceHintHome;
+
     /// <summary>The gate's bubble of the kind being introduced; set by the bubble before it reports its step.</summary>
     public ServiceButton? tutorialNewService;
 
@@ -215,6 +220,7 @@ public partial class TutorialHandler
         ToggleTutorialModeCanvas(false, HudServiceButton?.Entity);
         // The popup draws above the hint canvas: the hint goes on the popups' layer while the popup is up.
         ToggleTutorialModeCanvas_Popup(true, tutorialNewServiceAvailable);
+        MoveServiceHint(overPopup: true);
         PointPopupHands();
         tutorialNewService?.SetTappable(true);
         SetServiceText(GROUND_SERVICE_TEXT2);
@@ -235,6 +241,7 @@ public partial class TutorialHandler
         SetServiceText(GROUND_SERVICE_TEXT4);
         FleetPopup?.ClosePopup();
         ToggleTutorialModeCanvas_Popup(false, tutorialNewServiceAvailable);
+        MoveServiceHint(overPopup: false);
         tutorialNewService_handPointer?.SetActive(true);
         if (tutorialNewServiceHand is { } hand)
         {
@@ -272,6 +279,13 @@ public partial class TutorialHandler
         (TutConstant.FuelServiceUnlock_InProgress, TutConstant.FuelServiceUnlock_DONE),
         (TutConstant.RepairServiceUnlock_InProgress, TutConstant.RepairServiceUnlock_DONE),
     ];
+
+    private void MoveServiceHint(bool overPopup)
+    {
+        if (tutorialNewServiceAvailable?.GetComponent<RectTransform>() is not { } rect) return;
+        _newServiceHintHome ??= rect.AnchoredPosition;
+        rect.AnchoredPosition = overPopup ? newServiceHintOverPopup : _newServiceHintHome.Value;
+    }
 
     private void SetServiceText(string format)
     {
