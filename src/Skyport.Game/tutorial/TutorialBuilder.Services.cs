@@ -56,7 +56,7 @@ public static partial class TutorialBuilder
     }
 }
 
-/// <summary>Keeps an interface object over a world object's spot on screen (the tutorial's button over a tip).</summary>
+/// <summary>Keeps an interface object over a world object's spot on screen (the tutorial's button on a tip).</summary>
 public sealed class TutorialWorldPin : Behaviour
 {
     public Entity? target;

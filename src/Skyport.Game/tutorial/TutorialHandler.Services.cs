@@ -41,7 +41,7 @@ public partial class TutorialHandler
     public Text? tutorialGroundServiceUnlocked_Text;
     public TutorialHand? tutorialGroundServiceButton_handPointer;
 
-    /// <summary>Where the service hint stands while the fleet popup is up: above the popup, clear of its tabs.</summary>
+    /// <summary>Where the service hint stands while the fleet popup is up: above it, clear of its tabs.</summary>
     public System.Numerics.Vector2 newServiceHintOverPopup = new(0f, -170f);
 
     private System.Numerics.Vector2? _newServiceHintHome;
@@ -55,7 +55,7 @@ public partial class TutorialHandler
     /// <summary>The tutorial's hand on that bubble.</summary>
     public TutorialHand? tutorialNewServiceHand;
 
-    /// <summary>The kind of the last service step started (its steps end together, so the last one names them).</summary>
+    /// <summary>The kind of the last service step started; the steps end together, so it names them all.</summary>
     public string unlockedServiceName = "cleaning";
 
     public serviceType unlockedServiceType = serviceType.cleaningService;
@@ -184,7 +184,7 @@ public partial class TutorialHandler
         EnableNewServiceTutorial(OnClickGroundServiceButton);
     }
 
-    /// <summary>Shows the service's hint and a hand on the fleet button, with the bubble seen through the overlay.</summary>
+    /// <summary>Shows the service's hint and a hand on the fleet button, the bubble seen through the overlay.</summary>
     public void EnableNewServiceTutorial(Action action)
     {
         tutorialNewServiceAvailable?.SetActive(true);
@@ -198,7 +198,8 @@ public partial class TutorialHandler
         LiftBubble(true);
         ToggleTutorialModeCanvas(true, HudServiceButton?.Entity);
         ToggleOverlay(true);
-        if (tutorialNewService != null) CameraMovement.instance?.PanCamera(tutorialNewService.Transform.Position, false);
+        if (tutorialNewService != null)
+            CameraMovement.instance?.PanCamera(tutorialNewService.Transform.Position, false);
         tutorialNewService?.SetTappable(false);
         HudServiceButton?.OnClick.AddListener(action);
     }

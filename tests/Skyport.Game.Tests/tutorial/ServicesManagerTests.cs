@@ -46,7 +46,8 @@ public sealed class ServicesManagerTests
         var popup = manager.openPopup!;
         Assert.Equal(GateManagerPopup.FreeText, popup.hireButtonText!.Content);
         Assert.False(popup.closeButton!.Entity.ActiveSelf);
-        Assert.Equal(GateManagerPopup.DurationLabel(popup.durationFormat, 600f), popup.hireDurationText_PROMAX!.Content);
+        Assert.Equal(GateManagerPopup.DurationLabel(popup.durationFormat, 600f),
+            popup.hireDurationText_PROMAX!.Content);
         Assert.Same(popup.hireButton, popup.tutorialHand!.GetComponent<TutorialHand>()!.button);
         Assert.False(tutorial.tutorialGateManagerObj.ActiveSelf);
         Assert.Equal(0.0, rig.TimeScale);

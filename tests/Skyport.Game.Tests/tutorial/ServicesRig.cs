@@ -56,7 +56,7 @@ internal sealed class ServicesRig : IDisposable
 
     /// <summary>Boots the game with <see cref="Behind"/> and <paramref name="more"/> listed.</summary>
     /// <param name="cleaningTrucks">Cleaning trucks the player bought before the step.</param>
-    /// <param name="groundServiceOpen">False leaves every goal unclaimed: no bubble or tip reports a step itself.</param>
+    /// <param name="groundServiceOpen">False leaves every goal unclaimed: no bubble or tip reports a step.</param>
     public static ServicesRig Create(float[]? more = null, int cleaningTrucks = 0, bool groundServiceOpen = true)
     {
         var game = GameTestWorld.Create();

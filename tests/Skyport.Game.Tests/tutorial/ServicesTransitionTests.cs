@@ -7,7 +7,7 @@ using Skyport.Game.Tutorial;
 
 namespace Skyport.Game.Tests.tutorial;
 
-/// <summary>What reporting each tip, ground-service and gate-manager number does to the registry and the game.</summary>
+/// <summary>What reporting each tip, ground-service and gate-manager number does to the registry and game.</summary>
 public sealed class ServicesTransitionTests
 {
     // Listed before the report (comma separated), the report, then: listed after it, the running flag, the time
