@@ -92,4 +92,23 @@ public sealed class ServicesManagerTests
         Assert.Equal((24, "flight_cash"), rig.StepEvents[^1]);
         Assert.False(tutorial.isTutorialRunning);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Only_a_serviced_departing_take_off_after_the_cleaning_step_shows_the_flight_cash(bool serviced,
+        bool shown)
+    {
+        using var rig = ServicesRig.Create(ServicesDone);
+        var gate = rig.Game.World.FindObjectsOfType<ServiceRequestManager>().FirstOrDefault(g => g.flight != null);
+        rig.Until(() => (gate ??= rig.Game.World.FindObjectsOfType<ServiceRequestManager>()
+            .FirstOrDefault(g => g.flight != null)) != null, 300, "a flight parks at a gate");
+        var flight = gate!.flight!;
+        flight.isServiceFlight = serviced;
+
+        flight.TakeOffFlight(null, null);
+
+        Assert.Equal(shown, rig.Tutorial.Contains(TutConstant.FlightCashCollect_InProgress));
+        Assert.Equal(shown, rig.Tutorial.tutorialFlightCashCollect!.ActiveSelf);
+    }
 }
