@@ -48,6 +48,7 @@ public sealed partial class TipManager
                 var bill = pool.Get();
                 bill.isTutorialBill = true;
                 Place(bill, tutorialTipNode);
+                TutorialHandler.instance?.SetTipCash(bill);
                 TutorialHandler.instance?.SetTutorialStep(TutConstant.Tips_InProgress);
                 yield return new WaitUntil(() => TutorialHandler.IsListed(TutConstant.Tips_DONE));
                 continue;

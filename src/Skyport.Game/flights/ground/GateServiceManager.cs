@@ -142,6 +142,9 @@ public sealed partial class GateServiceManager : MonoParent
         if (TutorialHandler.IsListed(TutConstant.GateManager_InProgress)
             || TutorialHandler.IsListed(TutConstant.GateManager_DONE)) return true;
         if (!TutorialHandler.IsListed(TutConstant.BaggageServiceUnlock_DONE)) return false;
+        // The step lifts this gate's button, so the button shows and the step knows it first.
+        gateManagerCanvas?.SetActive(true);
+        if (TutorialHandler.instance is { } tutorial) tutorial.tutorialGateManager = this;
         TutorialHandler.instance?.SetTutorialStep(TutConstant.GateManager_InProgress);
         return true;
     }

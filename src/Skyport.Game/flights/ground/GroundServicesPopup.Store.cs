@@ -5,6 +5,7 @@ using Skyport.Game.Foundation;
 using Skyport.Game.Shell.Analytics;
 using Skyport.Game.Shell.Popups;
 using Skyport.Game.State;
+using Skyport.Game.Tutorial;
 
 namespace Skyport.Game.Flights.Ground;
 
@@ -42,6 +43,7 @@ public sealed partial class GroundServicesPopup
         _tutorialBuyDue = false;
         ShowTutorialButtons(buy: false, upgrade: true);
         AddTruck(data);
+        TutorialHandler.instance?.OnClickBuyTruck();
         return true;
     }
 
@@ -67,7 +69,8 @@ public sealed partial class GroundServicesPopup
         var data = selectedServiceData;
         if (data == null) return;
         Kavo.UIFeedback.Instance?.PlayHapticLight();
-        if (_tutorialUpgradeDue && !_tutorialBuyDue && IsServiceTutorialWindow(selectedServiceType))
+        var tutorial = _tutorialUpgradeDue && !_tutorialBuyDue && IsServiceTutorialWindow(selectedServiceType);
+        if (tutorial)
         {
             _tutorialUpgradeDue = false;
             ShowTutorialButtons(buy: false, upgrade: false);
@@ -82,6 +85,7 @@ public sealed partial class GroundServicesPopup
         Prefs.Store.SetInt(GetUpgradeIndexKey(data), data.currentUpgradeIndex);
         Prefs.Flush();
         GameManager.Instance?.SavedLevelData.UpgradeServiceTypeBY_ForMilestones(data.serviceType, 1);
+        if (tutorial) TutorialHandler.instance?.OnClickUpgradeTruck();
     }
 
     /// <summary>Starts the selected service's rent unless it runs.</summary>

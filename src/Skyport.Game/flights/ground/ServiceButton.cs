@@ -282,13 +282,13 @@ public sealed partial class ServiceButton : MonoParent
             _ => 0f,
         };
         if (step == 0f || tutorial.Contains(step)) return;
-        if (serviceType == serviceType.cleaningService)
-        {
-            if (manager.CanGroundServiceStart()) tutorial.SetTutorialStep(step);
-        }
-        else if (!tutorial.isTutorialRunning)
-        {
-            tutorial.SetTutorialStep(step);
-        }
+        var due = serviceType == serviceType.cleaningService
+            ? manager.CanGroundServiceStart()
+            : !tutorial.isTutorialRunning;
+        if (!due) return;
+        // The step points at this bubble, so it must know it before it starts.
+        tutorial.tutorialNewService = this;
+        tutorial.tutorialNewService_handPointer = tutorialHand;
+        tutorial.SetTutorialStep(step);
     }
 }

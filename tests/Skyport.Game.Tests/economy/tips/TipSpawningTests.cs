@@ -90,7 +90,7 @@ public sealed class TipSpawningTests : IDisposable
     public void On_the_first_map_a_bill_holds_at_orange_until_the_tip_step_is_done()
     {
         _rig.Dispose();
-        _rig = TipsRig.Create(tutorialDone: [TutConstant.Tips_InProgress]);
+        _rig = TipsRig.Create(tutorialDone: [.. TipsRig.OpeningDone, TutConstant.Tips_InProgress]);
         _rig.StepToFirstBill();
         var bill = _rig.Shown.Single();
 
@@ -109,7 +109,7 @@ public sealed class TipSpawningTests : IDisposable
     public void The_tutorial_bill_comes_first_and_its_tap_finishes_the_step_before_bills_go_on()
     {
         _rig.Dispose();
-        _rig = TipsRig.Create(tutorialDone: []);
+        _rig = TipsRig.Create(tutorialDone: TipsRig.OpeningDone);
         _rig.StepToFirstBill();
         var bill = _rig.Shown.Single();
         Assert.True(bill.isTutorialBill);

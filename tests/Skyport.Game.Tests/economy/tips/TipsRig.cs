@@ -49,6 +49,10 @@ internal sealed class TipsRig : IDisposable
         Game.StepUntil(() => Result.Entity.ActiveSelf, maxSeconds, "the run's result");
     }
 
+    /// <summary>Map 0's opening steps: with them listed the opening keeps the first counters the rig buys.</summary>
+    public static readonly float[] OpeningDone = TutorialSteps.Every()
+        .Where(n => n <= TutConstant.Open_Security_Station_DONE).ToArray();
+
     /// <summary>Builds the rig; <paramref name="claimed"/> is the last claimed goal (-1: none).</summary>
     /// <param name="tutorialDone">With it the guided tutorial counts as built and only these steps as done.</param>
     public static TipsRig Create(int claimed = 30, int regularSpots = 14, int internationalSpots = 0,
