@@ -73,15 +73,12 @@ public static partial class TutorialBuilder
         Image Piece(string name) =>
             UiKit.Node(rect, name, UiKit.Centre, Vector2.Zero, Vector2.Zero).Entity
                 .AddComponent<Image>(i => i.Color = OverlayColour);
+        // An outline round the hole; the hole itself stays clear so what is lifted shows at full brightness.
         var frame = UiKit.Node(rect, "HoleFrame", UiKit.Centre, Vector2.Zero, Vector2.Zero);
-        frame.Entity.AddComponent<Image>(i =>
-        {
-            i.SpriteId = "ui/rounded";
-            i.Type = ImageType.Sliced;
-            i.CornerRadius = 18f;
-            i.Color = new Color(1f, 1f, 1f, 0.18f);
-            i.RaycastTarget = false;
-        });
+        Edge(frame, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, FrameWidth));
+        Edge(frame, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, FrameWidth));
+        Edge(frame, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(FrameWidth, 0f));
+        Edge(frame, new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(FrameWidth, 0f));
         return rect.Entity.AddComponent<TutorialOverlay>(o =>
         {
             o.top = Piece("Top");
@@ -89,6 +86,24 @@ public static partial class TutorialBuilder
             o.left = Piece("Left");
             o.right = Piece("Right");
             o.frame = frame;
+        });
+    }
+
+    /// <summary>Canvas units of the outline round the overlay's hole.</summary>
+    public const float FrameWidth = 6f;
+
+    private static void Edge(RectTransform frame, Vector2 anchorMin, Vector2 anchorMax, Vector2 size)
+    {
+        var edge = frame.Entity.CreateChild("Edge").AddComponent<RectTransform>();
+        edge.AnchorMin = anchorMin;
+        edge.AnchorMax = anchorMax;
+        edge.Pivot = new Vector2(0.5f);
+        edge.AnchoredPosition = Vector2.Zero;
+        edge.SizeDelta = size;
+        edge.Entity.AddComponent<Image>(i =>
+        {
+            i.Color = new Color(1f, 1f, 1f, 0.85f);
+            i.RaycastTarget = false;
         });
     }
 
