@@ -92,9 +92,10 @@ public partial class TutorialHandler
     public bool IsRunnerHeldBack()
     {
         if (QnAManager.instance is { IsDestroyed: false, isQnARunning: true }) return true;
+        // Each locked lobby carries its popup all along; only an open one holds the runner back.
         foreach (var popup in World.FindObjectsOfType<AreaUnlockPopup>())
         {
-            if (popup.Entity.ActiveInHierarchy) return true;
+            if (popup.openSection is { ActiveInHierarchy: true }) return true;
         }
 
         return false;
