@@ -142,8 +142,14 @@ public partial class TutorialHandler
 
     public bool IsRaised(Entity go) => _addedCanvases.ContainsKey(go) || Spotlight?.IsLifted(go) == true;
 
-    /// <summary>Runs the callback one frame later.</summary>
-    public void OneFrame(Action callback) => CallAfterFrames(this, 1, callback);
+    /// <summary>Runs the callback one frame later (the shared frame-count delay counts seconds, not frames).</summary>
+    public void OneFrame(Action callback) => StartRoutine(NextFrame(callback));
+
+    private static System.Collections.IEnumerator NextFrame(Action callback)
+    {
+        yield return null;
+        callback();
+    }
 
     public void PlayConfetti() => Replay(tutorialConfetti);
 
