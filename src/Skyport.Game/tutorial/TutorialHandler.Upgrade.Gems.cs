@@ -40,7 +40,7 @@ public partial class TutorialHandler
         var display = GemDisplay;
         _gemDisplayCanvas = display?.canvas ?? display?.GetComponentInParent<Canvas>();
         ToggleTutorialModeCanvas(true, _gemDisplayCanvas);
-        Show(tutorialFirstGemButton, firstGemHand, OnClickTutorialFirstGem);
+        Show(tutorialFirstGemButton, null, OnClickTutorialFirstGem);
         LockCamera();
         Save();
         FlyFirstGem(display);
@@ -53,7 +53,12 @@ public partial class TutorialHandler
     {
         var button = tutorialFirstGemButton;
         var gem = tutorialFirstGemImage;
-        if (button == null || gem == null) return;
+        if (button == null || gem == null)
+        {
+            ShowFirstGemHand();
+            return;
+        }
+
         button.Transform.LocalScale = Vector3.Zero;
         gem.Entity.SetActive(true);
         var rect = gem.RectTransform;
@@ -71,6 +76,15 @@ public partial class TutorialHandler
         sequence.Join(gem.Transform.ScaleTo(0f, 0.8));
         sequence.AppendInterval(1.0);
         sequence.Append(button.Transform.ScaleTo(1f, 0.3));
+        // The hand waits for the button it points at.
+        sequence.AppendCallback(ShowFirstGemHand);
+    }
+
+    private void ShowFirstGemHand()
+    {
+        if (firstGemHand == null || Contains(TutConstant.First_Gem_DONE)) return;
+        firstGemHand.button = tutorialFirstGemButton;
+        firstGemHand.Entity.SetActive(true);
     }
 
     public void OnClickTutorialFirstGem()

@@ -24,15 +24,18 @@ public sealed class UpgradeGemTests : IDisposable
         _rig.StepUntilListed(TutConstant.First_Gem_InProgress, 2);
         var canvas = GameManager.Required.gameUIManager!.gemsScript!.canvas!;
         var lifted = handler.IsRaised(canvas);
-        var buttonHiddenAtFirst = handler.tutorialFirstGemButton!.Transform.LocalScale.X == 0f;
+        var buttonHiddenAtFirst = handler.tutorialFirstGemButton!.Transform.LocalScale.X == 0f
+                                  && !handler.firstGemHand!.IsShown;
 
-        _rig.Game.StepSeconds(4);
+        _rig.Game.StepSeconds(4.5);
         var gemGone = handler.tutorialFirstGemImage!.Transform.LocalScale.X == 0f;
+        var pointedAt = handler.firstGemHand!.IsShown && handler.firstGemHand.button == handler.tutorialFirstGemButton;
         handler.tutorialFirstGemButton.Click();
 
         Assert.True(lifted);
         Assert.True(buttonHiddenAtFirst);
         Assert.True(gemGone);
+        Assert.True(pointedAt);
         Assert.True(handler.Contains(TutConstant.First_Gem_DONE));
         Assert.False(handler.IsRaised(canvas));
         Assert.NotEqual(TutorialHandler.RaisedOrder, canvas.SortingOrder);
