@@ -20,6 +20,15 @@ namespace Skyport.Game.Tutorial;
 /// </summary>
 public partial class TutorialHandler
 {
+    /// <summary>The order the clerk of step 3 is lifted to, above the counter.</summary>
+    public const int StaffCopyOrder = 100;
+
+    /// <summary>Reference units the hold hint rises and falls by.</summary>
+    public const float HoldToastRise = 24f;
+
+    /// <summary>Real seconds between the free multi-level upgrade and the video upgrade's step.</summary>
+    public const float FreeUpgradePauseSeconds = 1.5f;
+
     /// <summary>Passengers the map must have spawned (more than this) before the upgrade lesson starts.</summary>
     public int upgradeStationsPassengerCount = 10;
 
@@ -140,9 +149,6 @@ public partial class TutorialHandler
         foreach (var item in removeableObject.Where(i => !i.IsDestroyed)) ToggleTutorialMode(false, item, 0);
     }
 
-    /// <summary>The order the clerk of step 3 is lifted to, above the counter.</summary>
-    public const int StaffCopyOrder = 100;
-
     private void StartUpgradeWaitingTime()
     {
         var panel = LessonPanel();
@@ -193,9 +199,6 @@ public partial class TutorialHandler
         rect.MoveAnchoredYTo(home.Y + HoldToastRise, 0.5).SetEase(Ease.Linear)
             .SetLoops(-1, LoopType.Yoyo).SetTarget(holdAutoToast);
     }
-
-    /// <summary>Reference units the hold hint rises and falls by.</summary>
-    public const float HoldToastRise = 24f;
 
     private void FinishUpgradeWaitingTime()
     {
@@ -289,9 +292,6 @@ public partial class TutorialHandler
                 EventParamVal.feature_step_free_multiple_upgrade);
         });
     }
-
-    /// <summary>Real seconds between the free multi-level upgrade and the video upgrade's step.</summary>
-    public const float FreeUpgradePauseSeconds = 1.5f;
 
     private void StartUpgradeWithRV()
     {
