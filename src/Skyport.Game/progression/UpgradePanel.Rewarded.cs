@@ -26,6 +26,7 @@ public sealed partial class UpgradePanel
     public Text? _upgradeButton_RV_Disabled_CountText;
     public Text? _upgradeButton_RV_Disabled_TimerText;
     public Button? _tutorialMultipleUpgradeBtn;
+    public Entity? _rvTutBtnHand;
     public string rvPlacementName = UpgradePanelSettings.DefaultPlacement;
 
     /// <summary>Seconds of the rewarded upgrade's cooldown.</summary>
@@ -40,6 +41,9 @@ public sealed partial class UpgradePanel
     private IPublisher? _publisher;
 
     public Button? tutorialMultipleUpgradeBtn => _tutorialMultipleUpgradeBtn;
+
+    /// <summary>The hand over the free multi-level button.</summary>
+    public Entity? rvTutBtnHand => _rvTutBtnHand;
 
     public Entity? TutUpgradeWithRVBtn => _upgradeButton_RV?.Entity;
 

@@ -101,8 +101,12 @@ public sealed partial class UpgradePanel
         UiKit.Icon(rect, "icon/coin", UiKit.Top, new Vector2(-330f, -250f), 64f);
         var price = UiKit.Label(rect, "", UiKit.Top, new Vector2(-170f, -250f), new Vector2(260f, 64f), 46f,
             Palette.GoodDark, UIAlignment.MiddleLeft, bold: true);
-        UiKit.Icon(rect, "icon/clock", UiKit.Top, new Vector2(90f, -250f), 64f);
-        var time = UiKit.Label(rect, "", UiKit.Top, new Vector2(250f, -250f), new Vector2(260f, 64f), 46f,
+        // The service time sits on a parent of its own, so the tutorial can lift it with its highlight patches.
+        var waiting = UiKit.Node(rect, "WaitingTime", UiKit.Top, new Vector2(220f, -242f), new Vector2(360f, 80f));
+        var patch1 = Patch(waiting, "WaitingTimePatch", new Skyport.Engine.Rendering.Color(1f, 0.85f, 0.3f, 0.35f));
+        var patch2 = Patch(waiting, "WaitingTimePatch2", new Skyport.Engine.Rendering.Color(1f, 0.75f, 0.1f, 0.7f));
+        UiKit.Icon(waiting, "icon/clock", UiKit.Top, new Vector2(-130f, -8f), 64f);
+        var time = UiKit.Label(waiting, "", UiKit.Top, new Vector2(30f, -8f), new Vector2(260f, 64f), 46f,
             Palette.Ink, UIAlignment.MiddleLeft, bold: true);
 
         var slider = UiKit.ProgressBar(rect, "Progress", UiKit.Top, new Vector2(-30f, -330f), new Vector2(640f, 40f),
@@ -140,6 +144,9 @@ public sealed partial class UpgradePanel
             new Vector2(340f, 64f), 46f, Palette.Paper, bold: true);
         var free = UiKit.Button(rect, "UpgradeFree", "FREE", UiKit.Bottom, new Vector2(215f, ButtonsBottom),
             new Vector2(360f, 140f), Palette.Good, 52f);
+        var freeHand = UiKit.Icon(free.RectTransform(), "icon/hand", UiKit.Bottom, new Vector2(120f, -70f), 120f);
+        freeHand.Entity.Name = "FreeHand";
+        freeHand.Entity.SetActive(false);
         free.Entity.SetActive(false);
 
         var max = UiKit.Panel(rect, "MaxLevel", UiKit.Bottom, new Vector2(0f, ButtonsBottom), new Vector2(760f, 140f),
@@ -175,9 +182,24 @@ public sealed partial class UpgradePanel
             p.pointor_Top = arrowUp.Entity;
             p.pointor_Bottom = arrowDown.Entity;
             p.tutIconGem = gem.Entity;
+            p.tutWaitingTimeParent = waiting.Entity;
+            p.tutWaitingTimePatchImage = patch1.Entity;
+            p.tutWaitingTimePatchImage2 = patch2.Entity;
+            p.tutHeaderParent = header.Entity;
+            p.tutSliderParent = slider.Entity;
+            p._rvTutBtnHand = freeHand.Entity;
             p.rewardedTimerValue = settings.rewardedTimerValue;
             p.rvPlacementName = settings.rvPlacementName;
         });
+    }
+
+    // A highlight behind the service time, hidden until the tutorial shows it; it never takes a tap.
+    private static Image Patch(RectTransform parent, string name, Skyport.Engine.Rendering.Color colour)
+    {
+        var patch = UiKit.Panel(parent, name, UiKit.Centre, Vector2.Zero, new Vector2(360f, 80f), colour, 24f);
+        patch.RaycastTarget = false;
+        patch.Entity.SetActive(false);
+        return patch;
     }
 
     // Two labels stacked over the card's header, each with its own fade.

@@ -50,6 +50,13 @@ public sealed partial class UpgradePanel : MonoParent
     public Entity? pointor_Bottom;
     public Entity? tutIconGem;
 
+    /// <summary>The parts the tutorial's upgrade lesson shows or lifts above its overlay.</summary>
+    public Entity? tutWaitingTimeParent;
+    public Entity? tutWaitingTimePatchImage;
+    public Entity? tutWaitingTimePatchImage2;
+    public Entity? tutHeaderParent;
+    public Entity? tutSliderParent;
+
     public MachinesType _machineType;
     public ComplexMachineTables? machineTables;
     public double _upgradePrice;
@@ -105,6 +112,15 @@ public sealed partial class UpgradePanel : MonoParent
         clickCount = 0;
         totalUpgradePrice = 0;
         startUpgradeLevel = OrdersInfo.Shared.GetLevel(_machineType);
+        CheckTutorial();
+    }
+
+    /// <summary>The panel opened by the upgrade lesson's tap is the one its next step shows.</summary>
+    public void CheckTutorial()
+    {
+        if (TutorialHandler.IsListed(TutConstant.Upgrade_Counter_DONE)
+            && !TutorialHandler.IsListed(TutConstant.Upgrade_Waiting_Time_InProgress))
+            TutorialHandler.instance!.tutorialUpgradePanel = this;
     }
 
     /// <summary>The close button: the "upgrade" event when the level changed since opening, then hidden.</summary>

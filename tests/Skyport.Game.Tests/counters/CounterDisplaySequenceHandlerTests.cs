@@ -97,19 +97,6 @@ public sealed class CounterDisplaySequenceHandlerTests : IDisposable
         Assert.Equal(visible, Visible(security));
     }
 
-    [Fact]
-    public void Until_the_guided_tutorial_exists_buying_the_first_gate_reveals_the_first_security_counter()
-    {
-        var (_, _, security) = Lobby();
-        _scene.Game.StepFrames(1);
-        var gate = _scene.World.FindObjectsOfType<ComplexMachineTables>()
-            .Single(c => c.MachineType == MachinesType.BoardingCounter_1);
-
-        gate.OpenPanel();
-
-        Assert.Equal("0", Visible(security));
-    }
-
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
