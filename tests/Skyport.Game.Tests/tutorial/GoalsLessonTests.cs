@@ -40,7 +40,7 @@ public sealed class GoalsLessonTests
         rig.Tap(hand.button);
 
         Assert.Contains(TutConstant.MilestonePanel_DONE, rig.Done);
-        Assert.False(rig.Handler.isTutorialRunning);
+        AssertOnlyTheProgressBarMayFollow(rig);
         Assert.Equal(1, rig.TimeScale);
         Assert.Null(rig.Panel.Entity.GetComponent<Engine.UI.Canvas>());
         Assert.False(hand.IsShown);
@@ -107,9 +107,14 @@ public sealed class GoalsLessonTests
 
         Assert.Contains(TutConstant.MilestonePanel_Claim_DONE, rig.Done);
         Assert.False(hand.IsShown);
-        Assert.False(rig.Handler.isTutorialRunning);
+        AssertOnlyTheProgressBarMayFollow(rig);
         Assert.Contains("31.1", rig.Saved);
         Assert.Equal([Shell.Analytics.EventParamVal.first_milestone_gem_collect_num], rig.StepEvents);
         Assert.True(State.MoneyController.Instance!.Money > cash, "the tap claimed the goal");
     }
+
+    // The first claim brings the map's progress bar and its own lesson; nothing else may still run.
+    private static void AssertOnlyTheProgressBarMayFollow(GoalsRig rig) =>
+        Assert.True(!rig.Handler.isTutorialRunning || rig.Done[^1] == TutConstant.MapProgressBar_InProgress,
+            string.Join(",", rig.Done));
 }

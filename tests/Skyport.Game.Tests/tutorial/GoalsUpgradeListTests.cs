@@ -95,7 +95,8 @@ public sealed class GoalsUpgradeListTests
         Assert.False(rig.Handler.tutorialUpgradeListButton.ActiveSelf);
         Assert.False(hand.IsShown);
         Assert.Contains("29.1", rig.Saved);
-        Assert.Equal([EventParamVal.open_upgrade_list_num], rig.StepEvents);
+        // The fast-forward lesson's end reported above sends its own event first.
+        Assert.Equal([EventParamVal.feature_step_num_fast_forward, EventParamVal.open_upgrade_list_num], rig.StepEvents);
         rig.Game.StepSeconds(0.5);
         Assert.Contains(TutConstant.UpgradeListFirstItem_InProgress, rig.Done);
     }
@@ -103,7 +104,8 @@ public sealed class GoalsUpgradeListTests
     [Fact]
     public void With_cash_for_a_second_upgrade_the_button_points_at_itself_until_tapped()
     {
-        using var rig = GoalsRig.Boot([.. PastGoalsAndFastForward, 29f, 29.1f, 22f, 22.1f]);
+        // The shop's lesson, due a minute after the upgrade list's, is behind this profile too.
+        using var rig = GoalsRig.Boot([.. PastGoalsAndFastForward, 29f, 29.1f, 22f, 22.1f, 38f, 38.1f]);
         var wallet = MoneyController.Instance!;
         wallet.DeductCoins(wallet.Money);
         rig.ListButton.KeepCheckingForSecondUpgradesIfHasCurrency();
@@ -121,8 +123,10 @@ public sealed class GoalsUpgradeListTests
 
         rig.Tap(hand.button);
 
-        Assert.Contains(TutConstant.UpgradesListButtonUhenHasCashForSecondUpgrades_DONE, rig.Done);
+        Assert.True(rig.Done.Contains(TutConstant.UpgradesListButtonUhenHasCashForSecondUpgrades_DONE), ListOf(rig));
         Assert.Contains("27.1", rig.Saved);
         Assert.False(hand.IsShown);
     }
+
+    private static string ListOf(GoalsRig rig) => string.Join(",", rig.Done) + " running " + rig.Handler.isTutorialRunning;
 }

@@ -79,7 +79,8 @@ public sealed class OpeningRestoreTests
         Assert.Contains(Open_Security_Station_DONE, rig.Done);
         Assert.Contains(Open_Baggage_Counter_Map2_DONE, rig.Done);
         Assert.DoesNotContain(TutorialSteps.CommonInProgress(1), rig.Done);
-        Assert.False(rig.Handler.isTutorialRunning);
+        // Nothing of the openings runs again; only the goal card's lessons, which follow any opening, may begin.
+        Assert.All(rig.Done.Skip(expected.Count), n => Assert.True(n >= MilestonePanel_InProgress, $"{n} listed"));
         Assert.False(rig.Handler.domesticLock!.ActiveSelf);
         Assert.False(rig.Handler.tutorialOpenAirport!.ActiveSelf);
 

@@ -24,7 +24,7 @@ public sealed class PresentationTests : IDisposable
 
     private IEnumerable<Image> OverlayImages =>
         _handler.tutorialOverlayImage!.GetComponentsInChildren<Image>(includeInactive: true)
-            .Where(i => i.Entity.Name != "HoleFrame");
+            .Where(i => i.Entity.Name is not ("HoleFrame" or "Edge"));
 
     [Fact]
     public void The_overlay_fades_in_over_its_seconds_on_real_time_while_time_stands_still()

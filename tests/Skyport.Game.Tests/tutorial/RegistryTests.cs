@@ -7,10 +7,13 @@ namespace Skyport.Game.Tests.tutorial;
 /// <summary>The step registry: its transitions over every number of the table, saving and loading the list.</summary>
 public sealed class RegistryTests
 {
-    // Conditional starts (spawned passengers, gems) are their own groups' tests.
+    // Conditional starts are their own groups' tests: spawned passengers and gems (3, 4.2, 5), an upgrade panel to
+    // show (4, 4.15), and the claim lesson that the gem popup, listed below it here, rules out (31).
     private static readonly float[] ConditionalStarts =
     [
         TutConstant.Upgrade_Counter_InProgress, TutConstant.First_Gem_InProgress, TutConstant.Security_Popup_InProgress,
+        TutConstant.Upgrade_Waiting_Time_InProgress, TutConstant.FreeMultipleUpgrade_InProgress,
+        TutConstant.MilestonePanel_Claim_InProgress,
     ];
 
     // Done numbers that leave their writing to the next save.

@@ -15,10 +15,14 @@ namespace Skyport.Game.Tests.tutorial;
 /// </summary>
 internal sealed class ServicesRig : IDisposable
 {
-    /// <summary>Map 0's opening through 6.1 and the goal steps 21 to 31.1.</summary>
+    /// <summary>
+    /// Map 0's opening through 6.1, the goal steps 21 to 31.1 and every later lesson (the feature introductions,
+    /// which would otherwise lift their buttons over the services under test).
+    /// </summary>
     public static readonly float[] Behind = TutorialSteps.Every()
         .Where(n => n <= TutConstant.Open_Security_Station_DONE
-                    || n is >= TutConstant.MilestonePanel_InProgress and <= TutConstant.MilestonePanel_Claim_DONE)
+                    || n is >= TutConstant.MilestonePanel_InProgress and <= TutConstant.MilestonePanel_Claim_DONE
+                    || n >= TutConstant.Open_Airport_Map2_InProgress)
         .ToArray();
 
     /// <summary>The tip steps, listed where a test must not meet the first tip.</summary>
