@@ -74,11 +74,13 @@ public partial class TutorialHandler
 
     private static GroundServicesPopup? FleetPopup => GameManager.Instance?.groundServicesPopup;
 
-    private Button? HudServiceButton => groundServicesHudButton?.Button;
+    // Looked up when needed: the HUD, and the button with it, is hidden on a fresh airport when the map starts.
+    private Button? HudServiceButton =>
+        (groundServicesHudButton ??= World.FindObjectOfType<GroundServicesPopupButton>(includeInactive: true))?.Button;
 
     partial void BindServices()
     {
-        groundServicesHudButton ??= World.FindObjectOfType<GroundServicesPopupButton>();
+        groundServicesHudButton ??= World.FindObjectOfType<GroundServicesPopupButton>(includeInactive: true);
         BindTips();
     }
 
