@@ -101,7 +101,9 @@ public partial class TutorialHandler
         var counter = lessonCheckInCounter;
         ToggleTutorialMode(true, counter?.Entity, RaisedOrder);
         counter?.ToggleUpgradeIndicator(MoneyController.Instance?.Money ?? 0);
-        CameraMovement.instance?.PanCameraDefault(false);
+        // The default view leaves the first counter at the screen's edge; the first counter's lesson view centres it.
+        if (checkinCameraPan != default) CameraMovement.instance?.PanCamera(checkinCameraPan, false);
+        else CameraMovement.instance?.PanCameraDefault(false);
         Show(openUpgradePopupButton, upgradeStationsHand, OnClickOpenUpgradePanel);
         UpdateSortingOrderOfStaffSR();
         CloseAllUpgradePopups();

@@ -125,10 +125,30 @@ public sealed class CurrencyDisplay : MonoParent
         var tutorial = TutorialHandler.instance;
         if (tutorial == null || tutorial.IsDestroyed) return;
         if (wallet.Gems != tutorial.gemCount || tutorial.Contains(TutConstant.GemsPopup_InProgress)) return;
+        var goalLesson = tutorial.Contains(TutConstant.MilestonePanel_InProgress)
+                         && !tutorial.Contains(TutConstant.MilestonePanel_DONE);
+        if (tutorial.isTutorialRunning && !goalLesson)
+        {
+            // Another lesson is on screen (the first gem's, when a milestone pays the whole count at once): the
+            // popup waits for it, then looks at the balance again.
+            if (!_gemStepWaiting) StartRoutine(OfferGemStepWhenFree(wallet, tutorial));
+            return;
+        }
+
         tutorial.gemsPopup?.SetActive(true);
         if (tutorial.Contains(TutConstant.MilestonePanel_InProgress) && !tutorial.Contains(TutConstant.MilestonePanel_DONE))
             tutorial.SetTutorialStep(TutConstant.MilestonePanel_DONE);
         tutorial.SetTutorialStep(TutConstant.GemsPopup_InProgress);
+    }
+
+    private bool _gemStepWaiting;
+
+    private System.Collections.IEnumerator OfferGemStepWhenFree(MoneyController wallet, TutorialHandler tutorial)
+    {
+        _gemStepWaiting = true;
+        yield return new Skyport.Engine.Routines.WaitUntil(() => tutorial.IsDestroyed || !tutorial.isTutorialRunning);
+        _gemStepWaiting = false;
+        if (!wallet.IsDestroyed) OfferGemStep(wallet);
     }
 
     private void SetBadgeFromBooster()

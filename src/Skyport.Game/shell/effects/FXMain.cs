@@ -87,7 +87,8 @@ public sealed class FXMain : MonoParent
 
     private IEnumerator EndAfter(ParticleSystem effect)
     {
-        yield return new WaitForSeconds(effect.Duration);
+        if (effect.UseUnscaledTime) yield return new WaitForSecondsRealtime(effect.Duration);
+        else yield return new WaitForSeconds(effect.Duration);
         Reset();
         effect.Stop();
         SetActive(false);

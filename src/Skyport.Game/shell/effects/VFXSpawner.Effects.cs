@@ -14,6 +14,8 @@ public sealed partial class VFXSpawner
     {
         var confetti = Effect(root, "Confetti", Palette.Cash, Palette.Bad, count: 40, duration: 1.8,
             lifetime: new FloatRange(1.1f, 1.7f), speed: new FloatRange(8f, 13f), size: new FloatRange(0.45f, 0.75f));
+        // Confetti celebrates moments that may stop game time (the tutorial's), so it flies on real time.
+        confetti.UseUnscaledTime = true;
         Layer(confetti, "ConfettiBlue", Palette.Button, Palette.Good, count: 40);
         Layer(confetti, "ConfettiPink", Palette.Gem, Palette.Paper, count: 30);
         var dollars = Effect(root, "DollarBlast", Palette.Good, Palette.GoodDark, count: 22, duration: 1.1,
@@ -73,6 +75,7 @@ public sealed partial class VFXSpawner
             p.ColorOverLifetimeEnd = effect.ColorOverLifetimeEnd;
             p.SizeOverLifetimeEnd = effect.SizeOverLifetimeEnd;
             p.Gravity = effect.Gravity;
+            p.UseUnscaledTime = effect.UseUnscaledTime;
             p.Shape = effect.Shape;
             p.ShapeAngle = effect.ShapeAngle;
             p.ShapeRadius = effect.ShapeRadius;

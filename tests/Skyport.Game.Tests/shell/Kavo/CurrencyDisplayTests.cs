@@ -84,6 +84,28 @@ public sealed class CurrencyDisplayTests
     }
 
     [Fact]
+    public void A_gem_count_reached_while_another_lesson_shows_offers_the_gem_step_once_that_lesson_ends()
+    {
+        using var rig = ShellRig.Create(new ShellRigOptions { TutorialBuilt = true });
+        var tutorial = TutorialHandler.instance!;
+        var popup = rig.World.CreateEntity("GemsPopup");
+        popup.SetActive(false);
+        tutorial.gemsPopup = popup;
+        tutorial.gemCount = 5;
+        tutorial.isTutorialRunning = true;
+
+        rig.Wallet.AddGems(5);
+        rig.Run(1);
+        Assert.False(popup.ActiveSelf);
+        Assert.DoesNotContain(TutConstant.GemsPopup_InProgress, tutorial.tutorialsDone);
+
+        tutorial.isTutorialRunning = false;
+        rig.Run(0.1);
+        Assert.True(popup.ActiveSelf);
+        Assert.Single(tutorial.tutorialsDone, n => n == TutConstant.GemsPopup_InProgress);
+    }
+
+    [Fact]
     public void The_pulse_grows_the_display_and_returns_it_to_its_size()
     {
         using var rig = ShellRig.Create();
