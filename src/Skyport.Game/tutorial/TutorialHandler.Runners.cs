@@ -160,7 +160,8 @@ public partial class TutorialHandler
             if (Contains(TutConstant.First_Gem_DONE) && !Contains(TutConstant.Security_Popup_InProgress))
                 yield return new WaitForSeconds(SecurityStepDelaySeconds);
 
-            if (!IsRunnerHeldBack())
+            // A step a feature started during the waits (the gem popup, a service) finishes first.
+            if (!IsRunnerHeldBack() && !isTutorialRunning)
             {
                 if (tutorialsDone.Count == 0) SetTutorialStep(TutConstant.Open_Airport_InProgress);
                 else if (FirstUnlisted(sequentialTutorials) is { } next) SetTutorialStep(next);
@@ -183,7 +184,7 @@ public partial class TutorialHandler
             if (Contains(TutConstant.Open_Deboarding_Map2_DONE) && !Contains(TutConstant.Tap_To_Deboard_Map2_InProgress))
                 yield return new WaitUntil(() => Contains(TutConstant.Tap_To_Deboard_Map2_DONE));
 
-            if (!IsRunnerHeldBack())
+            if (!IsRunnerHeldBack() && !isTutorialRunning)
             {
                 if (Contains(TutConstant.Open_Airport_Map2_InProgress))
                 {
@@ -205,7 +206,7 @@ public partial class TutorialHandler
             yield return new WaitUntil(() => !isTutorialRunning);
             yield return new WaitForSeconds(1f);
             if (!Contains(mapCommon_InProgress)) yield return LockedZoomOut();
-            if (!IsRunnerHeldBack()) SetTutorialStep(mapCommon_InProgress);
+            if (!IsRunnerHeldBack() && !isTutorialRunning) SetTutorialStep(mapCommon_InProgress);
         }
     }
 

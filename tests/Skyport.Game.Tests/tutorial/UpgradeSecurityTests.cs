@@ -39,6 +39,22 @@ public sealed class UpgradeSecurityTests : IDisposable
     }
 
     [Fact]
+    public void A_lesson_a_feature_starts_during_the_wait_after_the_gem_finishes_before_the_warning_shows()
+    {
+        _rig = UpgradeRig.Boot(ThroughFirstGem);
+        _rig.Game.StepSeconds(1);
+        // A feature's own lesson (the gem popup's, a service's) comes up while the runner waits.
+        _rig.Handler.isTutorialRunning = true;
+        _rig.Game.StepSeconds(TutorialHandler.SecurityStepDelaySeconds + 1);
+        Assert.False(_rig.Handler.warningPanel!.ActiveSelf);
+        Assert.DoesNotContain(TutConstant.Security_Popup_InProgress, _rig.Handler.tutorialsDone);
+
+        _rig.Handler.isTutorialRunning = false;
+        _rig.Game.StepSeconds(TutorialHandler.SecurityStepDelaySeconds + 0.5);
+        Assert.True(_rig.Handler.warningPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void Buying_the_first_gate_alone_no_longer_reveals_the_security_counter()
     {
         _rig = UpgradeRig.Boot([]);
