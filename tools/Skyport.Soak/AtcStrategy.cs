@@ -1,4 +1,5 @@
 using Skyport.Game.Atc;
+using Skyport.Game.Tutorial;
 
 namespace Skyport.Soak;
 
@@ -43,7 +44,8 @@ public sealed class AtcStrategy : ISoakStrategy
             return;
         }
 
-        if (ctx.SimSeconds < _nextChange) return;
+        // The map's button is on the airport, out of reach under a popup or the card game.
+        if (ctx.SimSeconds < _nextChange || TutorialHandler.instance?.IsAirportInView() == false) return;
         manager.OpenATCMap();
         _visits++;
         CheckNoneLeftBehind(ctx, manager);

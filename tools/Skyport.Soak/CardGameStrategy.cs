@@ -1,4 +1,5 @@
 using Skyport.Game.CardGame;
+using Skyport.Game.Tutorial;
 
 namespace Skyport.Soak;
 
@@ -54,8 +55,9 @@ public sealed class CardGameStrategy : ISoakStrategy
 
         if (!open)
         {
-            if (!cards.IsMiniGameUnlocked() || !cards.MovesAvailable() || ctx.Manager.UIManager?.IsAnyPopupOpen == true)
-                return;
+            // Its button is on the airport, out of reach under a popup or the air-traffic map.
+            if (!cards.IsMiniGameUnlocked() || !cards.MovesAvailable()
+                || TutorialHandler.instance?.IsAirportInView() == false) return;
             _openings++;
             cards.Init();
             return;

@@ -1,4 +1,5 @@
 using Skyport.Game.Flights.Ground;
+using Skyport.Game.Tutorial;
 
 namespace Skyport.Soak;
 
@@ -35,7 +36,9 @@ public sealed class GateManagerStrategy : ISoakStrategy
             _hired.Remove(manager);
             if (manager.GateManagerCanvas is not { ActiveInHierarchy: true }) continue;
             if (manager.openPopup is { IsDestroyed: false } popup) popup.rewardedButton?.Click();
-            else if (manager.GateManagerButton is { } button && button.IsInteractable()) button.Click();
+            // The manager's button is on the airport, out of reach under a popup or another screen.
+            else if (manager.GateManagerButton is { } button && button.IsInteractable()
+                     && TutorialHandler.instance?.IsAirportInView() != false) button.Click();
         }
 
         if (ctx.World.FindObjectOfType<GateManagerExtendPopup>() is { } offer)

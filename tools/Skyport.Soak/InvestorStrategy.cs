@@ -1,4 +1,5 @@
 using Skyport.Game.Economy;
+using Skyport.Game.Tutorial;
 
 namespace Skyport.Soak;
 
@@ -18,6 +19,9 @@ public sealed class InvestorStrategy : ISoakStrategy
     {
         var investor = ctx.World.FindObjectOfType<InvestorManager>();
         if (investor == null || investor.ShownFace < 0 || ctx.SimSeconds < _nextLook) return;
+        // The button is on the airport, out of reach under a popup; its lesson, once due, comes first.
+        if (TutorialHandler.instance is { } tutorial
+            && (!tutorial.IsAirportInView() || tutorial.IsPending(TutConstant.Investor_InProgress))) return;
         _nextLook = ctx.SimSeconds + EverySeconds;
         switch (investor.ShownFace)
         {

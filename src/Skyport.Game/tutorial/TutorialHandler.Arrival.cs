@@ -16,6 +16,9 @@ namespace Skyport.Game.Tutorial;
 /// </summary>
 public partial class TutorialHandler
 {
+    // What the deboard step hid, for a map whose runner does not show it again.
+    private List<Entity> _hiddenForDeboard = [];
+
     /// <summary>The arrival lobby's first gate, its immigration desk, its baggage claim and its second gate.</summary>
     public Entity? deboardingCounter;
     public Entity? immigrationCounter;
@@ -116,6 +119,8 @@ public partial class TutorialHandler
             StartArrivalStep(TutConstant.Tap_To_Deboard_Map2_InProgress, tutorialTapOnDeboardButton, deboardingButton,
                 deboardingButton?.Entity);
             ToggleTutorialModeCanvas(true, deboardingButtonCanvas);
+            _hiddenForDeboard = [.. new[] { immigrationCounter, baggageCounter, deboardingCounter2 }
+                .Where(c => c is { ActiveSelf: true }).Select(c => c!)];
             immigrationCounter?.SetActive(false);
             baggageCounter?.SetActive(false);
             deboardingCounter2?.SetActive(false);
@@ -125,6 +130,14 @@ public partial class TutorialHandler
             if (!EndArrivalStep(TutConstant.Tap_To_Deboard_Map2_InProgress, TutConstant.Tap_To_Deboard_Map2_DONE,
                     tutorialTapOnDeboardButton)) return;
             ToggleTutorialModeCanvas(false, deboardingButtonCanvas);
+            // Map 2's runner shows them again step by step; on a map without it, a hidden stand would keep its
+            // flight parked for good.
+            if (MapNumber != 2)
+            {
+                foreach (var counter in _hiddenForDeboard) counter.SetActive(true);
+            }
+
+            _hiddenForDeboard = [];
             LogStep(EventParamVal.feature_step_num_tap_to_deboard_map2, EventParamVal.feature_step_tap_to_deboard_map2);
         });
 

@@ -110,9 +110,9 @@ public partial class TutorialHandler
         Branch(TutConstant.ShopButton_DONE, FinishShop);
         Branch(TutConstant.MapProgressBar_InProgress, StartProgressBar);
         Branch(TutConstant.MapProgressBar_DONE, FinishProgressBar);
-        Branch(TutConstant.Investor_InProgress, StartInvestor);
+        InPlayBranch(TutConstant.Investor_InProgress, StartInvestor);
         Branch(TutConstant.Investor_DONE, FinishInvestor);
-        Branch(TutConstant.ATCTower_InProgress, StartAtcTower);
+        InPlayBranch(TutConstant.ATCTower_InProgress, StartAtcTower);
         Branch(TutConstant.ATCTower_DONE, FinishAtcTower);
         foreach (var (start, done, number, name) in AtcGuideSteps)
         {

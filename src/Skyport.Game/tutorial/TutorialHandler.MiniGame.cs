@@ -42,7 +42,7 @@ public partial class TutorialHandler
 
     private void RegisterMiniGameBranches()
     {
-        Branch(TutConstant.MiniGameButton_InProgress, StartLostItems);
+        InPlayBranch(TutConstant.MiniGameButton_InProgress, StartLostItems);
         Branch(TutConstant.MiniGameButton_DONE, FinishMiniGameButton);
         Branch(TutConstant.MiniGameIntro_InProgress, () =>
         {

@@ -109,24 +109,42 @@ public partial class TutorialHandler
 
     /// <summary>
     /// Sets a starting branch that waits for play: a step reported while the map warms up behind its intro screen
-    /// would show there and have its stopped time undone when the warm-up ends, so it starts once play begins.
+    /// would show there and have its stopped time undone when the warm-up ends, and one reported under a popup, the
+    /// card game or the air-traffic map would point at buttons the player cannot reach; it starts once the airport
+    /// is in view and no other step holds the player.
     /// </summary>
-    private void InPlayBranch(float step, Action branch) => Branch(step, () =>
+    private void InPlayBranch(float step, Action branch, bool reportedAgain = false) => Branch(step, () =>
     {
-        if (!Progression.MapSwitcher.isGameplayPaused)
+        if (CanStartInPlay())
         {
             branch();
             return;
         }
 
+        // A step its source reports again (each bubble that shows) waits for that report rather than hold on to
+        // what reported it now, which may be gone by then.
+        if (reportedAgain && !Progression.MapSwitcher.isGameplayPaused) return;
         if (_pending.Add(step)) StartRoutine(AfterWarmUp(step, branch));
     });
 
     private System.Collections.IEnumerator AfterWarmUp(float step, Action branch)
     {
-        yield return new Engine.Routines.WaitUntil(() => !Progression.MapSwitcher.isGameplayPaused);
+        yield return new Engine.Routines.WaitUntil(CanStartInPlay);
         _pending.Remove(step);
         if (!Contains(step)) branch();
+    }
+
+    private bool CanStartInPlay() => !isTutorialRunning && IsAirportInView();
+
+    /// <summary>The map plays with nothing drawn over the airport that a step's hand could end up under.</summary>
+    public bool IsAirportInView()
+    {
+        if (Progression.MapSwitcher.isGameplayPaused) return false;
+        var ui = GameManager.Instance?.UIManager;
+        if (ui is { IsAnyPopupOpen: true } or { IsCoffeeBreakShown: true }) return false;
+        if (World.FindObjectOfType<Progression.Goals.FeatureUnlockUI>() != null) return false;
+        if (CardGame._CardGameManager.Instance?.gameParent is { ActiveInHierarchy: true }) return false;
+        return World.FindObjectOfType<Atc.ATCManager>() is not { IsOpen: true };
     }
 
     /// <summary>The name of a service kind as the hints say it.</summary>
@@ -162,7 +180,7 @@ public partial class TutorialHandler
         PlayConfetti_CameraSpace();
         LockCamera();
         TimeHandler.TimeScaleZero();
-    });
+    }, reportedAgain: true);
 
     private void ServiceDone(float start, float done, int eventNumber, string eventName) => Branch(done, () =>
     {

@@ -3,6 +3,7 @@ using Skyport.Engine.Cameras;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.UI;
 using Skyport.Game.Shell.Hud;
+using Skyport.Game.Tutorial;
 
 namespace Skyport.Game.Atc;
 
@@ -80,6 +81,10 @@ public static class AtcInterfaceLook
         var tap = UiKit.Button(canvas, "TapToContinue", "Tap to continue", UiKit.Bottom, new Vector2(0, 220),
             new Vector2(520, 120), Palette.Good, 46);
         tap.Entity.SetActive(false);
+        var hand = UiKit.Icon(canvas, "icon/hand", UiKit.Centre, Vector2.Zero, 130f).Entity
+            .AddComponent<TutorialHand>(h => h.offset = new Vector2(150f, -50f));
+        hand.Entity.Name = "ContinueHand";
+        hand.Entity.SetActive(false);
         var layout = manager.layout;
         TutorialATC? made = null;
         made = root.AddComponent<TutorialATC>(t =>
@@ -87,6 +92,7 @@ public static class AtcInterfaceLook
             t.atcManager = manager;
             t.tutorialOverlayImage = overlay.Entity;
             t.tapToContinueButton = tap;
+            t.continueHand = hand;
             t.tutorialRunwayCrowded = Panel(canvas, "The runway is crowded!",
                 "Planes land here every few seconds. Let's move them on to their gates.");
             t.tutorialOpenEntryGate = Panel(canvas, "Open the entry",

@@ -36,6 +36,9 @@ public sealed partial class TutorialATC : MonoParent, IAtcGuide
     public Entity? tutorialFlightStatsHighlightPatch;
     public ATCManager? atcManager;
 
+    /// <summary>Points at the tap-to-continue button once it has grown in.</summary>
+    public TutorialHand? continueHand;
+
     public bool isATCTutorialInProgress { get; set; }
 
     public int tutorialStep { get; set; }
@@ -132,6 +135,14 @@ public sealed partial class TutorialATC : MonoParent, IAtcGuide
 
     protected override void Update()
     {
+        if (continueHand != null)
+        {
+            var grown = tapToContinueButton is { Entity.ActiveInHierarchy: true } tap
+                        && tap.Transform.LocalScale.X >= 0.999f;
+            continueHand.button = grown ? tapToContinueButton : null;
+            if (continueHand.Entity.ActiveSelf != grown) continueHand.Entity.SetActive(grown);
+        }
+
         if (Listed(TutConstant.FlightStats_DONE) || isATCTutorialInProgress || atcManager == null) return;
         // The camera follows the tutorial plane while no step holds the view.
         foreach (var plane in atcManager.activePlanes)

@@ -3,6 +3,7 @@ using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.UI;
 using Skyport.Game.Shell.Hud;
+using Skyport.Game.Tutorial;
 
 namespace Skyport.Game.Atc;
 
@@ -184,6 +185,13 @@ public sealed class ZoneView : Skyport.Game.Foundation.MonoParent
         price.RectTransform().Place(UiKit.Centre, new Vector2(20, 0), new Vector2(170, 76));
         var coin = UiKit.Icon(unlock.RectTransform, "icon/coin", UiKit.Left, new Vector2(40, 0), 48);
         var hand = UiKit.Icon(cover.RectTransform, "icon/hand", UiKit.Centre, new Vector2(120, -90), 100);
+        // The tutorial's kind of hand on the unlock button, where it stood, so whatever follows the tutorial taps it.
+        hand.Entity.AddComponent<TutorialHand>(h =>
+        {
+            h.button = unlock;
+            h.uiTarget = cover.RectTransform;
+            h.offset = new Vector2(120, -90);
+        });
 
         var marker = UiKit.Panel(area, "UpgradeIndicator", UiKit.TopRight, new Vector2(10, 10), new Vector2(64),
             Palette.Bad, 32);

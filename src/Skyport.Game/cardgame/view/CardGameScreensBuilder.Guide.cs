@@ -3,6 +3,7 @@ using Skyport.Engine.Rendering;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.UI;
 using Skyport.Game.Shell.Hud;
+using Skyport.Game.Tutorial;
 
 namespace Skyport.Game.CardGame;
 
@@ -68,6 +69,8 @@ public static partial class CardGameScreensBuilder
             c.SortingLayerName = TutorialMiniGame.RaisedLayer;
             c.SortingOrder = TutorialMiniGame.RaisedOrder + 1;
         });
+        // The tutorial's kind of hand, so whatever follows the tutorial's hands follows the guide too.
+        var guideHand = hand.Entity.AddComponent<TutorialHand>(h => h.offset = new Vector2(20f, -30f));
         hand.Entity.SetActive(false);
         var tap = UiKit.Button(layer, "TapToContinue", "Tap to continue", UiKit.Bottom, new Vector2(0, 170),
             new Vector2(620, 130), Palette.Button, 52f);
@@ -89,6 +92,7 @@ public static partial class CardGameScreensBuilder
             g.gameplayTutorial = gameplay.Entity;
             g.movesCountHighlight = panel.movesPatch;
             g.handPointer = hand;
+            g.guideHand = guideHand;
             g.steps = steps;
             g.minigameParent = root.Entity;
         });

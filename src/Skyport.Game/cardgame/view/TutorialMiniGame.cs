@@ -38,6 +38,9 @@ public sealed class TutorialMiniGame : MonoParent
     public Entity? gameplayTutorial;
     public Entity? movesCountHighlight;
     public RectTransform? handPointer;
+
+    /// <summary>The guide's hand as the tutorial's: its button is what the guide asks the player to tap.</summary>
+    public TutorialHand? guideHand;
     public Entity[] steps = [];
     public Entity? minigameParent;
     public _CardGameManager? cardGameManager;
@@ -47,6 +50,7 @@ public sealed class TutorialMiniGame : MonoParent
 
     private Action? _tap;
     private int _handCard = -1;
+    private bool _onCard;
     private readonly HashSet<Entity> _raised = [];
 
     private static bool Listed(float step) => TutorialHandler.IsListed(step);
@@ -58,7 +62,7 @@ public sealed class TutorialMiniGame : MonoParent
                                    && !Listed(TutConstant.MiniGameGameplay_DONE);
 
     /// <summary>The card the hand points at, or −1.</summary>
-    public int HandCard => handPointer is { Entity.ActiveSelf: true } ? _handCard : -1;
+    public int HandCard => handPointer is { Entity.ActiveSelf: true } && _onCard ? _handCard : -1;
 
     // ---- Intro ----
 
@@ -285,18 +289,62 @@ public sealed class TutorialMiniGame : MonoParent
         if (stepCount == 2 && cardGameManager != null && InGameplayBlock && PairPaid(cardGameManager)
             && !LostItemsPanel.lostItemAnimationInProgress)
             OnLostItemLanded();
-        if (_handCard < 0 || handPointer == null || cardGameManager == null) return;
+        var card = FollowCard();
+        _onCard = card != null;
+        if (handPointer == null) return;
+        var button = card?.button ?? (guideHand != null ? AskedButton() : null);
+        if (guideHand != null) guideHand.button = button;
+        handPointer.Entity.SetActive(button != null);
+    }
+
+    // The pointed card once it can be turned; raised above the overlay while it is.
+    private _Card? FollowCard()
+    {
+        if (_handCard < 0 || handPointer == null || cardGameManager == null) return null;
         var card = _handCard < cardGameManager.cards.Length ? cardGameManager.cards[_handCard] : null;
         var ready = card is { IsDestroyed: false } && card.IsActive() && !card.HasMatched && !card.flipped && !card.turning
                     && cardGameManager.gameStart
                     && !cardGameManager.dealing && !cardGameManager.shuffling
                     && !cardGameManager.isCardMatchingInProgress && !cardGameManager.isGameWinInProgress;
-        handPointer.Entity.SetActive(ready);
         gameplayTutorial?.SetActive(ready);
         if (tutorialOverlayImage != null && tutorialOverlayImage.ActiveSelf != ready) ToggleOverlay(ready);
-        if (!ready) return;
+        if (!ready) return null;
         if (!IsRaised(card!.Entity)) ToggleTutorialModeCanvas(true, card.Entity);
         handPointer.Transform.Position = card.Transform.Position;
+        return card;
+    }
+
+    /// <summary>
+    /// The button the guide waits on besides a card, once it has grown in: tap to continue, the rules sheet's
+    /// button, Play, and between the first stage's boards the way on to the next board.
+    /// </summary>
+    public Button? AskedButton()
+    {
+        if (Grown(tapToContinueButton)) return tapToContinueButton;
+        var manager = cardGameManager;
+        if (manager == null) return null;
+        var intro = Listed(TutConstant.MiniGameIntro_InProgress) && !Listed(TutConstant.MiniGameIntro_DONE);
+        if (intro && manager.howToPlayPanel?.GetComponent<HowToPlayUI>() is { } rules)
+            return Grown(rules.continueButton) ? rules.continueButton : null;
+        var menu = manager.mainMenuPanel?.GetComponent<MainMenuUI>();
+        if (mainMenuPlayButton is { ActiveInHierarchy: true } && Grown(menu?.playButton)) return menu!.playButton;
+        if (!InGameplayBlock || stepCount != 3 || manager.gameStart) return null;
+        var won = manager.levelCompletedPanel?.GetComponent<LevelCompletedUI>();
+        if (won is { Entity.ActiveInHierarchy: true }) return Grown(won.keepPlayingButton) ? won.keepPlayingButton : null;
+        return Grown(menu?.playButton) ? menu!.playButton : null;
+    }
+
+    // Shown and scaled in, inside nothing folded away (a canvas scales its root to the window).
+    private static bool Grown(Button? button)
+    {
+        if (button is not { IsDestroyed: false, Entity.ActiveInHierarchy: true }) return false;
+        if (button.Transform.LocalScale.X < 0.999f) return false;
+        for (var t = button.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.LocalScale.X < 0.01f) return false;
+        }
+
+        return true;
     }
 
     private void ShowStep(int index, bool show)

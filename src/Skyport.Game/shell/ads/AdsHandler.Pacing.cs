@@ -7,6 +7,7 @@ using Skyport.Game.Economy;
 using Skyport.Game.Shell.Input;
 using Skyport.Game.Shell.Popups;
 using Skyport.Game.State;
+using Skyport.Game.Tutorial;
 
 namespace Skyport.Game.Shell.Ads;
 
@@ -58,6 +59,14 @@ public sealed partial class AdsHandler
         ui?.ShowCoffeeBreak(CalculateReward());
         for (var n = CoffeeBreakFrom; n >= 0; n--)
         {
+            if (IsTutorialRunning)
+            {
+                // A step that began under the countdown keeps the screen; the break comes back once it is over.
+                HideCoffeeBreakPanel();
+                while (IsTutorialRunning) yield return null;
+                ui?.ShowCoffeeBreak(CalculateReward());
+            }
+
             ui?.UpdateCoffeeBreakText(CoffeeBreakCountdown(n));
             yield return new WaitForSecondsRealtime(1);
         }
@@ -142,6 +151,8 @@ public sealed partial class AdsHandler
 
         vfx.Init(BonusIcons, bonus, CurrencyType.Coins, ProductType.Cash, 0, Credit);
     }
+
+    private static bool IsTutorialRunning => TutorialHandler.instance is { IsDestroyed: false, isTutorialRunning: true };
 
     private static void HideCoffeeBreakPanel()
     {

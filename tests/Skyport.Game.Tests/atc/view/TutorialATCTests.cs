@@ -135,6 +135,53 @@ public sealed class TutorialATCTests : IDisposable
         Assert.Contains(TutConstant.OpenExitGate_DONE, TutorialHandler.instance!.tutorialsDone);
     }
 
+    [Fact]
+    public void Every_tap_the_guide_waits_on_is_pointed_at_by_a_tutorial_hand_on_that_button()
+    {
+        Open(TutConstant.ATCTower_InProgress, TutConstant.ATCTower_DONE);
+        var views = _rig.Manager.mapView!;
+        var entry = views.ViewOf(_rig.Zone("Entry 1"))!.unlockButton!;
+        var exit = views.ViewOf(_rig.Zone("Exit 1"))!.unlockButton!;
+        var tap = Guide.tapToContinueButton!;
+
+        Guide.PlayNextStep();
+        TapTheHand(tap);
+        TapTheHand(entry);
+        Guide.PlayNextStep();
+        TapTheHand(tap);
+        Guide.PlayNextStep();
+        TapTheHand(tap);
+        Guide.PlayNextStep();
+        TapTheHand(exit);
+        Guide.PlayNextStep();
+        TapTheHand(tap);
+        TapTheHand(tap);
+
+        Assert.Contains(TutConstant.FlightStats_DONE, TutorialHandler.instance!.tutorialsDone);
+        Assert.DoesNotContain(_rig.Manager.World.FindObjectsOfType<TutorialHand>(), h => h.IsShown && h.button != null);
+    }
+
+    // Waits a few seconds at most for the one hand that can be followed; it must be on the button, which takes a tap.
+    private void TapTheHand(Engine.UI.Button expected)
+    {
+        TutorialHand? hand = null;
+        for (var i = 0; i < 100 && hand == null; i++)
+        {
+            _rig.Game.StepSeconds(0.1);
+            hand = _rig.Manager.World.FindObjectsOfType<TutorialHand>()
+                .SingleOrDefault(h => h.IsShown && h.button?.IsInteractable() == true);
+        }
+
+        Assert.NotNull(hand);
+        Assert.Same(expected, hand.button);
+        var landed = false;
+        void Landed() => landed = true;
+        expected.OnClick.AddListener(Landed);
+        _rig.Tap(expected.RectTransform.WindowCenter);
+        expected.OnClick.RemoveListener(Landed);
+        Assert.True(landed, expected.Entity.Name + " did not take the tap under its hand");
+    }
+
     private Engine.SceneGraph.Entity Back => _rig.Manager.uiManagerATC!.backToAirportButton!.Entity;
 
     private Engine.SceneGraph.Entity Stats => _rig.Manager.uiManagerATC!.flightStatsUI!.parent!;

@@ -246,6 +246,46 @@ public sealed class StreakAndGuideTests : IDisposable
             Assert.DoesNotContain(m.cards, c => G.IsRaised(c.Entity));
         }
 
+        // What a player who taps only where a tutorial hand points does: true once the tap landed on its button.
+        private bool TapTheShownHand(List<string> tapped)
+        {
+            var hand = _t._shell.World.FindObjectsOfType<TutorialHand>()
+                .FirstOrDefault(h => h.IsShown && h.button?.IsInteractable() == true);
+            if (hand == null) return false;
+            var button = hand.button!;
+            var landed = false;
+            void Landed() => landed = true;
+            button.OnClick.AddListener(Landed);
+            var at = button.RectTransform.WindowCenter;
+            Assert.InRange(at.X, 0, 540);
+            Assert.InRange(at.Y, 0, 960);
+            _t.ClickAt(at);
+            button.OnClick.RemoveListener(Landed);
+            Assert.True(landed, button.Entity.Name + " did not take the tap under its hand");
+            tapped.Add(button.Entity.Name);
+            return true;
+        }
+
+        [Fact]
+        public void Tapping_only_where_the_hand_points_plays_the_whole_guide_through()
+        {
+            var m = _t._manager;
+            m.Init();
+            var tapped = new List<string>();
+            for (var look = 0; look < 400 && !Listed(TutConstant.MiniGameGameplay_DONE); look++)
+            {
+                TapTheShownHand(tapped);
+                _t._shell.Run(0.5);
+            }
+
+            Assert.True(Listed(TutConstant.MiniGameGameplay_DONE), "taps: " + string.Join(", ", tapped));
+            // Intro, the rules, two menu hints, Play, the scripted pair, the way on to the next board, the scripted
+            // mismatch and the moves counter.
+            Assert.Equal(["TapToContinue", "Continue", "TapToContinue", "TapToContinue", "Play", "Card", "Card",
+                "KeepPlaying", "Play", "Card", "Card", "TapToContinue"], tapped);
+            Assert.False(G.handPointer!.Entity.ActiveSelf);
+        }
+
         [Fact]
         public void A_scripted_match_that_flies_no_item_still_lifts_the_click_blocker()
         {

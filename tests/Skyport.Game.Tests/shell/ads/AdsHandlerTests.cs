@@ -113,6 +113,28 @@ public sealed class AdsHandlerTests
     }
 
     [Fact]
+    public void A_step_that_starts_during_the_countdown_keeps_the_screen_and_the_break_resumes_after_it()
+    {
+        using var rig = ShellRig.Create();
+        rig.StartPacing(2);
+        rig.Game.StepUntil(() => rig.Ads.IsCoffeeBreakRunning, 3, "the coffee break starts");
+        rig.Run(1.2);
+        var tutorial = TutorialHandler.instance!;
+
+        tutorial.isTutorialRunning = true;
+        rig.Run(10);
+        var duringStep = (rig.Ui.IsCoffeeBreakShown, rig.InterstitialsRequested);
+        tutorial.isTutorialRunning = false;
+        rig.Run(0.1);
+        var after = rig.Ui.IsCoffeeBreakShown;
+        rig.Run(4);
+
+        Assert.Equal((false, 0), duringStep);
+        Assert.True(after);
+        Assert.Equal(1, rig.InterstitialsOpened);
+    }
+
+    [Fact]
     public void An_interstitial_that_never_opens_hides_the_panel_and_restarts_pacing_after_three_seconds()
     {
         using var rig = ShellRig.Create(new ShellRigOptions { AdsMode = AdsMode.Off });
