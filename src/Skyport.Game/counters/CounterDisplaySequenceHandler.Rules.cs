@@ -65,7 +65,8 @@ public sealed partial class CounterDisplaySequenceHandler
         else if (GameUtil.IsImmigrationTypes(kind)) ShowImmigrationCounter(lobby);
     }
 
-    private void RunAllLobbyRules()
+    /// <summary>Shows what every lobby's rules show now; a lobby just opened shows its first counters.</summary>
+    public void RunAllLobbyRules()
     {
         RunDomesticDepartureRules();
         RunInternationalRules();

@@ -172,6 +172,9 @@ public partial class TutorialHandler
         {
             if (area.lobbyName == lobby) area.UpdateLockState();
         }
+
+        // The counters' rules ran when the map started, with the lobby still shut: its first counters show now.
+        (counterDisplaySequence ?? World.FindObjectOfType<Counters.CounterDisplaySequenceHandler>())?.RunAllLobbyRules();
     }
 
     /// <summary>The interface shell's canvas group, which hides it during an opening; made on first need.</summary>

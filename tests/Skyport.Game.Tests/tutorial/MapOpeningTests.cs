@@ -73,6 +73,14 @@ public sealed class MapOpeningTests
         Assert.False(handler.isTutorialRunning);
         Assert.Equal([inProgress, done], rig.Saved().Except(MapOpeningRig.Map0Steps()));
         Assert.Equal(1, store.GetInt(lobbyKey, 0));
+        if (map != 2)
+        {
+            // The opened lobby offers its first counter at once (map 2's first is its arrival lesson's).
+            var first = world.FindObjectsOfType<Counters.ComplexMachineTables>()
+                .Single(c => c.MachineType == Foundation.Types.MachinesType.CheckInCounter_1);
+            Assert.Equal(System.Numerics.Vector3.One, first.Transform.LocalScale);
+        }
+
         Assert.Equal((1f, true, true), (shell.Alpha, shell.Interactable, shell.BlocksRaycasts));
         Assert.True(TouchInput.isTouchEnabled);
         Assert.False(handler.newAirportRibbon.Entity.ActiveInHierarchy);
