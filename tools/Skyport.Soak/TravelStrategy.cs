@@ -63,8 +63,6 @@ public sealed class TravelStrategy : ISoakStrategy
         }
 
         _hiddenLooks = 0;
-        // The travel button is on the airport, out of reach under a popup, the card game or the air-traffic map.
-        if (Game.Tutorial.TutorialHandler.instance?.IsAirportInView() == false) return;
         button.travelPopupButton!.Click();
         if (offer.travelButton?.IsInteractable() == true) offer.travelButton.Click();
         else _holding = $"map {next}'s travel button is off";
