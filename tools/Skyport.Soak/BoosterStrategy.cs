@@ -1,4 +1,5 @@
 using Skyport.Game.Economy;
+using Skyport.Game.Tutorial;
 
 namespace Skyport.Soak;
 
@@ -66,6 +67,8 @@ public sealed class BoosterStrategy : ISoakStrategy
         }
 
         if (BoostEarningsTimer.Instance is { active: true } || !earn2X.btn.IsInteractable()) return;
+        // The 2x button is on the airport's bar, out of reach under a popup or another screen.
+        if (TutorialHandler.instance?.IsAirportInView() == false) return;
         earn2X.btn.Click();
     }
 }

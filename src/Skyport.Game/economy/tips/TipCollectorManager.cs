@@ -3,6 +3,7 @@ using Skyport.Game.Foundation;
 using Skyport.Game.Foundation.Types;
 using Skyport.Game.Progression;
 using Skyport.Game.State;
+using Skyport.Game.Tutorial;
 
 namespace Skyport.Game.Economy.Tips;
 
@@ -49,6 +50,25 @@ public sealed class TipCollectorManager : MonoParent
     public double GetTotalCashCollected() => tipCollectors.Sum(c => c.CashCollected);
 
     public void OnAllTipsCollectersDoneMoving()
+    {
+        // A step that started while the collectors flew keeps the screen; the result waits for its end.
+        if (TutorialHandler.instance is { IsDestroyed: false, isTutorialRunning: true })
+        {
+            StartRoutine(ShowResultAfterStep());
+            return;
+        }
+
+        ShowResult();
+    }
+
+    private System.Collections.IEnumerator ShowResultAfterStep()
+    {
+        yield return new Engine.Routines.WaitUntil(() =>
+            TutorialHandler.instance is not { IsDestroyed: false, isTutorialRunning: true });
+        ShowResult();
+    }
+
+    private void ShowResult()
     {
         var popup = GameManager.Instance?.tipsCollectedPopup;
         if (popup == null) return;

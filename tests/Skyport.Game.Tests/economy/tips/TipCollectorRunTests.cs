@@ -14,6 +14,24 @@ public sealed class TipCollectorRunTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
+    [Fact]
+    public void A_run_that_ends_while_a_tutorial_step_runs_shows_its_result_once_the_step_is_over()
+    {
+        StepToRunStart();
+        ShowBills(3);
+        var tutorial = Skyport.Game.Tutorial.TutorialHandler.instance!;
+        _rig.Collectors.DeployTipCollectors();
+        tutorial.isTutorialRunning = true;
+
+        _rig.Game.StepSeconds(30);
+        var duringStep = _rig.Result.Entity.ActiveSelf;
+        tutorial.isTutorialRunning = false;
+        _rig.Game.StepFrames(2);
+
+        Assert.False(duringStep);
+        Assert.True(_rig.Result.Entity.ActiveSelf);
+    }
+
     /// <summary>Steps to just before the regular lobby's next turn, the first bill long gone.</summary>
     private void StepToRunStart()
     {
