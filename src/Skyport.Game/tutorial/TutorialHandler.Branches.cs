@@ -1,4 +1,3 @@
-using System.Reflection;
 using Skyport.Game.Shell.Analytics;
 
 namespace Skyport.Game.Tutorial;
@@ -11,14 +10,7 @@ public partial class TutorialHandler
     // Numbers whose branch waits out a delay before it lists them: a repeat in that time must not schedule it twice.
     private readonly HashSet<float> _pending = [];
 
-    // Every constant of the table, paired with the number before it (its in-progress number when it is a done one).
-    private static readonly float[] TableNumbers = typeof(TutConstant)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Where(f => f.IsLiteral && f.FieldType == typeof(float))
-        .Select(f => (float)f.GetRawConstantValue()!)
-        .Where(n => n < TutConstant.Open_AirportCommon_InProgress)
-        .OrderBy(n => n)
-        .ToArray();
+    private static IReadOnlyList<float> TableNumbers => TutorialSteps.Table;
 
     /// <summary>Whether a step number names a branch of this handler.</summary>
     public bool HasBranch(float stepNumber) => Branches.ContainsKey(stepNumber);
@@ -55,7 +47,7 @@ public partial class TutorialHandler
     /// </summary>
     private void RegisterPlainBranches()
     {
-        for (var i = 0; i < TableNumbers.Length; i++)
+        for (var i = 0; i < TableNumbers.Count; i++)
         {
             var step = TableNumbers[i];
             var isDone = i > 0 && IsDoneNumber(step);

@@ -25,11 +25,6 @@ public partial class TutorialHandler
     public const float OpeningZoom = 34f;
     public const float OpeningZoomSeconds = 0.3f;
 
-    /// <summary>Real seconds of the ribbon ceremony: cut to fountain, to fireworks, to the reward.</summary>
-    public const float FountainAfterCutSeconds = 1.5f;
-    public const float FireworksAfterFountainSeconds = 2f;
-    public const float RewardAfterFireworksSeconds = 2f;
-
     /// <summary>The "open new airport" prompt and its button.</summary>
     public Entity? newAirportPrompt;
     public Button? newAirportButton;
@@ -114,13 +109,7 @@ public partial class TutorialHandler
         var ribbon = newAirportRibbon;
         if (ribbon != null) yield return new WaitUntil(() => ribbon.IsDestroyed || ribbon.isRibbonCut);
         Kavo.UIFeedback.Instance?.PlayHapticMedium();
-        newAirportRibbonToast?.SetActive(false);
-        yield return new WaitForSecondsRealtime(FountainAfterCutSeconds);
-        PlayConfettiFountain_CameraSpace();
-        yield return new WaitForSecondsRealtime(FireworksAfterFountainSeconds);
-        newAirportFireworks?.SetActive(true);
-        yield return new WaitForSecondsRealtime(RewardAfterFireworksSeconds);
-        StopConfettiFountain_CameraSpace();
+        yield return RibbonCutBeats(newAirportRibbonToast, newAirportFireworks);
         _ceremony = null;
         var popup = welcomeRewardPopup;
         if (popup == null || popup.IsDestroyed)

@@ -176,13 +176,7 @@ public partial class TutorialHandler
 
     private IEnumerator RibbonCeremony(float tutorialStep)
     {
-        tutorialRibbonToast?.SetActive(false);
-        yield return new WaitForSecondsRealtime(RibbonFountainDelay);
-        PlayConfettiFountain_CameraSpace();
-        yield return new WaitForSecondsRealtime(RibbonFireworksDelay);
-        tutorialRibbonFireworks?.SetActive(true);
-        yield return new WaitForSecondsRealtime(RibbonEndDelay);
-        StopConfettiFountain_CameraSpace();
+        yield return RibbonCutBeats(tutorialRibbonToast, tutorialRibbonFireworks);
         if (tutorialStep < 10)
         {
             tutorialRibbonCutting?.SetActive(false);
@@ -193,6 +187,21 @@ public partial class TutorialHandler
         {
             ShowWelcomeReward(tutorialStep);
         }
+    }
+
+    /// <summary>
+    /// What every cut ribbon plays, on real time: the hint goes, the fountains after 1.5 s, the fireworks 2 s later,
+    /// and 2 s after that the fountains stop.
+    /// </summary>
+    private IEnumerator RibbonCutBeats(Entity? toast, Entity? fireworks)
+    {
+        toast?.SetActive(false);
+        yield return new WaitForSecondsRealtime(RibbonFountainDelay);
+        PlayConfettiFountain_CameraSpace();
+        yield return new WaitForSecondsRealtime(RibbonFireworksDelay);
+        fireworks?.SetActive(true);
+        yield return new WaitForSecondsRealtime(RibbonEndDelay);
+        StopConfettiFountain_CameraSpace();
     }
 
     /// <summary>A map opening's ribbon is followed by its welcome reward (the later maps' openings).</summary>

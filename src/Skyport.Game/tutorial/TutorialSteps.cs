@@ -11,14 +11,18 @@ public static class TutorialSteps
 
     public static float CommonDone(int map) => TutConstant.Open_AirportCommon_DONE + map / 10f;
 
+    /// <summary>Every number of the table below the common maps' bases, in ascending order.</summary>
+    public static readonly IReadOnlyList<float> Table = typeof(TutConstant).GetFields()
+        .Where(f => f.IsLiteral && f.FieldType == typeof(float))
+        .Select(f => (float)f.GetRawConstantValue()!)
+        .Where(n => n < TutConstant.Open_AirportCommon_InProgress)
+        .OrderBy(n => n)
+        .ToArray();
+
     /// <summary>Every number of the table and the opening numbers of maps 0 to <see cref="MapsListed"/>.</summary>
     public static IEnumerable<float> Every()
     {
-        foreach (var field in typeof(TutConstant).GetFields())
-        {
-            if (field.IsLiteral && field.GetRawConstantValue() is float step
-                && step < TutConstant.Open_AirportCommon_InProgress) yield return step;
-        }
+        foreach (var step in Table) yield return step;
 
         for (var map = 0; map <= MapsListed; map++)
         {

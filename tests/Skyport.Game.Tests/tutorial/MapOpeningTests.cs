@@ -141,7 +141,7 @@ public sealed class MapOpeningTests
             next.Saved().Except(MapOpeningRig.Map0Steps()));
     }
 
-    private const double FountainToReward = TutorialHandler.FountainAfterCutSeconds
-                                            + TutorialHandler.FireworksAfterFountainSeconds
-                                            + TutorialHandler.RewardAfterFireworksSeconds;
+    private const double FountainToReward = TutorialHandler.RibbonFountainDelay
+                                            + TutorialHandler.RibbonFireworksDelay
+                                            + TutorialHandler.RibbonEndDelay;
 }
