@@ -107,7 +107,19 @@ public sealed partial class Transform : Component
             Refresh();
             return _world.Translation;
         }
-        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        set
+        {
+            if (Parent == null)
+            {
+                LocalPosition = value;
+                return;
+            }
+
+            // Under a parent scaled to nothing every local point lands on one spot and no inverse exists: the local
+            // position is kept rather than turned into NaN, which would stay after the parent grows back.
+            var local = Parent.InverseTransformPoint(value);
+            if (float.IsFinite(local.X) && float.IsFinite(local.Y) && float.IsFinite(local.Z)) LocalPosition = local;
+        }
     }
 
     /// <summary>Rotation in world space.</summary>

@@ -26,6 +26,22 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void A_world_position_set_under_a_parent_scaled_to_nothing_keeps_the_child_where_it_was()
+    {
+        var parent = _world.CreateEntity("p").Transform;
+        parent.Position = new Vector3(5, 0, 0);
+        var child = _world.CreateEntity("c", parent).Transform;
+        child.LocalPosition = new Vector3(1, 0, 0);
+        parent.LocalScale = Vector3.Zero;
+
+        child.Position = new Vector3(9, 9, 9);
+        parent.LocalScale = Vector3.One;
+
+        Near(new Vector3(1, 0, 0), child.LocalPosition);
+        Near(new Vector3(6, 0, 0), child.Position);
+    }
+
+    [Fact]
     public void Reparenting_keeps_the_world_pose_by_default()
     {
         var a = _world.CreateEntity("a").Transform;
