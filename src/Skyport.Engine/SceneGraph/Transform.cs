@@ -224,6 +224,32 @@ public sealed partial class Transform : Component
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>
+    /// This transform's origin in the local space of <paramref name="space"/> (world space when null), worked out
+    /// through their nearest common ancestor: a point and a space under one parent scaled to nothing keep their
+    /// true relation, where a trip through world space would put every point on one spot.
+    /// </summary>
+    public Vector3 PositionIn(Transform? space)
+    {
+        if (space == null) return Position;
+        Transform? common = null;
+        for (var t = this; t != null && common == null; t = t.Parent)
+            if (space.IsChildOf(t)) common = t;
+        var point = Vector3.Transform(Vector3.Zero, ChainBelow(this, common));
+        if (!Matrix4x4.Invert(ChainBelow(space, common), out var inverse)) return space.InverseTransformPoint(Position);
+        return Vector3.Transform(point, inverse);
+    }
+
+    // The product of the local matrices from a transform up to, not including, an ancestor (the root when null).
+    private static Matrix4x4 ChainBelow(Transform from, Transform? ancestor)
+    {
+        var matrix = Matrix4x4.Identity;
+        for (var t = from; t != null && t != ancestor; t = t.Parent)
+            matrix *= Matrix4x4.CreateScale(t._localScale) * Matrix4x4.CreateFromQuaternion(t._localRotation)
+                      * Matrix4x4.CreateTranslation(t._localPosition);
+        return matrix;
+    }
+
     /// <summary>Moves by a world-space offset.</summary>
     public void Translate(Vector3 worldOffset) => Position += worldOffset;
 

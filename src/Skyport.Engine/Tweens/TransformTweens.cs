@@ -44,7 +44,15 @@ public static class TransformTweens
     /// tween starts (after its delay, or when its sequence reaches it). A point on the spot turns nothing.
     /// </summary>
     public static Tween<Quaternion> LookAtTween(this Transform transform, Vector3 worldPoint, double durationSeconds,
-        Ease ease = Easing.DefaultEase, Vector3? up = null)
+        Ease ease = Easing.DefaultEase, Vector3? up = null) =>
+        transform.LookAlongTween(() => worldPoint - transform.Position, durationSeconds, ease, up);
+
+    /// <summary>
+    /// Turns to face along a world direction decided when the tween starts; a direction of no length keeps the
+    /// rotation.
+    /// </summary>
+    public static Tween<Quaternion> LookAlongTween(this Transform transform, Func<Vector3> worldDirection,
+        double durationSeconds, Ease ease = Easing.DefaultEase, Vector3? up = null)
     {
         var upHint = up ?? Vector3.UnitY;
         return Manager(transform).ToRotationDecidedAtStart(
@@ -52,7 +60,7 @@ public static class TransformTweens
                 v => transform.Rotation = v,
                 () =>
                 {
-                    var direction = worldPoint - transform.Position;
+                    var direction = worldDirection();
                     return direction.LengthSquared() < 1e-12f
                         ? transform.Rotation
                         : Transform.LookRotation(direction, upHint);

@@ -41,6 +41,45 @@ public sealed class TransformTests
         Near(new Vector3(6, 0, 0), child.Position);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    [InlineData(0.25f)]
+    public void A_point_in_another_branch_is_found_in_a_space_whatever_their_common_parent_is_scaled_to(float scale)
+    {
+        var counter = _world.CreateEntity("counter").Transform;
+        counter.Position = new Vector3(40, 0, -30);
+        counter.LocalEulerAngles = new Vector3(0, 90, 0);
+        var staff = _world.CreateEntity("staff", counter).Transform;
+        staff.LocalPosition = new Vector3(1, 0, 0);
+        var model = _world.CreateEntity("model", staff).Transform;
+        var path = _world.CreateEntity("path", counter).Transform;
+        path.LocalPosition = new Vector3(0, 0, 2);
+        var point = _world.CreateEntity("point", path).Transform;
+        point.LocalPosition = new Vector3(3, 0, 0);
+
+        var atFullSize = model.Parent!.InverseTransformPoint(point.Position);
+        counter.LocalScale = new Vector3(scale);
+
+        Near(atFullSize, point.PositionIn(model.Parent));
+        Near(new Vector3(2, 0, 2), atFullSize);
+    }
+
+    [Fact]
+    public void A_point_in_no_space_is_its_world_position_and_in_its_own_ancestor_its_chain_below_it()
+    {
+        var root = _world.CreateEntity("root").Transform;
+        root.Position = new Vector3(7, 0, 0);
+        var child = _world.CreateEntity("child", root).Transform;
+        child.LocalPosition = new Vector3(0, 2, 0);
+        var grand = _world.CreateEntity("grand", child).Transform;
+        grand.LocalPosition = new Vector3(0, 0, 5);
+
+        Near(new Vector3(7, 2, 5), grand.PositionIn(null));
+        Near(new Vector3(0, 2, 5), grand.PositionIn(root));
+        Near(new Vector3(0, -2, -5), root.PositionIn(grand));
+    }
+
     [Fact]
     public void Reparenting_keeps_the_world_pose_by_default()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyport.Engine.SceneGraph;
 using Skyport.Engine.Tweens;
 using Skyport.Game.Economy;
@@ -22,7 +23,7 @@ public class StaffBase : MonoParent
     public const double PauseAfterTurnSeconds = 0.5;
 
     /// <summary>The picture's turn when a walker has nothing to walk: it faces the other way.</summary>
-    public static readonly System.Numerics.Vector3 StandingTurn = new(0, -180, 0);
+    public static readonly Vector3 StandingTurn = new(0, -180, 0);
 
     public bool canMakeMoney;
 
@@ -55,7 +56,8 @@ public class StaffBase : MonoParent
     /// <summary>
     /// Builds and plays a walk through the points, from point 0: at each point a short pause, then (but at the
     /// first) a turn towards it and a longer pause, then the move there at <paramref name="walkSpeed"/>. A looping
-    /// walk restarts from point 0 and is never killed on completion.
+    /// walk restarts from point 0 and is never killed on completion. The walk runs in the space of the mover's
+    /// parent, so a counter still hidden (scaled to nothing) when it is built gives the same walk once shown.
     /// </summary>
     public new Sequence Move(Transform toMove, IReadOnlyList<Transform> allPonts, float walkSpeed, Sequence? running,
         Transform? lookAtObject, bool loop, LoopType loopType)
@@ -65,24 +67,31 @@ public class StaffBase : MonoParent
         tweens.Kill(toMove);
         var sequence = tweens.Sequence();
         if (FastForwardHandler.isFastForwarding) sequence.SetTimeScale(FastForwardFactor());
-        toMove.Position = allPonts[0].Position;
-        lookAtObject?.LookAt(allPonts[Math.Min(1, allPonts.Count - 1)].Position);
-        var from = allPonts[0].Position;
+        var space = toMove.Parent;
+        var from = allPonts[0].PositionIn(space);
+        toMove.LocalPosition = from;
+        if (lookAtObject != null)
+        {
+            var towards = WorldDirection(space, allPonts[Math.Min(1, allPonts.Count - 1)].PositionIn(space) - from);
+            if (towards.LengthSquared() > 1e-12f) lookAtObject.Rotation = Transform.LookRotation(towards, Vector3.UnitY);
+        }
+
         for (var i = 0; i < allPonts.Count; i++)
         {
-            var point = allPonts[i].Position;
+            var point = allPonts[i].PositionIn(space);
             if (lookAtObject != null)
             {
                 sequence.AppendInterval(PauseAtPointSeconds);
                 if (i > 0)
                 {
-                    sequence.Append(lookAtObject.LookAtTween(point, TurnSeconds, Ease.Linear));
+                    sequence.Append(lookAtObject.LookAlongTween(
+                        () => WorldDirection(space, point - toMove.LocalPosition), TurnSeconds, Ease.Linear));
                     sequence.AppendInterval(PauseAfterTurnSeconds);
                 }
             }
 
-            var seconds = i == 0 ? 0 : System.Numerics.Vector3.Distance(from, point) / walkSpeed;
-            sequence.Append(toMove.MoveTo(point, seconds, Ease.Linear));
+            var seconds = i == 0 ? 0 : Vector3.Distance(from, point) / walkSpeed;
+            sequence.Append(toMove.LocalMoveTo(point, seconds, Ease.Linear));
             from = point;
         }
 
@@ -91,6 +100,10 @@ public class StaffBase : MonoParent
         sequence.SetAutoKill(false).SetEase(Ease.Linear);
         return sequence;
     }
+
+    // Rotation survives a parent scaled to nothing where positions do not, so turns are worked out from it.
+    private static Vector3 WorldDirection(Transform? space, Vector3 local) =>
+        space == null ? local : Vector3.Transform(local, space.Rotation);
 
     /// <summary>
     /// Starts the figure's endless walk along its path and returns it; a figure that cannot walk stands at its
@@ -101,13 +114,19 @@ public class StaffBase : MonoParent
         if (model == null) return null;
         if (!CanWalk)
         {
-            if (CanMoveArround()) model.Position = nodes!.Points[0].Position;
+            StandAtFirstPoint();
             return null;
         }
 
         sequenceMove = Move(model, nodes!.Points, speed, sequenceMove, Picture, true, LoopType.Restart);
         sequenceMove.OnComplete(OnCompletedMovementIteration);
         return sequenceMove;
+    }
+
+    /// <summary>A figure without a walk stands at its path's only point, if it has one.</summary>
+    protected void StandAtFirstPoint()
+    {
+        if (model != null && CanMoveArround()) model.LocalPosition = nodes!.Points[0].PositionIn(model.Parent);
     }
 
     public virtual void OnCompletedMovementIteration()

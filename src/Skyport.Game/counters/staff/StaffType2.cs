@@ -53,7 +53,7 @@ public sealed class StaffType2 : StaffBase
     {
         if (!CanWalk && model != null)
         {
-            if (CanMoveArround()) model.Position = nodes!.Points[0].Position;
+            StandAtFirstPoint();
             TurnWhenStanding();
             return null;
         }

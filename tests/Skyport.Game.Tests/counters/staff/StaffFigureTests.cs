@@ -59,6 +59,43 @@ public sealed class StaffFigureTests : IDisposable
     }
 
     [Fact]
+    public void A_walker_built_while_its_counter_is_hidden_walks_its_real_path_once_the_counter_grows_in()
+    {
+        var staff = Walker<StaffType1>(new Vector2(0, 0), new Vector2(0, 4), new Vector2(0, 0));
+        var counter = staff.Transform.Parent!;
+        counter.Position = new Vector3(39, 0, -34);
+        counter.LocalScale = Vector3.Zero;
+        staff.DoMoveArround();
+
+        Game.StepSeconds(0.5);
+        counter.LocalScale = Vector3.One;
+        // Point 1 is reached 0.05 + 0.05 + 1 + 0.5 + 2 s into the loop, whatever the scale was meanwhile.
+        Game.StepSeconds(0.05 + 0.05 + 1 + 0.5 + 1 - 0.5);
+        var halfway = staff.model!.Position;
+        Game.StepSeconds(1);
+        var atFar = staff.model.Position;
+
+        Near(new Vector3(39, 0, -32), halfway, 0.1f);
+        Near(new Vector3(39, 0, -30), atFar, 0.1f);
+        Assert.True(float.IsFinite(staff.Picture!.Rotation.W));
+        Assert.Equal(0f, staff.Picture.Forward.X, 2);
+    }
+
+    [Fact]
+    public void A_figure_with_one_point_placed_while_its_counter_is_hidden_stands_on_it_once_shown()
+    {
+        var staff = Walker<StaffType2>(new Vector2(3, 4));
+        var counter = staff.Transform.Parent!;
+        counter.Position = new Vector3(10, 0, 10);
+        counter.LocalScale = Vector3.Zero;
+
+        staff.DoMoveArround();
+        counter.LocalScale = Vector3.One;
+
+        Near(new Vector3(13, 0, 14), staff.model!.Position, 1e-3f);
+    }
+
+    [Fact]
     public void A_worker_walks_stops_for_its_timer_and_face_then_walks_on_at_its_own_pace()
     {
         var staff = Walker<StaffType2>(new Vector2(0, 0), new Vector2(0, 40), new Vector2(0, 0));
@@ -135,6 +172,9 @@ public sealed class StaffFigureTests : IDisposable
         Assert.Equal("Next, please!", speech.speechBoxText!.Text);
     }
 
+    private static void Near(Vector3 expected, Vector3 actual, float tolerance) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
     private static TextFilesSO Tables(string text) => new()
     {
         textFiles =
@@ -153,3 +193,4 @@ public sealed class StaffFigureTests : IDisposable
         ],
     };
 }
+
