@@ -107,7 +107,9 @@ public sealed class StaffWatch
         foreach (var walker in _staff)
         {
             if (!walker.CanWalk || walker.Model is not { } model) continue;
-            var at = model.Position;
+            // Where the figure stands on its counter: a counter not yet shown (scaled to nothing) puts every step of
+            // the walk on one world spot, though the walk goes on.
+            var at = model.LocalPosition;
             if (!_still.TryGetValue(walker, out var seen) || System.Numerics.Vector3.DistanceSquared(seen.At, at) > 1e-4f)
             {
                 _still[walker] = (at, now);
@@ -119,7 +121,7 @@ public sealed class StaffWatch
                 var walk = walker.sequenceMove is { } w
                     ? $"walk active {w.IsActive}, playing {w.IsPlaying}, time scale {w.TimeScale}"
                     : "no walk";
-                _stuck = $"{walker.GetType().Name} {walker.Name} has stood at {at} for {now - seen.Since:F0} s on a "
+                _stuck = $"{walker.GetType().Name} {walker.Name} has stood at {model.Position} for {now - seen.Since:F0} s on a "
                          + $"walk of {walker.Nodes!.Points.Count} points ({walk})";
             }
         }
