@@ -244,7 +244,7 @@ public sealed class SoakRunner
                ?? _turnarounds.Check(ctx.Manager, ctx.GameSeconds)
                ?? ArrivalStrategy.Check(world)
                ?? _staff.Check(ctx)
-               ?? Grown(_growth.Add(_entities.Count, purchases));
+               ?? Grown(_growth.Add(_entities.Count, purchases, GameManager.MapBeingPlayedSlot));
     }
 
     // The objects by name, a sample a minute over the growth check's window: a failure names what piled up.

@@ -11,19 +11,27 @@ public sealed class SoakChecksTests
         SettlesAfterTheLastPurchase,
         CreepsWithNothingBought,
         JumpsOnceWithNothingBought,
+        TravelsToABiggerMap,
+        CreepsOnTheNextMap,
     }
 
     /// <summary>Sixty minutes of entity counts; the swing stands for passengers coming and going.</summary>
-    private static (int Entities, int Purchases) Sample(Growth growth, int minute)
+    /// <summary>
+    /// Sixty minutes of entity counts; the swing stands for passengers coming and going. The two trips leave map 0
+    /// for map 1 at minute 45 and 10 with as many purchases on the new map's record as on the old one's.
+    /// </summary>
+    private static (int Entities, int Purchases, int Map) Sample(Growth growth, int minute)
     {
         var swing = minute % 7 * 12;
         return growth switch
         {
-            Growth.FlatWithPassengerSwings => (2000 + swing, 3),
-            Growth.GrowsWithEachPurchase => (2000 + minute * 20 + swing, minute / 5),
-            Growth.SettlesAfterTheLastPurchase => (2000 + Math.Min(minute, 20) * 40 + swing, Math.Min(minute, 20)),
-            Growth.CreepsWithNothingBought => (2000 + minute * 8 + swing, 3),
-            Growth.JumpsOnceWithNothingBought => (2000 + (minute >= 45 ? 400 : 0) + swing, 3),
+            Growth.FlatWithPassengerSwings => (2000 + swing, 3, 0),
+            Growth.GrowsWithEachPurchase => (2000 + minute * 20 + swing, minute / 5, 0),
+            Growth.SettlesAfterTheLastPurchase => (2000 + Math.Min(minute, 20) * 40 + swing, Math.Min(minute, 20), 0),
+            Growth.CreepsWithNothingBought => (2000 + minute * 8 + swing, 3, 0),
+            Growth.JumpsOnceWithNothingBought => (2000 + (minute >= 45 ? 400 : 0) + swing, 3, 0),
+            Growth.TravelsToABiggerMap => (2000 + (minute >= 45 ? 400 : 0) + swing, 3, minute >= 45 ? 1 : 0),
+            Growth.CreepsOnTheNextMap => (2000 + minute * 8 + swing, 3, minute >= 10 ? 1 : 0),
             _ => throw new ArgumentOutOfRangeException(nameof(growth)),
         };
     }
@@ -34,6 +42,8 @@ public sealed class SoakChecksTests
     [InlineData(Growth.SettlesAfterTheLastPurchase, -1)]
     [InlineData(Growth.CreepsWithNothingBought, 30)]
     [InlineData(Growth.JumpsOnceWithNothingBought, 45)]
+    [InlineData(Growth.TravelsToABiggerMap, -1)]
+    [InlineData(Growth.CreepsOnTheNextMap, 40)]
     public void Entity_growth_alarms_only_when_the_count_climbs_without_a_purchase(Growth growth, int alarmMinute)
     {
         var check = new EntityGrowthCheck();
@@ -41,8 +51,8 @@ public sealed class SoakChecksTests
 
         for (var minute = 0; minute < 60; minute++)
         {
-            var (entities, purchases) = Sample(growth, minute);
-            if (check.Add(entities, purchases) != null && firstAlarm < 0) firstAlarm = minute;
+            var (entities, purchases, map) = Sample(growth, minute);
+            if (check.Add(entities, purchases, map) != null && firstAlarm < 0) firstAlarm = minute;
         }
 
         Assert.Equal(alarmMinute, firstAlarm);
