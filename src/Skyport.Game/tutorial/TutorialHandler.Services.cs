@@ -141,7 +141,7 @@ public partial class TutorialHandler
     {
         if (Progression.MapSwitcher.isGameplayPaused) return false;
         var ui = GameManager.Instance?.UIManager;
-        if (ui is { IsAnyPopupOpen: true } or { IsCoffeeBreakShown: true }) return false;
+        if (ui is { IsAnyPopupOpen: true } or { IsCoffeeBreakShown: true } or { IsShopShown: true }) return false;
         if (World.FindObjectOfType<Progression.Goals.FeatureUnlockUI>() != null) return false;
         if (CardGame._CardGameManager.Instance?.gameParent is { ActiveInHierarchy: true }) return false;
         return World.FindObjectOfType<Atc.ATCManager>() is not { IsOpen: true };

@@ -13,6 +13,7 @@ public sealed class ServicesInViewTests
         Popup,
         CoffeeBreak,
         AnotherStep,
+        Shop,
     }
 
     [Theory]
@@ -21,6 +22,8 @@ public sealed class ServicesInViewTests
     [InlineData(TutConstant.GateManager_InProgress, Cover.AnotherStep)]
     [InlineData(TutConstant.TipCollector_InProgress, Cover.Popup)]
     [InlineData(TutConstant.TipCollector_InProgress, Cover.CoffeeBreak)]
+    [InlineData(TutConstant.Tips_InProgress, Cover.Shop)]
+    [InlineData(TutConstant.TipCollector_InProgress, Cover.Shop)]
     public void A_step_reported_under_a_cover_starts_once_the_airport_is_in_view(float step, Cover cover)
     {
         // No goal claimed: no bubble reports a service step of its own meanwhile.
@@ -39,6 +42,10 @@ public sealed class ServicesInViewTests
             case Cover.AnotherStep:
                 tutorial.isTutorialRunning = true;
                 break;
+            case Cover.Shop:
+                ui.shop = rig.Game.World.CreateEntity("Shop").AddComponent<Skyport.Game.Economy.ShopManager>();
+                ui.shop.Open();
+                break;
         }
 
         tutorial.SetTutorialStep(step);
@@ -46,6 +53,7 @@ public sealed class ServicesInViewTests
         var underCover = tutorial.Contains(step);
         ui.SetPopupOpen(popup, false);
         ui.HideCoffeeBreakUI();
+        ui.shop?.Close();
         if (cover == Cover.AnotherStep) tutorial.isTutorialRunning = false;
         rig.Step(0.1);
 
