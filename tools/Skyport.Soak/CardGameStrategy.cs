@@ -48,7 +48,7 @@ public sealed class CardGameStrategy : ISoakStrategy
             _rewardsDue--;
             _won++;
             // Every other win goes back to the airport, the others play on from the menu.
-            if (_won % 2 == 0) cards.OnClickQuitMiniGame();
+            if (_won % 2 == 0 || TravelStrategy.JourneyWaits) cards.OnClickQuitMiniGame();
             else cards.GoToMainMenu();
             return;
         }
@@ -56,7 +56,7 @@ public sealed class CardGameStrategy : ISoakStrategy
         if (!open)
         {
             // Its button is on the airport, out of reach under a popup or the air-traffic map.
-            if (!cards.IsMiniGameUnlocked() || !cards.MovesAvailable()
+            if (!cards.IsMiniGameUnlocked() || !cards.MovesAvailable() || TravelStrategy.JourneyWaits
                 || TutorialHandler.instance?.IsAirportInView() == false) return;
             _openings++;
             cards.Init();
@@ -65,6 +65,13 @@ public sealed class CardGameStrategy : ISoakStrategy
 
         if (!cards.gameStart)
         {
+            // From the menu a player who means to travel goes back to the airport; a stage under way is played out.
+            if (TravelStrategy.JourneyWaits)
+            {
+                cards.OnClickQuitMiniGame();
+                return;
+            }
+
             if (cards.levelCompletedPanel is not { ActiveSelf: true }) cards.StartCardGame();
             return;
         }

@@ -7,10 +7,16 @@ namespace Skyport.Soak;
 /// <summary>
 /// Travels on as soon as the travel button shows: opens the popup, pays the next map's journey once the cash
 /// covers it, stamps the passport and plays on in the new airport. A map that the game does not have is not
-/// paid for. Reports the journeys and the hours spent on each map.
+/// paid for. A player in the card game leaves it first (the travel button is on the airport), so a journey that
+/// waits for that is told to the card game's habit. Reports the journeys and the hours spent on each map.
 /// </summary>
 public sealed class TravelStrategy : ISoakStrategy
 {
+    /// <summary>A paid-for journey waits for the card game to close: that habit leaves it at its next chance.</summary>
+    public static bool JourneyWaits { get; private set; }
+
+    public TravelStrategy() => JourneyWaits = false;
+
     private readonly SortedDictionary<int, double> _hours = [];
     private int _travelled;
     private int _map = -1;
@@ -21,6 +27,7 @@ public sealed class TravelStrategy : ISoakStrategy
     public void Act(SoakContext ctx)
     {
         Count(ctx);
+        JourneyWaits = false;
         var manager = ctx.Manager;
         if (manager.travelPopupManager is not { } travel || ctx.World.FindObjectOfType<MapTransition>() != null)
             return;
@@ -63,6 +70,13 @@ public sealed class TravelStrategy : ISoakStrategy
         }
 
         _hiddenLooks = 0;
+        JourneyWaits = Game.CardGame._CardGameManager.Instance?.gameParent is { ActiveSelf: true };
+        if (JourneyWaits)
+        {
+            _holding = "nothing";
+            return;
+        }
+
         button.travelPopupButton!.Click();
         if (offer.travelButton?.IsInteractable() == true) offer.travelButton.Click();
         else _holding = $"map {next}'s travel button is off";
