@@ -5,14 +5,15 @@ namespace Skyport.Soak;
 /// <summary>
 /// How long the soak plays, with which seed, whether the arrival lobby is open from the start (it stands in for
 /// the lobby's unlock, which the game does not sell yet), the map it starts on with a fresh record there, and
-/// whether each hour's progress line breaks the game's time down by phase and type.
+/// whether each hour's progress line breaks the game's time down by phase and type, and the folder the profile is
+/// left in at the end (to open it in the window).
 /// </summary>
 public sealed record SoakOptions(double SimSeconds, int Seed, bool OpenArrivals = false, int StartMap = 0,
-    bool OpenVip = false, bool Profile = false)
+    bool OpenVip = false, bool Profile = false, string? SaveProfileTo = null)
 {
     public const string Usage =
         "usage: [--hours H] [--minutes M] [--seed N] [--open-arrivals] [--open-vip] [--start-map M] [--profile] "
-        + "[--orders-loop]  "
+        + "[--save-profile DIR] [--orders-loop]  "
         + "(H, M > 0; N >= 0; map 0 to 3; default one hour on map 0)";
 
     /// <summary>The maps the soak can start on.</summary>
@@ -29,6 +30,7 @@ public sealed record SoakOptions(double SimSeconds, int Seed, bool OpenArrivals 
         var arrivals = false;
         var vip = false;
         var profile = false;
+        string? saveTo = null;
         error = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -67,6 +69,9 @@ public sealed record SoakOptions(double SimSeconds, int Seed, bool OpenArrivals 
                                         && n <= LastMap:
                     map = n;
                     break;
+                case "--save-profile" when !string.IsNullOrWhiteSpace(value):
+                    saveTo = value;
+                    break;
                 default:
                     error = value == null ? $"{name} needs a value" : $"bad option or value: {name} {value}";
                     return null;
@@ -74,7 +79,7 @@ public sealed record SoakOptions(double SimSeconds, int Seed, bool OpenArrivals 
         }
 
         var seconds = hours == null && minutes == null ? DefaultSeconds : (hours ?? 0) * 3600 + (minutes ?? 0) * 60;
-        return new SoakOptions(seconds, seed, arrivals, map, vip, profile);
+        return new SoakOptions(seconds, seed, arrivals, map, vip, profile, saveTo);
     }
 
     private static bool TryPositive(string? text, out double value) =>

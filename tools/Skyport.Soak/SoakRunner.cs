@@ -78,12 +78,25 @@ public sealed class SoakRunner
                 if (level == LogLevel.Error) _errors.Add(line);
             };
             var failure = Play(world, clock, watch);
-            return new SoakResult(Summary(world, watch.Elapsed.TotalSeconds), failure);
+            var result = new SoakResult(Summary(world, watch.Elapsed.TotalSeconds), failure);
+            if (_options.SaveProfileTo is { } folder) SaveProfile(world, store, folder);
+            return result;
         }
         finally
         {
             GameStatics.Reset();
         }
+    }
+
+    // The game's own save first, so the folder holds what the window would have written at this moment.
+    private static void SaveProfile(World world, MemoryPreferenceStore store, string folder)
+    {
+        SavedRecordCache.WritePending();
+        using var file = new FilePreferenceStore(folder);
+        file.DeleteAll();
+        store.CopyTo(file);
+        file.Flush();
+        world.Log.Info(nameof(SoakRunner), $"profile saved in {file.FilePath}");
     }
 
     /// <summary>

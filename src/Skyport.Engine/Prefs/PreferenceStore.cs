@@ -101,6 +101,13 @@ public abstract class PreferenceStore : IPreferenceStore
         }
     }
 
+    /// <summary>Writes every key of this store, with its kind, into another store (which is not flushed).</summary>
+    public void CopyTo(PreferenceStore target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        foreach (var (key, value) in _values) target.Set(key, value);
+    }
+
     private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -131,6 +131,27 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(2, store.FlushCount);
     }
 
+    [Fact]
+    public void A_copy_into_a_file_keeps_every_key_with_its_kind_and_reads_back_after_a_reload()
+    {
+        var memory = new MemoryPreferenceStore();
+        memory.SetInt("i", 5);
+        memory.SetFloat("f", 1.5f);
+        memory.SetString("s", "7");
+        using (var file = new FilePreferenceStore(_dir.Path))
+        {
+            file.SetInt("kept", 1);
+            memory.CopyTo(file);
+            file.Flush();
+        }
+
+        using var reloaded = new FilePreferenceStore(_dir.Path);
+
+        Assert.Equal((5, 1.5f, "7", 1), (reloaded.GetInt("i"), reloaded.GetFloat("f"), reloaded.GetString("s"),
+            reloaded.GetInt("kept")));
+        Assert.Equal(-1, reloaded.GetInt("s", -1));
+    }
+
     private PreferenceStore Create(string kind) =>
         kind == "memory" ? new MemoryPreferenceStore() : new FilePreferenceStore(_dir.Path);
 }

@@ -58,6 +58,15 @@ public sealed class SoakChecksTests
         Assert.Equal(alarmMinute, firstAlarm);
     }
 
+    [Fact]
+    public void Options_name_the_folder_the_profile_is_left_in()
+    {
+        var options = SoakOptions.Parse(["--save-profile", "/tmp/p", "--hours", "2"], out var error);
+
+        Assert.Null(error);
+        Assert.Equal(new SoakOptions(7200, 1, SaveProfileTo: "/tmp/p"), options);
+    }
+
     [Theory]
     [InlineData(new string[0], 3600, 1)]
     [InlineData(new[] { "--hours", "4" }, 14400, 1)]
@@ -84,6 +93,8 @@ public sealed class SoakChecksTests
     [InlineData("--start-map", "4")]
     [InlineData("--start-map", "-1")]
     [InlineData("--start-map")]
+    [InlineData("--save-profile")]
+    [InlineData("--save-profile", " ")]
     public void Malformed_options_are_refused_with_a_reason(params string[] args)
     {
         var options = SoakOptions.Parse(args, out var error);
