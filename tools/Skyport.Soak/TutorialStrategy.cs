@@ -208,7 +208,9 @@ public sealed class TutorialStrategy : ISoakStrategy
         _blocked++;
         // What the tap landed on instead, for the summary: a button left under the overlay is a step a player
         // cannot finish.
-        var hit = UIEventSystem.Of(ctx.World).CurrentHit?.Graphic.Entity.Name ?? "nothing";
+        var hit = UIEventSystem.Of(ctx.World).CurrentHit is { } h
+            ? $"{h.Graphic.Entity.Name} of {h.Canvas.Entity.Name}"
+            : "nothing";
         var step = Handler?.tutorialsDone.LastOrDefault(-1) ?? -1;
         var blocked = $"{button.Entity.Name} under {hit} (step {step.ToString(CultureInfo.InvariantCulture)})";
         if (_blockedBy.Count < MaxNamed && !_blockedBy.Contains(blocked)) _blockedBy.Add(blocked);

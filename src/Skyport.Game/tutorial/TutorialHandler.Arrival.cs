@@ -114,7 +114,9 @@ public partial class TutorialHandler
             LogStep(EventParamVal.feature_step_num_open_deboarding_map2, EventParamVal.feature_step_open_deboarding_map2);
         });
 
-        Branch(TutConstant.Tap_To_Deboard_Map2_InProgress, () =>
+        // Reported by the first deboard button that shows; under a cover it waits, and is dropped if the button
+        // was tapped meanwhile (the next one reports it again).
+        InPlayBranch(TutConstant.Tap_To_Deboard_Map2_InProgress, () =>
         {
             StartArrivalStep(TutConstant.Tap_To_Deboard_Map2_InProgress, tutorialTapOnDeboardButton, deboardingButton,
                 deboardingButton?.Entity);
@@ -124,7 +126,7 @@ public partial class TutorialHandler
             immigrationCounter?.SetActive(false);
             baggageCounter?.SetActive(false);
             deboardingCounter2?.SetActive(false);
-        });
+        }, stillAsked: () => deboardingButton is { Entity.ActiveInHierarchy: true, Interactable: true });
         Branch(TutConstant.Tap_To_Deboard_Map2_DONE, () =>
         {
             if (!EndArrivalStep(TutConstant.Tap_To_Deboard_Map2_InProgress, TutConstant.Tap_To_Deboard_Map2_DONE,

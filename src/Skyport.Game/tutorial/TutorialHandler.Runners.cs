@@ -88,10 +88,14 @@ public partial class TutorialHandler
     /// <summary>The map this handler belongs to.</summary>
     public static int MapNumber => GameManager.Instance?.CurrentLevel ?? GameManager.MapBeingPlayed;
 
-    /// <summary>Whether the passenger quiz or a lobby unlock holds the runners back.</summary>
+    /// <summary>
+    /// Whether the passenger quiz, a lobby unlock or something drawn over the airport (a popup, the shop, a side
+    /// game) holds the runners back: a step offered under it would point where the player cannot tap.
+    /// </summary>
     public bool IsRunnerHeldBack()
     {
         if (QnAManager.instance is { IsDestroyed: false, isQnARunning: true }) return true;
+        if (!IsAirportInView()) return true;
         // Every locked lobby carries its popup; only one whose confirmation is open is being unlocked.
         foreach (var popup in World.FindObjectsOfType<AreaUnlockPopup>())
         {

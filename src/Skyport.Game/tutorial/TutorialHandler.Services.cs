@@ -111,9 +111,10 @@ public partial class TutorialHandler
     /// Sets a starting branch that waits for play: a step reported while the map warms up behind its intro screen
     /// would show there and have its stopped time undone when the warm-up ends, and one reported under a popup, the
     /// card game or the air-traffic map would point at buttons the player cannot reach; it starts once the airport
-    /// is in view and no other step holds the player.
+    /// is in view and no other step holds the player, if what it points at still asks for it then.
     /// </summary>
-    private void InPlayBranch(float step, Action branch, bool reportedAgain = false) => Branch(step, () =>
+    private void InPlayBranch(float step, Action branch, bool reportedAgain = false, Func<bool>? stillAsked = null) =>
+        Branch(step, () =>
     {
         if (CanStartInPlay())
         {
@@ -124,14 +125,14 @@ public partial class TutorialHandler
         // A step its source reports again (each bubble that shows) waits for that report rather than hold on to
         // what reported it now, which may be gone by then.
         if (reportedAgain && !Progression.MapSwitcher.isGameplayPaused) return;
-        if (_pending.Add(step)) StartRoutine(AfterWarmUp(step, branch));
+        if (_pending.Add(step)) StartRoutine(AfterWarmUp(step, branch, stillAsked));
     });
 
-    private System.Collections.IEnumerator AfterWarmUp(float step, Action branch)
+    private System.Collections.IEnumerator AfterWarmUp(float step, Action branch, Func<bool>? stillAsked)
     {
         yield return new Engine.Routines.WaitUntil(CanStartInPlay);
         _pending.Remove(step);
-        if (!Contains(step)) branch();
+        if (!Contains(step) && (stillAsked?.Invoke() ?? true)) branch();
     }
 
     private bool CanStartInPlay() => !isTutorialRunning && IsAirportInView();

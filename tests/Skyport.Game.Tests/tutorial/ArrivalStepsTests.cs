@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skyport.Game.Foundation.Types;
 using Skyport.Game.Progression;
+using Skyport.Game.Shell.Popups;
+using Skyport.Game.State;
 using static Skyport.Game.Foundation.Types.MachinesType;
 using static Skyport.Game.Tutorial.TutConstant;
 
@@ -94,6 +96,52 @@ public sealed class ArrivalStepsTests : IDisposable
         Assert.All(Hidden, kind => Assert.True(_rig.Counter(kind).Entity.ActiveSelf));
         Assert.Empty(_rig.Scene.Game.Errors);
     }
+
+    [Fact]
+    public void A_popup_over_the_airport_holds_the_runners_next_step_until_it_closes()
+    {
+        var ui = Popups();
+        var popup = new object();
+        ui.SetPopupOpen(popup, true);
+        _rig.Step(4);
+        var offeredUnderPopup = _rig.Handler.Contains(Open_Deboarding_Map2_InProgress);
+
+        ui.SetPopupOpen(popup, false);
+        _rig.Until(() => _rig.Handler.Contains(Open_Deboarding_Map2_InProgress), 3, "the runner offers 33");
+
+        Assert.False(offeredUnderPopup);
+        Assert.Same(_rig.Counter(Domestic_Arrival_BoardingCounter_1)._unlockButton, _rig.Handler.arrivalHand!.button);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_deboard_button_shown_under_a_popup_starts_its_step_once_the_popup_closes_unless_it_was_tapped(
+        bool tappedMeanwhile)
+    {
+        var handler = _rig.Handler;
+        var ui = Popups();
+        _rig.Until(() => handler.Contains(Open_Deboarding_Map2_InProgress), 3, "the runner offers 33");
+        _rig.TapHand();
+        var popup = new object();
+        ui.SetPopupOpen(popup, true);
+        _rig.Until(() => _rig.Deboarding.IsButtonShown, 120, "a flight parks at the new gate");
+        _rig.Step(1);
+        var startedUnderPopup = handler.Contains(Tap_To_Deboard_Map2_InProgress);
+        if (tappedMeanwhile) _rig.Deboarding.OnClickDeboarding();
+
+        ui.SetPopupOpen(popup, false);
+        _rig.Step(0.5);
+
+        Assert.False(startedUnderPopup);
+        Assert.Equal(!tappedMeanwhile, handler.Contains(Tap_To_Deboard_Map2_InProgress));
+        Assert.Equal(!tappedMeanwhile, handler.isTutorialRunning);
+        if (!tappedMeanwhile) Assert.Same(_rig.Deboarding.startDeboardButton, handler.arrivalHand!.button);
+    }
+
+    // The rig's map plays without the shell, so the popups' bookkeeping is added on its own.
+    private UIManager Popups() =>
+        GameManager.Required.UIManager ?? _rig.World.CreateEntity("Popups").AddComponent<UIManager>();
 
     [Fact]
     public void The_locked_lobbies_price_cards_do_not_hold_the_runner_but_an_open_unlock_confirmation_does()

@@ -105,7 +105,10 @@ public sealed class MapOpeningTests
         using var rig = new MapOpeningRig();
         rig.Land(3);
         var lobby = rig.Game.World.FindObjectsOfType<AreaUnlockPopup>().First(p => p.openSection != null);
+        // The journey's arrival holds the runner until the airport is in view.
+        rig.Game.StepUntil(() => rig.Handler.IsAirportInView(), 5, "the new airport is in view");
         Assert.False(rig.Handler.IsRunnerHeldBack());
+        Assert.False(rig.Handler.isTutorialRunning);
 
         lobby.openSection!.SetActive(true);
         rig.Game.StepSeconds(6);
