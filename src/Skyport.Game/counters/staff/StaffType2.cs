@@ -150,8 +150,22 @@ public sealed class StaffType2 : StaffBase
                      ?? timerCanvas?.Entity.GetComponentInParent<RotateToCamera>();
     }
 
+    private bool _started;
+
     protected override void Start()
     {
+        _started = true;
+        if (CanMoveArround()) StartRoutine(KeepMakingMoney());
+    }
+
+    // Hiding the counter stops the work cycle's routine, perhaps mid-stand with the walk held at a time scale of 0:
+    // shown again, the figure finishes that stand at once and starts its cycle anew.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (!_started) return;
+        HideAll();
+        if (sequenceMove is { IsActive: true }) sequenceMove.TimeScale = 1;
         if (CanMoveArround()) StartRoutine(KeepMakingMoney());
     }
 

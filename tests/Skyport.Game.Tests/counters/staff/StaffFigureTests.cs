@@ -123,6 +123,33 @@ public sealed class StaffFigureTests : IDisposable
         Assert.Equal(0, _scene.Wallet.Money - 100);
     }
 
+    [Fact]
+    public void A_worker_whose_counter_is_hidden_mid_stand_walks_on_once_the_counter_shows_again()
+    {
+        var staff = Walker<StaffType2>(new Vector2(0, 0), new Vector2(0, 40), new Vector2(0, 0));
+        staff.DoMoveArround();
+        var walk = staff.sequenceMove!;
+        var counter = staff.Transform.Parent!.Entity;
+        Game.StepSeconds(2.1);
+        var stoppedForTimer = walk.TimeScale;
+
+        counter.SetActive(false);
+        Game.StepSeconds(5);
+        counter.SetActive(true);
+        Game.StepFrames(1);
+        var resumed = walk.TimeScale;
+        var from = staff.model!.Position;
+        Game.StepSeconds(1);
+
+        Assert.Equal(0, stoppedForTimer);
+        Assert.Equal(1, resumed);
+        Assert.False(staff.timerCanvas!.Entity.ActiveSelf);
+        Assert.True(Vector3.Distance(from, staff.model.Position) > 1f);
+        // The cycle starts anew: the next stand comes after a full walk.
+        Game.StepSeconds(1.05);
+        Assert.Equal(0, walk.TimeScale);
+    }
+
     [Theory]
     [InlineData("[]")]
     [InlineData("not a table")]
