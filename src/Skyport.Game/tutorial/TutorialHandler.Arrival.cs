@@ -121,11 +121,11 @@ public partial class TutorialHandler
             StartArrivalStep(TutConstant.Tap_To_Deboard_Map2_InProgress, tutorialTapOnDeboardButton, deboardingButton,
                 deboardingButton?.Entity);
             ToggleTutorialModeCanvas(true, deboardingButtonCanvas);
+            // Only counters still for sale step aside: on a map whose arrival lobby is already at work (map 0) a
+            // bought one hidden now would stop its flights and passengers in the middle of what they do.
             _hiddenForDeboard = [.. new[] { immigrationCounter, baggageCounter, deboardingCounter2 }
-                .Where(c => c is { ActiveSelf: true }).Select(c => c!)];
-            immigrationCounter?.SetActive(false);
-            baggageCounter?.SetActive(false);
-            deboardingCounter2?.SetActive(false);
+                .Where(c => c is { ActiveSelf: true } && !IsBought(c)).Select(c => c!)];
+            foreach (var counter in _hiddenForDeboard) counter.SetActive(false);
         }, stillAsked: () => deboardingButton is { Entity.ActiveInHierarchy: true, Interactable: true });
         Branch(TutConstant.Tap_To_Deboard_Map2_DONE, () =>
         {
@@ -226,6 +226,10 @@ public partial class TutorialHandler
     }
 
     // A counter bought before its step was listed never reports its purchase; the step must not wait for one.
+    private static bool IsBought(Entity counter) =>
+        counter.GetComponent<ComplexMachineTables>() is { } table
+        && GameManager.Instance?.SavedLevelData.IsAnyMachinePurchased(table.MachineType) == true;
+
     private void FinishIfBought(MachinesType kind, float done)
     {
         if (GameManager.Instance?.SavedLevelData.IsAnyMachinePurchased(kind) == true) SetTutorialStep(done);
