@@ -61,6 +61,9 @@ public sealed partial class Entity
     /// <summary>True while a destroy is pending for this frame's end, or done.</summary>
     public bool IsDestroying { get; internal set; }
 
+    // Live tweens whose target is this entity.
+    internal int TweensAimed { get; set; }
+
     /// <summary>The components in the order they were added; the transform is first.</summary>
     public IReadOnlyList<Component> Components => _components;
 
