@@ -80,6 +80,9 @@ public abstract class Collider : Behaviour
 
     internal int Id { get; set; }
 
+    // The entity's layer, kept here so a contact test does not read every walker's entity.
+    internal int EntityLayer { get; set; }
+
     internal int Slot { get; set; } = -1;
 
     internal int QueryStamp { get; set; }
@@ -157,6 +160,7 @@ public abstract class Collider : Behaviour
     internal void Joined(PhysicsWorld physics)
     {
         _physics = physics;
+        EntityLayer = Entity.Layer;
         (_transform ??= Transform).AddCollider(this);
     }
 

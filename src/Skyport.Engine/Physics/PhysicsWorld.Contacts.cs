@@ -96,9 +96,7 @@ public sealed partial class PhysicsWorld
 
     private static bool CanTouch(Collider a, Collider b)
     {
-        var entityA = a.Entity;
-        var entityB = b.Entity;
-        return entityA != entityB && a.AcceptsLayer(entityB.Layer) && b.AcceptsLayer(entityA.Layer);
+        return a.Entity != b.Entity && a.AcceptsLayer(b.EntityLayer) && b.AcceptsLayer(a.EntityLayer);
     }
 
     private void MarkTouching(Collider a, Collider b)

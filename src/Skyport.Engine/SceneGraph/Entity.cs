@@ -38,7 +38,9 @@ public sealed partial class Entity
             // Which colliders may touch depends on the layer; the contact pass must look again.
             foreach (var component in _components)
             {
-                if (component is Physics.Collider collider) collider.PairsChanged = true;
+                if (component is not Physics.Collider collider) continue;
+                collider.EntityLayer = value;
+                collider.PairsChanged = true;
             }
         }
     }
