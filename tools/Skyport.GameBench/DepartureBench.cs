@@ -30,6 +30,9 @@ internal static class DepartureBench
     /// <summary>How long the throwaway world plays: past the first landings, services and take-offs.</summary>
     private const int WarmWorldFrames = 150 * 60;
 
+    /// <summary>Wall time the throwaway world plays on after the compile, for the optimised recompiles.</summary>
+    private static readonly TimeSpan TierSettleTime = TimeSpan.FromSeconds(1);
+
     /// <summary>How often the hand looks at the gates: twice a second, as a player glancing at the stands.</summary>
     private const int HandEveryFrames = 30;
 
@@ -56,9 +59,21 @@ internal static class DepartureBench
                 warmWorld.Tick(FrameSeconds);
             }
 
+            // The runtime starts counting calls for its optimised recompiles only once compiling has been quiet for
+            // a while, and the compile above ends late: play on after it, so the timed frames run the optimised
+            // code and not whatever the timing of the two threads left (the empty map's short run saw either).
+            compiled.Wait();
+            var settling = Stopwatch.StartNew();
+            var played = WarmWorldFrames;
+            for (; settling.Elapsed < TierSettleTime; played++)
+            {
+                if (played % HandEveryFrames == 0) warmHand.Act(warmWorld);
+                warmWorld.Tick(FrameSeconds);
+            }
+
             GameStatics.Reset();
             Console.WriteLine($"warm-up: {compiled.Result} methods compiled, a throwaway world played for " +
-                              $"{WarmWorldFrames * FrameSeconds:F0} s, in {throwaway.Elapsed.TotalSeconds:F1} s");
+                              $"{played * FrameSeconds:F0} s, in {throwaway.Elapsed.TotalSeconds:F1} s");
         }
 
         var (world, manager, wallet) = Setup(mode, seed);

@@ -5,8 +5,18 @@ namespace Skyport.Engine.Physics;
 /// <summary>A box collider, oriented and scaled with its transform.</summary>
 public sealed class BoxCollider : Collider
 {
+    private Vector3 _size = Vector3.One;
+
     /// <summary>Full size of the box in local units.</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeInputChanged();
+        }
+    }
 
     /// <inheritdoc />
     public override bool Is2D => false;

@@ -5,8 +5,18 @@ namespace Skyport.Engine.Physics;
 /// <summary>A rectangle in the x–y plane at the transform's z, turned by the transform's rotation about z.</summary>
 public sealed class BoxCollider2D : Collider
 {
+    private Vector2 _size = Vector2.One;
+
     /// <summary>Full width (x) and height (y) in local units.</summary>
-    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeInputChanged();
+        }
+    }
 
     /// <inheritdoc />
     public override bool Is2D => true;

@@ -5,8 +5,18 @@ namespace Skyport.Engine.Physics;
 /// <summary>A circle in the x–y plane at the transform's z; the radius grows with the larger x or y scale.</summary>
 public sealed class CircleCollider2D : Collider
 {
+    private float _radius = 0.5f;
+
     /// <summary>Radius in local units.</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeInputChanged();
+        }
+    }
 
     /// <inheritdoc />
     public override bool Is2D => true;

@@ -14,6 +14,10 @@ public abstract class Collider : Behaviour
 {
     private bool _isTrigger;
     private int _layerMask = -1;
+    private Vector3 _center;
+    private bool _pairsChanged;
+    private PhysicsWorld? _physics;
+    private Transform? _transform;
 
     private protected Collider()
     {
@@ -33,7 +37,15 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>Centre of the shape in the entity's local space (2D shapes use x and y).</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeInputChanged();
+        }
+    }
 
     /// <summary>Layers this collider makes contact with (bit n = entity layer n); -1 accepts all.</summary>
     public int LayerMask
@@ -68,6 +80,9 @@ public abstract class Collider : Behaviour
 
     internal int Id { get; set; }
 
+    // The entity's layer, kept here so a contact test does not read every walker's entity.
+    internal int EntityLayer { get; set; }
+
     internal int Slot { get; set; } = -1;
 
     internal int QueryStamp { get; set; }
@@ -80,7 +95,15 @@ public abstract class Collider : Behaviour
     internal WorldShape PassShape;
 
     /// <summary>Set when something other than the shape may change which colliders this one can touch.</summary>
-    internal bool PairsChanged { get; set; }
+    internal bool PairsChanged
+    {
+        get => _pairsChanged;
+        set
+        {
+            _pairsChanged = value;
+            if (value) ShapeInputChanged();
+        }
+    }
 
     /// <summary>The frame stamp of the last contact pass that saw this collider move or change.</summary>
     internal int MovedStamp { get; set; }
@@ -101,7 +124,7 @@ public abstract class Collider : Behaviour
     {
         // Most colliders stand still: the same pose and settings give the same shape. A world matrix not worked
         // out again since the last call is the one kept, so it needs no comparing.
-        var transform = Transform;
+        var transform = _transform ??= Transform;
         transform.RefreshPose();
         var size = ShapeSize;
         var samePose = transform.PoseVersion == _shapePose;
@@ -132,6 +155,26 @@ public abstract class Collider : Behaviour
     private protected abstract Vector3 ShapeSize { get; }
 
     private protected abstract WorldShape ComputeShape(in Matrix4x4 localToWorld);
+
+    /// <summary>Joins the world's contact pass; from now on a change of pose or shape puts it on the pass's list.</summary>
+    internal void Joined(PhysicsWorld physics)
+    {
+        _physics = physics;
+        EntityLayer = Entity.Layer;
+        (_transform ??= Transform).AddCollider(this);
+    }
+
+    internal void Left()
+    {
+        _physics = null;
+        _transform?.RemoveCollider(this);
+    }
+
+    // The transform's pose went stale: the next contact pass works this shape out again.
+    internal void PoseChanged() => _physics?.MarkPending(this);
+
+    /// <summary>A setting the shape is made from changed (centre, size, radius, or what it can touch).</summary>
+    private protected void ShapeInputChanged() => _physics?.MarkPending(this);
 
     internal void RaiseEntered(Collider other) => TriggerEntered?.Invoke(other);
 

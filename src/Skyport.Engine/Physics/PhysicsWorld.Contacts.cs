@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -22,6 +23,7 @@ public sealed partial class PhysicsWorld
         _frameStamp++;
         var anyMoved = RefreshShapesAndGrids();
         FindContacts();
+        Array.Clear(_pending, 0, PendingWords);
         if (anyMoved)
         {
             // A pair of still colliders touches exactly as it did, so only pairs with a moved side can end.
@@ -50,32 +52,51 @@ public sealed partial class PhysicsWorld
     // still triggers are as they were, so it asks only the grid of moving triggers, and only when that has any.
     private void FindContacts()
     {
+        if (_moving3D.IsEmpty && _moving2D.IsEmpty)
+        {
+            // Only colliders that moved ask, and every one of them is on the pending list, in list order.
+            var words = PendingWords;
+            for (var w = 0; w < words; w++)
+            {
+                for (var bits = _pending[w]; bits != 0; bits &= bits - 1)
+                {
+                    var c = _colliders[(w << 6) + BitOperations.TrailingZeroCount(bits)];
+                    if (Moved(c)) FindContactsOf(c, c.Is2D ? _grid2D : _grid3D, null);
+                }
+            }
+
+            _candidates.Clear();
+            return;
+        }
+
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
             var (still, moving) = c.Is2D ? (_grid2D, _moving2D) : (_grid3D, _moving3D);
-            _candidates.Clear();
-            if (Moved(c)) SpatialGrid.Collect(still, moving, c.Shape.Min, c.Shape.Max, ++_queryStamp, _candidates);
-            else if (!moving.IsEmpty) moving.Collect(c.Shape.Min, c.Shape.Max, ++_queryStamp, _candidates);
-            else continue;
-            for (var j = 0; j < _candidates.Count; j++)
-            {
-                var trigger = _candidates[j];
-                // Two triggers find each other twice; keep the pair once.
-                if (trigger == c || (c.IsTrigger && trigger.Id < c.Id)) continue;
-                if (!CanTouch(c, trigger) || !Overlap.Shapes(c.Shape, trigger.Shape)) continue;
-                MarkTouching(c, trigger);
-            }
+            if (Moved(c)) FindContactsOf(c, still, moving);
+            else if (!moving.IsEmpty) FindContactsOf(c, moving, null);
         }
 
         _candidates.Clear();
     }
 
+    private void FindContactsOf(Collider c, SpatialGrid grid, SpatialGrid? other)
+    {
+        _candidates.Clear();
+        SpatialGrid.Collect(grid, other, c.Shape.Min, c.Shape.Max, ++_queryStamp, _candidates);
+        for (var j = 0; j < _candidates.Count; j++)
+        {
+            var trigger = _candidates[j];
+            // Two triggers find each other twice; keep the pair once.
+            if (trigger == c || (c.IsTrigger && trigger.Id < c.Id)) continue;
+            if (!CanTouch(c, trigger) || !Overlap.Shapes(c.Shape, trigger.Shape)) continue;
+            MarkTouching(c, trigger);
+        }
+    }
+
     private static bool CanTouch(Collider a, Collider b)
     {
-        var entityA = a.Entity;
-        var entityB = b.Entity;
-        return entityA != entityB && a.AcceptsLayer(entityB.Layer) && b.AcceptsLayer(entityA.Layer);
+        return a.Entity != b.Entity && a.AcceptsLayer(b.EntityLayer) && b.AcceptsLayer(a.EntityLayer);
     }
 
     private void MarkTouching(Collider a, Collider b)

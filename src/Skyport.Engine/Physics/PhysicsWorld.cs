@@ -55,8 +55,9 @@ public sealed partial class PhysicsWorld
         if (collider.Slot >= 0) return;
         if (collider.Id == 0) collider.Id = _nextId++;
         collider.Slot = _colliders.Count;
-        collider.PairsChanged = true;
         _colliders.Add(collider);
+        collider.Joined(this);
+        collider.PairsChanged = true;
         if (collider.IsTrigger) _triggerSetChanged = true;
     }
 
@@ -65,6 +66,12 @@ public sealed partial class PhysicsWorld
         var slot = collider.Slot;
         if (slot < 0) return;
         var last = _colliders.Count - 1;
+        // The last collider takes the free place, and its place on the pass's list with it.
+        var lastPending = IsPending(last);
+        ClearPending(last);
+        ClearPending(slot);
+        if (lastPending && slot != last) SetPending(slot);
+        collider.Left();
         _colliders[slot] = _colliders[last];
         _colliders[slot].Slot = slot;
         if (slot != last && _colliders[slot].IsTrigger) _triggerOrderStale = true;

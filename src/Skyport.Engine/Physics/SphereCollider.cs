@@ -5,8 +5,18 @@ namespace Skyport.Engine.Physics;
 /// <summary>A sphere collider; its radius grows with the largest axis of the transform's scale.</summary>
 public sealed class SphereCollider : Collider
 {
+    private float _radius = 0.5f;
+
     /// <summary>Radius in local units.</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeInputChanged();
+        }
+    }
 
     /// <inheritdoc />
     public override bool Is2D => false;

@@ -25,6 +25,9 @@ public abstract class Component
 
     internal bool IsAttached => _entity != null;
 
+    // Live tweens whose target is this component.
+    internal int TweensAimed { get; set; }
+
     // Where the world registered it among all components; find-by-type merges its groups by this.
     internal long CreationOrder { get; set; }
 

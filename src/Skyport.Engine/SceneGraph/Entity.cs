@@ -38,7 +38,9 @@ public sealed partial class Entity
             // Which colliders may touch depends on the layer; the contact pass must look again.
             foreach (var component in _components)
             {
-                if (component is Physics.Collider collider) collider.PairsChanged = true;
+                if (component is not Physics.Collider collider) continue;
+                collider.EntityLayer = value;
+                collider.PairsChanged = true;
             }
         }
     }
@@ -60,6 +62,9 @@ public sealed partial class Entity
 
     /// <summary>True while a destroy is pending for this frame's end, or done.</summary>
     public bool IsDestroying { get; internal set; }
+
+    // Live tweens whose target is this entity.
+    internal int TweensAimed { get; set; }
 
     /// <summary>The components in the order they were added; the transform is first.</summary>
     public IReadOnlyList<Component> Components => _components;

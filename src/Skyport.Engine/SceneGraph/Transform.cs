@@ -262,10 +262,44 @@ public sealed partial class Transform : Component
     /// <summary>Works the world matrix out now if a change since the last read left it stale.</summary>
     internal void RefreshPose() => Refresh();
 
+    // Colliders on this transform, told when its pose goes stale so the contact pass looks only at those. Nearly
+    // every collider is its transform's only one, held in a field: a list here was a cold read in every move.
+    private Physics.Collider? _collider;
+    private List<Physics.Collider>? _moreColliders;
+
+    internal void AddCollider(Physics.Collider collider)
+    {
+        if (_collider == null) _collider = collider;
+        else (_moreColliders ??= []).Add(collider);
+    }
+
+    internal void RemoveCollider(Physics.Collider collider)
+    {
+        if (_collider != collider)
+        {
+            _moreColliders?.Remove(collider);
+            return;
+        }
+
+        _collider = null;
+        if (_moreColliders is not { Count: > 0 } more) return;
+        _collider = more[0];
+        more.RemoveAt(0);
+    }
+
+    private void TellColliders()
+    {
+        _collider!.PoseChanged();
+        if (_moreColliders == null) return;
+        for (var i = 0; i < _moreColliders.Count; i++) _moreColliders[i].PoseChanged();
+    }
+
     private void MarkDirty()
     {
         if (_dirty) return;
         _dirty = true;
+        if (_collider != null) TellColliders();
+
         // A walker's figure and labels are rarely read between its steps: with every child still stale from the
         // last mark there is nothing to pass on, and visiting them costs more than the walk itself.
         if (!_cleanChildMaybe) return;

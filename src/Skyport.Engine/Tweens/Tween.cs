@@ -17,6 +17,7 @@ public abstract partial class Tween
     private Action? _onUpdate;
     private Action? _onKill;
     private Action? _onRewind;
+    private object? _target;
 
     private protected Tween(TweenManager manager)
     {
@@ -52,7 +53,20 @@ public abstract partial class Tween
     public bool AutoKill { get; internal set; } = true;
 
     /// <summary>The object the tween animates, for kills by target; helpers set the animated component.</summary>
-    public object? Target { get; internal set; }
+    public object? Target
+    {
+        get => _target;
+        internal set
+        {
+            if (!IsKilled)
+            {
+                CountTarget(_target, -1);
+                CountTarget(value, 1);
+            }
+
+            _target = value;
+        }
+    }
 
     /// <summary>A free id for kills by id.</summary>
     public object? Id { get; internal set; }
@@ -133,6 +147,7 @@ public abstract partial class Tween
         }
 
         IsKilled = true;
+        CountTarget(_target, -1);
         Playing = false;
         Manager.NoteRemoved();
         OnKilled();
@@ -221,6 +236,17 @@ public abstract partial class Tween
     private protected virtual void OnKilled()
     {
     }
+
+    // Engine objects count the live tweens aimed at them, so a kill by target with none aimed skips the scan.
+    private static void CountTarget(object? target, int delta)
+    {
+        if (target is Component component) component.TweensAimed += delta;
+        else if (target is Entity entity) entity.TweensAimed += delta;
+    }
+
+    /// <summary>True when no live tween, inside a sequence or not, has this engine object as its target.</summary>
+    internal static bool NoneAimedAt(object key) =>
+        key is Component { TweensAimed: 0 } or Entity { TweensAimed: 0 };
 
     /// <summary>True when the animated engine object is destroyed: values are no longer written to it.</summary>
     internal static bool IsGone(object? target) =>

@@ -108,6 +108,7 @@ public sealed partial class TweenManager
     public bool IsTweening(object target)
     {
         ArgumentNullException.ThrowIfNull(target);
+        if (Tween.NoneAimedAt(target)) return false;
         for (var i = 0; i < _tweens.Count; i++)
         {
             if (_tweens[i] is not { IsKilled: false, Parent: null } tween) continue;
@@ -153,6 +154,8 @@ public sealed partial class TweenManager
     private int KillMatching(object key, bool byId, bool complete)
     {
         ArgumentNullException.ThrowIfNull(key);
+        // A walker's every new walk kills by its transform: with no tween aimed at it the scan would find nothing.
+        if (!byId && Tween.NoneAimedAt(key)) return 0;
         var killed = 0;
         // Completing may run callbacks that add tweens; the index loop sees them too.
         for (var i = 0; i < _tweens.Count; i++)

@@ -187,6 +187,7 @@ public sealed partial class ComplexMachineTables
     private void ReleaseHiddenPassenger(Passenger passenger)
     {
         isQueuedPassenger_Q2.Remove(passenger);
+        if (passenger.SeatsHeld == 0) return;
         foreach (var desk in _machineTables) ReleaseSeatsOf(desk._seats, passenger);
         ReleaseSeatsOf(seatsFor_Q2, passenger);
     }

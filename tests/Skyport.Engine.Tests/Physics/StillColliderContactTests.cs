@@ -150,6 +150,56 @@ public sealed class StillColliderContactTests
         Assert.Equal(["4 enter Body"], log.Lines);
     }
 
+    [Theory]
+    [InlineData("first")]
+    [InlineData("middle")]
+    [InlineData("itself")]
+    public void Move_in_the_frame_another_collider_is_taken_away_is_still_seen(string removed)
+    {
+        // Taking a collider away hands its place in the list to the last one, which moved in the same frame.
+        var area = _world.Box("Area", Vector3.Zero, new Vector3(2), trigger: true);
+        var middle = _world.Sphere("Middle", new Vector3(-10, 0, 0));
+        var mover = _world.Sphere("Mover", new Vector3(10, 0, 0));
+        var log = area.Log();
+        for (var i = 0; i < 3; i++) _world.Tick(0.01);
+
+        mover.Transform.Position = Vector3.Zero;
+        var taken = removed switch { "first" => (Collider)area, "middle" => middle, _ => mover };
+        taken.Enabled = false;
+        _world.Tick(0.01);
+        if (removed == "middle") Assert.True(PhysicsWorld.Of(_world).AreTouching(area, mover));
+        taken.Enabled = true;
+        _world.Tick(0.01);
+
+        Assert.True(PhysicsWorld.Of(_world).AreTouching(area, mover));
+        Assert.DoesNotContain(log.Lines, line => line.Contains("Middle", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_collider_of_one_transform_follows_its_moves()
+    {
+        var area = _world.Box("Area", Vector3.Zero, new Vector3(2), trigger: true);
+        var body = _world.Sphere("Body", new Vector3(10, 0, 0));
+        var second = body.Entity.AddComponent<SphereCollider>();
+        second.Center = new Vector3(0, 0, 0.5f);
+        var third = body.Entity.AddComponent<SphereCollider>();
+        third.Center = new Vector3(0, 0, -0.5f);
+        var log = area.Log();
+        for (var i = 0; i < 3; i++) _world.Tick(0.01);
+
+        body.Transform.Position = Vector3.Zero;
+        _world.Tick(0.01);
+        // The first one goes: the other two still hear the move away.
+        body.Enabled = false;
+        body.Transform.Position = new Vector3(10, 0, 0);
+        _world.Tick(0.01);
+
+        Assert.Equal(["4 enter Body", "4 enter Body", "4 enter Body", "4 exit Body", "5 exit Body", "5 exit Body"],
+            log.Lines);
+        Assert.False(PhysicsWorld.Of(_world).AreTouching(area, second));
+        Assert.False(PhysicsWorld.Of(_world).AreTouching(area, third));
+    }
+
     [Fact]
     public void Contacts_begin_in_query_order_whether_the_trigger_or_the_body_moved()
     {

@@ -165,6 +165,28 @@ public sealed class TriggerContactTests
         Assert.Equal(heard ? ["1 enter Body"] : [], log.Lines);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Layer_changed_while_a_collider_is_off_counts_once_it_is_back(bool toHeardLayer)
+    {
+        var area = _world.Box("Area", Vector3.Zero, new Vector3(10), trigger: true);
+        area.LayerMask = 1 << 3;
+        var body = _world.Sphere("Body", new Vector3(20, 0, 0));
+        body.Entity.Layer = toHeardLayer ? 0 : 3;
+        var log = area.Log();
+        _world.Tick(0.01);
+
+        body.Enabled = false;
+        body.Entity.Layer = toHeardLayer ? 3 : 0;
+        body.Transform.Position = Vector3.Zero;
+        _world.Tick(0.01);
+        body.Enabled = true;
+        _world.Tick(0.01);
+
+        Assert.Equal(toHeardLayer ? ["3 enter Body"] : [], log.Lines);
+    }
+
     [Fact]
     public void Moving_trigger_finds_a_still_body()
     {

@@ -41,6 +41,58 @@ public sealed class TweenManagerTests
         Assert.False(Tweens.IsTweening(a));
     }
 
+    [Theory]
+    [InlineData("kept")]
+    [InlineData("retargeted away")]
+    [InlineData("retargeted onto")]
+    [InlineData("killed first")]
+    [InlineData("reused walk")]
+    public void Kill_by_target_finds_exactly_the_live_tweens_aimed_at_it(string story)
+    {
+        var body = _world.CreateEntity("Body");
+        var other = _world.CreateEntity("Other").Transform;
+        var x = 0f;
+        var value = Tweens.To(() => x, v => x = v, 1f, 1.0);
+        var nested = Tweens.To(() => x, v => x = v, 2f, 1.0).SetTarget(body);
+        Tweens.Sequence().Append(nested);
+        var expected = 0;
+        switch (story)
+        {
+            case "kept":
+                value.SetTarget(body.Transform);
+                expected = 1;
+                break;
+            case "retargeted away":
+                value.SetTarget(body.Transform).SetTarget(other);
+                break;
+            case "retargeted onto":
+                value.SetTarget(other).SetTarget(body.Transform);
+                expected = 1;
+                break;
+            case "killed first":
+                value.SetTarget(body.Transform).Kill();
+                value.SetTarget(body.Transform);
+                break;
+            default:
+                // A walk that ended comes back as the body's next one, aimed at nothing until told.
+                var walk = Tweens.ReusableWalk(body.Transform).SetTarget(body.Transform);
+                walk.Kill();
+                _world.StepFrames(1);
+                Assert.Same(walk, Tweens.ReusableWalk(body.Transform));
+                value.SetTarget(body.Transform);
+                expected = 1;
+                break;
+        }
+
+        _world.StepFrames(1);
+
+        Assert.Equal(expected > 0, Tweens.IsTweening(body.Transform));
+        Assert.Equal(expected, Tweens.Kill(body.Transform));
+        Assert.True(Tweens.IsTweening(body));
+        Assert.Equal(1, Tweens.Kill(body));
+        Assert.False(nested.IsActive);
+    }
+
     [Fact]
     public void Kill_by_id_kills_only_that_id()
     {
