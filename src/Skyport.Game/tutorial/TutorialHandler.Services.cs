@@ -236,6 +236,8 @@ public partial class TutorialHandler
     /// <summary>The tap on the fleet button: the fleet popup opens in its tutorial window over the hint.</summary>
     public void OnClickGroundServiceButton()
     {
+        // The button opens the popup first; a tap that opened nothing leaves the hand where it is.
+        if (FleetPopup is not { IsScreenOpen: true }) return;
         Kavo.UIFeedback.Instance?.PlayHapticLight();
         tutorialGroundServiceButton_handPointer?.Entity.SetActive(false);
         LiftBubble(false);

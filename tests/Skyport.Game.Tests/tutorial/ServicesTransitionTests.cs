@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skyport.Engine.Publisher;
+using Skyport.Game.Flights;
 using Skyport.Game.Flights.Ground;
 using Skyport.Game.Shell.Ads;
 using Skyport.Game.Shell.Cameras;
@@ -76,6 +77,65 @@ public sealed class ServicesTransitionTests
         tutorial.SetTutorialStep(done);
         Assert.False(GateServiceManager.isPaused);
         Assert.True(CameraMovement.instance.canMoveCamera);
+    }
+
+    [Theory]
+    [InlineData(false, serviceType.repairService, false)]
+    [InlineData(false, serviceType.baggageService, false)]
+    [InlineData(false, serviceType.cleaningService, false)]
+    [InlineData(true, serviceType.repairService, true)]
+    public void A_bubble_starts_its_service_step_only_where_ground_service_is_open(bool open, serviceType kind,
+        bool started)
+    {
+        // A later map before its ground service opens: the fleet popup that every service step goes on to does
+        // not open there, so a step started then would hold time at 0 for good.
+        var (step, done) = kind switch
+        {
+            serviceType.cleaningService => (TutConstant.CleaningServiceUnlock_InProgress,
+                TutConstant.CleaningServiceUnlock_DONE),
+            serviceType.baggageService => (TutConstant.BaggageServiceUnlock_InProgress,
+                TutConstant.BaggageServiceUnlock_DONE),
+            _ => (TutConstant.RepairServiceUnlock_InProgress, TutConstant.RepairServiceUnlock_DONE),
+        };
+        // The other lessons of the airport are behind, so no other step holds the player.
+        float[] others =
+        [
+            .. ServicesRig.Tips, 9f, 9.1f, 9.2f, 9.21f, 9.22f, 9.23f, 9.24f, 9.25f, 9.26f, 9.27f,
+            TutConstant.GateManager_InProgress, TutConstant.GateManager_DONE,
+        ];
+        using var rig = ServicesRig.Create([.. others.Where(n => n != step && n != done)],
+            groundServiceOpen: open);
+        var gate = rig.Game.World.FindObjectsOfType<ServiceRequestManager>(includeInactive: true).First();
+        var bubble = kind switch
+        {
+            serviceType.cleaningService => gate.cleaningBtn!,
+            serviceType.baggageService => gate.baggageBtn!,
+            _ => gate.repairBtn!,
+        };
+
+        Assert.False(rig.Tutorial.isTutorialRunning);
+        bubble.Appear();
+        rig.Step(0.5);
+
+        Assert.Equal(started, rig.Tutorial.Contains(step));
+        Assert.Equal(started, rig.Tutorial.isTutorialRunning);
+        Assert.Equal(started ? 0 : 1, rig.TimeScale);
+    }
+
+    [Fact]
+    public void A_fleet_button_tap_that_opened_no_popup_leaves_the_steps_hand_on_the_button()
+    {
+        using var rig = ServicesRig.Create([.. ServicesRig.Tips, 9f, 9.1f, 9.26f, 9.27f], groundServiceOpen: false);
+        var tutorial = rig.Tutorial;
+        tutorial.SetTutorialStep(TutConstant.BaggageServiceUnlock_InProgress);
+        var hand = tutorial.tutorialGroundServiceButton_handPointer!;
+        Assert.True(hand.Entity.ActiveSelf);
+
+        tutorial.OnClickGroundServiceButton();
+
+        Assert.False(rig.Popup.IsScreenOpen);
+        Assert.True(hand.Entity.ActiveSelf);
+        Assert.True(tutorial.isTutorialRunning);
     }
 
     [Theory]

@@ -282,9 +282,10 @@ public sealed partial class ServiceButton : MonoParent
             _ => 0f,
         };
         if (step == 0f || tutorial.Contains(step)) return;
-        var due = serviceType == serviceType.cleaningService
-            ? manager.CanGroundServiceStart()
-            : !tutorial.isTutorialRunning;
+        // Every service step goes on through the fleet popup, which opens only where ground service is open; the
+        // cleaning step does not wait for another step to end, the others do.
+        var due = manager.CanGroundServiceStart()
+                  && (serviceType == serviceType.cleaningService || !tutorial.isTutorialRunning);
         if (!due) return;
         // The step points at this bubble, so it must know it before it starts.
         tutorial.tutorialNewService = this;
