@@ -33,6 +33,10 @@ public sealed class EscapeClosesTopPopup : MonoParent
                 // Its close button reports the purchases made while it was open.
                 list.OnClickedCloseBtn();
                 return;
+            case Passengers.Vip.VIPPassengerPopup vip:
+                // Its only way out is "No thanks": closed bare, it left the tapped VIP waiting for good.
+                vip.OnClick_NoThanks();
+                return;
             default:
                 popup.ClosePopup();
                 // Popups that show without an animation have nothing to play backwards.

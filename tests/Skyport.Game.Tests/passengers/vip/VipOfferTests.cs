@@ -27,6 +27,23 @@ public sealed class VipOfferTests : IDisposable
         Assert.Equal(50000 + 2 * 5000 + 15000, _rig.Popup.vip_Earnings_Cash);
     }
 
+    [Fact]
+    public void Escape_on_the_offer_declines_it_so_the_VIP_leaves_and_the_next_one_comes()
+    {
+        _rig.World.CreateEntity<Skyport.Game.Shell.Popups.EscapeClosesTopPopup>("Escape");
+        var vip = _rig.TapVip();
+
+        var input = Skyport.Engine.Input.InputState.Of(_rig.World);
+        input.InjectKey(Skyport.Engine.Input.Key.Escape, down: true);
+        _rig.Run(0.05);
+        input.InjectKey(Skyport.Engine.Input.Key.Escape, down: false);
+        _rig.Run(0.5);
+
+        Assert.False(_rig.Popup.Entity.ActiveSelf);
+        Assert.True(vip.IsDestroyed || vip.Entity.IsDestroying);
+        _rig.Until(() => _rig.Vip is { IsTapped: false }, 120, "the next VIP");
+    }
+
     [Theory]
     [InlineData(false, VIPPassengerPopup.DepartingWish)]
     [InlineData(true, VIPPassengerPopup.ArrivingWish)]
