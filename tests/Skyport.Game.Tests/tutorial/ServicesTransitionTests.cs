@@ -123,6 +123,23 @@ public sealed class ServicesTransitionTests
     }
 
     [Fact]
+    public void The_fleet_button_locks_again_on_a_map_whose_ground_service_is_not_open_yet()
+    {
+        using var rig = ServicesRig.Create([.. ServicesRig.Tips, 9f, 9.1f]);
+        var hud = rig.HudButton;
+        rig.Step(0.1);
+        var openBefore = hud.Button!.Entity.ActiveSelf;
+
+        // As after a journey: the bar stays, the new map's service opens only after its own goals.
+        rig.Manager.groundServiceManager!.unlockMilestoneCount = 100;
+        rig.Step(0.1);
+
+        Assert.True(openBefore);
+        Assert.False(hud.Button.Entity.ActiveSelf);
+        Assert.True(hud.groundServicesButtonLock!.Entity.ActiveSelf);
+    }
+
+    [Fact]
     public void A_fleet_button_tap_that_opened_no_popup_leaves_the_steps_hand_on_the_button()
     {
         using var rig = ServicesRig.Create([.. ServicesRig.Tips, 9f, 9.1f, 9.26f, 9.27f], groundServiceOpen: false);

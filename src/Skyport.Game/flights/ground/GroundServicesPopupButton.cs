@@ -79,8 +79,14 @@ public sealed class GroundServicesPopupButton : MonoParent
             return;
         }
 
+        Lock();
+    }
+
+    private void Lock()
+    {
         groundServicesButton?.Entity.SetActive(false);
         groundServicesButtonLock?.Entity.SetActive(true);
+        UpdateSliderUI();
     }
 
     protected override void OnEnable()
@@ -99,8 +105,15 @@ public sealed class GroundServicesPopupButton : MonoParent
     {
         upgradeBadge?.SetActive(GameManager.Instance?.groundServicesPopup is { upgradeAvailable: not serviceType.none });
         if (GameManager.Instance?.SavedLevelData.isLevelMidTermGoalsCompleted == true) return;
-        if (groundServicesButton is { Entity.ActiveSelf: true }) return;
-        if (IsGroundServiceUnlocked()) RevealGroundServiceButton();
+        var unlocked = IsGroundServiceUnlocked();
+        if (groundServicesButton is { Entity.ActiveSelf: true })
+        {
+            // The bar outlives a journey: on a map whose ground service is not open yet the button opens nothing.
+            if (!unlocked && GameManager.Instance?.groundServiceManager != null) Lock();
+            return;
+        }
+
+        if (unlocked) RevealGroundServiceButton();
         else UpdateSliderUI();
     }
 }
