@@ -43,7 +43,9 @@ public sealed partial class GameHost
                 bench?.BeginFrame(start);
                 var deltaSeconds = frames == 0 ? 1.0 / TargetFps : Stopwatch.GetElapsedTime(last, start).TotalSeconds;
                 last = start;
-                if (_interactiveLogged && frames > 0) _frameWatch.Add(deltaSeconds * 1000);
+                if (_interactiveLogged && frames > 0
+                    && _frameWatch.Add(deltaSeconds * 1000, GC.CollectionCount(0)) is { } hitch)
+                    _world.Log.Info(Tag, hitch);
 
                 var focused = Raylib.IsWindowFocused();
                 var minimised = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
