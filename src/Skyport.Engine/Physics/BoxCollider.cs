@@ -11,11 +11,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => _size;
-        set
-        {
-            _size = value;
-            ShapeInputChanged();
-        }
+        set => SetShapeInput(ref _size, value);
     }
 
     /// <inheritdoc />

@@ -11,11 +11,7 @@ public sealed class BoxCollider2D : Collider
     public Vector2 Size
     {
         get => _size;
-        set
-        {
-            _size = value;
-            ShapeInputChanged();
-        }
+        set => SetShapeInput(ref _size, value);
     }
 
     /// <inheritdoc />

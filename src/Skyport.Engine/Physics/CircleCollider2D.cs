@@ -11,11 +11,7 @@ public sealed class CircleCollider2D : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            _radius = value;
-            ShapeInputChanged();
-        }
+        set => SetShapeInput(ref _radius, value);
     }
 
     /// <inheritdoc />

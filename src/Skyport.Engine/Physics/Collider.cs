@@ -40,11 +40,7 @@ public abstract class Collider : Behaviour
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            _center = value;
-            ShapeInputChanged();
-        }
+        set => SetShapeInput(ref _center, value);
     }
 
     /// <summary>Layers this collider makes contact with (bit n = entity layer n); -1 accepts all.</summary>
@@ -170,11 +166,18 @@ public abstract class Collider : Behaviour
         _transform?.RemoveCollider(this);
     }
 
-    // The transform's pose went stale: the next contact pass works this shape out again.
-    internal void PoseChanged() => _physics?.MarkPending(this);
+    /// <summary>
+    /// The pose or a setting the shape is made from changed (centre, size, radius, or what it can touch): the next
+    /// contact pass works this shape out again.
+    /// </summary>
+    internal void ShapeInputChanged() => _physics?.MarkPending(this);
 
-    /// <summary>A setting the shape is made from changed (centre, size, radius, or what it can touch).</summary>
-    private protected void ShapeInputChanged() => _physics?.MarkPending(this);
+    /// <summary>Sets a field the shape is made from and tells the contact pass.</summary>
+    private protected void SetShapeInput<T>(ref T field, T value)
+    {
+        field = value;
+        ShapeInputChanged();
+    }
 
     internal void RaiseEntered(Collider other) => TriggerEntered?.Invoke(other);
 

@@ -289,9 +289,9 @@ public sealed partial class Transform : Component
 
     private void TellColliders()
     {
-        _collider!.PoseChanged();
+        _collider!.ShapeInputChanged();
         if (_moreColliders == null) return;
-        for (var i = 0; i < _moreColliders.Count; i++) _moreColliders[i].PoseChanged();
+        for (var i = 0; i < _moreColliders.Count; i++) _moreColliders[i].ShapeInputChanged();
     }
 
     private void MarkDirty()

@@ -226,12 +226,14 @@ public partial class TutorialHandler
     }
 
     // A counter bought before its step was listed never reports its purchase; the step must not wait for one.
+    private static bool IsBought(MachinesType kind) =>
+        GameManager.Instance?.SavedLevelData.IsAnyMachinePurchased(kind) == true;
+
     private static bool IsBought(Entity counter) =>
-        counter.GetComponent<ComplexMachineTables>() is { } table
-        && GameManager.Instance?.SavedLevelData.IsAnyMachinePurchased(table.MachineType) == true;
+        counter.GetComponent<ComplexMachineTables>() is { } table && IsBought(table.MachineType);
 
     private void FinishIfBought(MachinesType kind, float done)
     {
-        if (GameManager.Instance?.SavedLevelData.IsAnyMachinePurchased(kind) == true) SetTutorialStep(done);
+        if (IsBought(kind)) SetTutorialStep(done);
     }
 }

@@ -130,8 +130,13 @@ public sealed class ServicesTransitionTests
         rig.Step(0.1);
         var openBefore = hud.Button!.Entity.ActiveSelf;
 
-        // As after a journey: the bar stays, the new map's service opens only after its own goals.
-        rig.Manager.groundServiceManager!.unlockMilestoneCount = 100;
+        // As after a journey: the bar stays, and the new map's ground service opens only after its own goals (a
+        // stand-in left inactive, so it runs nothing of its own).
+        var holder = rig.Game.World.CreateEntity("NextMapGroundService");
+        holder.SetActive(false);
+        var nextMap = holder.AddComponent<GroundServiceManager>();
+        nextMap.unlockMilestoneCount = 100;
+        rig.Manager.groundServiceManager = nextMap;
         rig.Step(0.1);
 
         Assert.True(openBefore);

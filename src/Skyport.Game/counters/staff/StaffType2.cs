@@ -150,11 +150,8 @@ public sealed class StaffType2 : StaffBase
                      ?? timerCanvas?.Entity.GetComponentInParent<RotateToCamera>();
     }
 
-    private bool _started;
-
     protected override void Start()
     {
-        _started = true;
         if (CanMoveArround()) StartRoutine(KeepMakingMoney());
     }
 
@@ -163,7 +160,7 @@ public sealed class StaffType2 : StaffBase
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (!_started) return;
+        if (State != LifecycleState.Started) return;
         HideAll();
         if (sequenceMove is { IsActive: true }) sequenceMove.TimeScale = 1;
         if (CanMoveArround()) StartRoutine(KeepMakingMoney());

@@ -82,6 +82,9 @@ public sealed class GroundServicesPopupButton : MonoParent
         Lock();
     }
 
+    // The map's ground service the shown button was last checked against.
+    private GroundServiceManager? _openFor;
+
     private void Lock()
     {
         groundServicesButton?.Entity.SetActive(false);
@@ -105,15 +108,18 @@ public sealed class GroundServicesPopupButton : MonoParent
     {
         upgradeBadge?.SetActive(GameManager.Instance?.groundServicesPopup is { upgradeAvailable: not serviceType.none });
         if (GameManager.Instance?.SavedLevelData.isLevelMidTermGoalsCompleted == true) return;
-        var unlocked = IsGroundServiceUnlocked();
+        var services = GameManager.Instance?.groundServiceManager;
         if (groundServicesButton is { Entity.ActiveSelf: true })
         {
             // The bar outlives a journey: on a map whose ground service is not open yet the button opens nothing.
-            if (!unlocked && GameManager.Instance?.groundServiceManager != null) Lock();
+            // Only a new map can close it again, so the rule is asked once per map.
+            if (services == null || services == _openFor) return;
+            _openFor = services;
+            if (!IsGroundServiceUnlocked()) Lock();
             return;
         }
 
-        if (unlocked) RevealGroundServiceButton();
+        if (IsGroundServiceUnlocked()) RevealGroundServiceButton();
         else UpdateSliderUI();
     }
 }
